@@ -1,0 +1,30 @@
+namespace Lanewatch.Platform.Storage;
+
+internal enum StoredType : byte
+{
+    Int = 1,
+    Float = 2,
+    String = 3,
+}
+
+/// <summary>Plain rows and obscured rows of the same key are separate entries.</summary>
+internal enum EntryKind : byte
+{
+    Plain = 0,
+    Obscured = 1,
+}
+
+/// <summary>A decoded value as the cache holds it. A tampered entry carries no value.</summary>
+internal readonly struct StoredValue
+{
+    public StoredType Type { get; private init; }
+    public int Int { get; private init; }
+    public float Float { get; private init; }
+    public string Text { get; private init; }
+    public bool IsTampered { get; private init; }
+
+    public static StoredValue OfInt(int value) => new() { Type = StoredType.Int, Int = value, Text = "" };
+    public static StoredValue OfFloat(float value) => new() { Type = StoredType.Float, Float = value, Text = "" };
+    public static StoredValue OfString(string value) => new() { Type = StoredType.String, Text = value };
+    public static StoredValue Tampered(StoredType type) => new() { Type = type, Text = "", IsTampered = true };
+}

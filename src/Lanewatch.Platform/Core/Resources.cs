@@ -1,0 +1,175 @@
+using Lanewatch.Platform.Audio;
+using Lanewatch.Platform.Rendering;
+
+namespace Lanewatch.Platform.Core;
+
+/// <summary>
+/// Everything the game loads by path: templates registered by code under "Prefabs/…", pictures
+/// under "Textures/…" (PNG), sounds under "Audios/…" (WAV) and text under "Data/…" (XML).
+/// A missing resource yields null. Everything is loaded once and cached.
+/// </summary>
+public sealed class Resources
+{
+    private readonly Dictionary<string, Template> templates = [];
+    private readonly Dictionary<string, Texture?> textures = [];
+    private readonly Dictionary<string, Sprite?> sprites = [];
+    private readonly Dictionary<string, IReadOnlyList<Texture>?> textureFolders = [];
+    private readonly Dictionary<string, IReadOnlyList<Sprite>?> spriteFolders = [];
+    private readonly Dictionary<string, AudioClip?> clips = [];
+    private readonly Dictionary<string, string?> texts = [];
+
+    public Resources(string? rootDirectory) => RootDirectory = rootDirectory;
+
+    /// <summary>The resources folder on disk; null for a world with templates only.</summary>
+    public string? RootDirectory { get; }
+
+    /// <summary>Finds the resources folder beside the program or in a parent of it.</summary>
+    public static string? FindRootDirectory(string? startDirectory = null)
+    {
+        var dir = new DirectoryInfo(startDirectory ?? AppContext.BaseDirectory);
+        for (; dir is not null; dir = dir.Parent)
+        {
+            var candidate = System.IO.Path.Combine(dir.FullName, "resources");
+            if (Directory.Exists(System.IO.Path.Combine(candidate, "Data")) || Directory.Exists(System.IO.Path.Combine(candidate, "Textures")))
+                return candidate;
+        }
+        return null;
+    }
+
+    public void RegisterTemplate(string path, Func<SceneObject> build) => templates[path] = new Template(path, build);
+
+    public Template? LoadTemplate(string path) => templates.GetValueOrDefault(path);
+
+    public IEnumerable<string> TemplatePaths => templates.Keys;
+
+    public Texture? LoadTexture(string path)
+    {
+        if (textures.TryGetValue(path, out var cached))
+            return cached;
+        var texture = ReadTexture(path, FilePath(path, ".png"));
+        textures[path] = texture;
+        return texture;
+    }
+
+    public Sprite? LoadSprite(string path)
+    {
+        if (sprites.TryGetValue(path, out var cached))
+            return cached;
+        var sprite = LoadTexture(path) is { } t ? new Sprite(t) : null;
+        sprites[path] = sprite;
+        return sprite;
+    }
+
+    /// <summary>
+    /// Every picture of a folder, sorted by name read as an integer ("2" before "10"). Null when
+    /// the folder is missing or holds a picture whose name is not an integer.
+    /// </summary>
+    public IReadOnlyList<Texture>? LoadTextureFolder(string path)
+    {
+        if (textureFolders.TryGetValue(path, out var cached))
+            return cached;
+        var folder = ReadFolder(path);
+        textureFolders[path] = folder;
+        return folder;
+    }
+
+    public IReadOnlyList<Sprite>? LoadSpriteFolder(string path)
+    {
+        if (spriteFolders.TryGetValue(path, out var cached))
+            return cached;
+        IReadOnlyList<Sprite>? result = null;
+        if (LoadTextureFolder(path) is { } folder)
+        {
+            var list = new Sprite[folder.Count];
+            for (var i = 0; i < folder.Count; i++)
+                list[i] = LoadSprite(folder[i].Path)!;
+            result = list;
+        }
+        spriteFolders[path] = result;
+        return result;
+    }
+
+    public AudioClip? LoadAudioClip(string path)
+    {
+        if (clips.TryGetValue(path, out var cached))
+            return cached;
+        AudioClip? clip = null;
+        if (FilePath(path, ".wav") is { } file && File.Exists(file) && FileFormats.TryReadWavLength(file, out var length))
+            clip = new AudioClip(path, file, length);
+        clips[path] = clip;
+        return clip;
+    }
+
+    public string? LoadText(string path)
+    {
+        if (texts.TryGetValue(path, out var cached))
+            return cached;
+        string? text = null;
+        foreach (var extension in TextExtensions)
+        {
+            if (FilePath(path, extension) is { } file && File.Exists(file))
+            {
+                text = File.ReadAllText(file);
+                break;
+            }
+        }
+        texts[path] = text;
+        return text;
+    }
+
+    /// <summary>Whether anything exists under <paramref name="path"/>: a template, a file or a folder.</summary>
+    public bool Exists(string path)
+    {
+        if (templates.ContainsKey(path))
+            return true;
+        if (RootDirectory is null)
+            return false;
+        var bare = System.IO.Path.Combine(RootDirectory, path);
+        if (Directory.Exists(bare))
+            return true;
+        foreach (var extension in AllExtensions)
+        {
+            if (File.Exists(bare + extension))
+                return true;
+        }
+        return false;
+    }
+
+    private static readonly string[] TextExtensions = [".xml", ".txt", ".json"];
+    private static readonly string[] AllExtensions = [".png", ".wav", ".xml", ".txt", ".json"];
+
+    private string? FilePath(string path, string extension) =>
+        RootDirectory is null ? null : System.IO.Path.Combine(RootDirectory, path + extension);
+
+    private static Texture? ReadTexture(string path, string? file)
+    {
+        if (file is null || !File.Exists(file) || !FileFormats.TryReadPngSize(file, out var w, out var h))
+            return null;
+        return new Texture(path, file, w, h);
+    }
+
+    private IReadOnlyList<Texture>? ReadFolder(string path)
+    {
+        if (RootDirectory is null)
+            return null;
+        var dir = System.IO.Path.Combine(RootDirectory, path);
+        if (!Directory.Exists(dir))
+            return null;
+        var numbered = new List<(long Number, string Name)>();
+        foreach (var file in Directory.EnumerateFiles(dir, "*.png"))
+        {
+            var name = System.IO.Path.GetFileNameWithoutExtension(file);
+            if (!long.TryParse(name, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var number))
+                return null;
+            numbered.Add((number, name));
+        }
+        numbered.Sort(static (a, b) => a.Number.CompareTo(b.Number));
+        var result = new List<Texture>(numbered.Count);
+        foreach (var (_, name) in numbered)
+        {
+            if (LoadTexture(path + "/" + name) is { } t)
+                result.Add(t);
+        }
+        return result;
+    }
+}

@@ -1,0 +1,79 @@
+using System.Collections;
+
+namespace Lanewatch.Platform.Core;
+
+/// <summary>
+/// A resumable routine owned by a component. It yields null (next frame), a <see cref="Wait"/>,
+/// another <see cref="Routine"/> (waits for it to finish) or a nested IEnumerator (runs it inline).
+/// </summary>
+public sealed class Routine
+{
+    private readonly Stack<IEnumerator> stack = new();
+    private object? waitingOn;
+
+    internal Routine(Component owner, IEnumerator body, int startFrame)
+    {
+        Owner = owner;
+        stack.Push(body);
+        StartFrame = startFrame;
+    }
+
+    public Component Owner { get; }
+
+    public bool IsFinished { get; private set; }
+
+    internal int StartFrame { get; }
+
+    public void Stop() => IsFinished = true;
+
+    /// <summary>Runs until the next yield that has to wait.</summary>
+    internal void Advance(EngineTime time)
+    {
+        while (!IsFinished)
+        {
+            if (waitingOn is not null && !WaitIsOver(waitingOn, time))
+                return;
+            waitingOn = null;
+            var top = stack.Peek();
+            if (!top.MoveNext())
+            {
+                stack.Pop();
+                if (stack.Count == 0)
+                    IsFinished = true;
+                continue;
+            }
+            switch (top.Current)
+            {
+                case null:
+                    waitingOn = NextFrame.Instance;
+                    return;
+                case Wait wait:
+                    wait.Begin(time);
+                    waitingOn = wait;
+                    return;
+                case Routine other:
+                    waitingOn = other;
+                    return;
+                case IEnumerator nested:
+                    stack.Push(nested);
+                    continue;
+                default:
+                    waitingOn = NextFrame.Instance;
+                    return;
+            }
+        }
+    }
+
+    private static bool WaitIsOver(object wait, EngineTime time) => wait switch
+    {
+        NextFrame => true,
+        Wait w => w.IsDone(time),
+        Routine r => r.IsFinished,
+        _ => true,
+    };
+
+    private sealed class NextFrame
+    {
+        public static readonly NextFrame Instance = new();
+    }
+}

@@ -1,0 +1,99 @@
+using System.Numerics;
+
+namespace Lanewatch.Platform.Core;
+
+public enum Space
+{
+    Self,
+    World,
+}
+
+/// <summary>
+/// Position, rotation and scale of a scene object relative to its parent. The world values are
+/// derived through the parents on every read: hierarchies are shallow and it keeps no stale caches.
+/// Rotation is in degrees; only Z turns the picture, X and Y foreshorten it.
+/// </summary>
+public sealed class Transform
+{
+    private Vector3 localPosition;
+    private Vector3 localScale = Vector3.One;
+    private Vector3 localEulerAngles;
+
+    internal Transform(SceneObject owner) => Object = owner;
+
+    public SceneObject Object { get; }
+
+    public Transform? Parent => Object.Parent?.Transform;
+
+    public Vector3 LocalPosition
+    {
+        get => localPosition;
+        set => localPosition = value;
+    }
+
+    public Vector3 LocalScale
+    {
+        get => localScale;
+        set => localScale = value;
+    }
+
+    public Vector3 LocalEulerAngles
+    {
+        get => localEulerAngles;
+        set => localEulerAngles = value;
+    }
+
+    /// <summary>World rotation about Z in degrees.</summary>
+    public float Rotation => localEulerAngles.Z + (Parent?.Rotation ?? 0f);
+
+    /// <summary>World scale, the product of the scales up the chain.</summary>
+    public Vector3 LossyScale => Parent is { } p ? localScale * p.LossyScale : localScale;
+
+    public Vector3 Position
+    {
+        get => Parent is { } p ? p.TransformPoint(localPosition) : localPosition;
+        set => localPosition = Parent is { } p ? p.InverseTransformPoint(value) : value;
+    }
+
+    public Vector3 Right => Rotate(Vector3.UnitX, Rotation);
+
+    public Vector3 Up => Rotate(Vector3.UnitY, Rotation);
+
+    /// <summary>Maps a point of this transform's local space to world space.</summary>
+    public Vector3 TransformPoint(Vector3 local)
+    {
+        var scaled = local * localScale;
+        var world = Rotate(scaled, localEulerAngles.Z) + localPosition;
+        return Parent is { } p ? p.TransformPoint(world) : world;
+    }
+
+    public Vector3 InverseTransformPoint(Vector3 world)
+    {
+        var inParent = Parent is { } p ? p.InverseTransformPoint(world) : world;
+        var unrotated = Rotate(inParent - localPosition, -localEulerAngles.Z);
+        return new Vector3(
+            SafeDivide(unrotated.X, localScale.X),
+            SafeDivide(unrotated.Y, localScale.Y),
+            SafeDivide(unrotated.Z, localScale.Z));
+    }
+
+    /// <summary>Moves by <paramref name="delta"/> world units, along the object's own axes for <see cref="Space.Self"/>.</summary>
+    public void Translate(Vector3 delta, Space relativeTo = Space.Self)
+    {
+        var worldDelta = relativeTo == Space.Self ? Rotate(delta, Rotation) : delta;
+        Position += worldDelta;
+    }
+
+    public void Rotate(Vector3 eulerDegrees) => localEulerAngles += eulerDegrees;
+
+    internal static Vector3 Rotate(Vector3 v, float degrees)
+    {
+        if (degrees == 0f)
+            return v;
+        var r = degrees * (MathF.PI / 180f);
+        var (sin, cos) = MathF.SinCos(r);
+        return new Vector3(v.X * cos - v.Y * sin, v.X * sin + v.Y * cos, v.Z);
+    }
+
+    private static float SafeDivide(float a, float b) => b == 0f ? 0f : a / b;
+}

@@ -1,0 +1,71 @@
+using System.Numerics;
+
+namespace Lanewatch.Platform.Input;
+
+/// <summary>
+/// Input for the headless host, driven like a mouse: move, press, hold, release. Each call
+/// describes what happens before the next frame; the host takes one frame's worth per step.
+/// </summary>
+public sealed class ScriptedPointer
+{
+    private Vector2 position;
+    private bool held;
+    private bool wentDown;
+    private bool wentUp;
+    private Keys keys;
+
+    public Vector2 Position => position;
+
+    public bool IsHeld => held;
+
+    public void MoveTo(Vector2 screen) => position = screen;
+
+    public void MoveTo(float x, float y) => position = new Vector2(x, y);
+
+    public void Press()
+    {
+        if (held)
+            return;
+        held = true;
+        wentDown = true;
+    }
+
+    public void Press(float x, float y)
+    {
+        MoveTo(x, y);
+        Press();
+    }
+
+    public void Release()
+    {
+        if (!held && !wentDown)
+            return;
+        held = false;
+        wentUp = true;
+    }
+
+    /// <summary>Press and release before the same frame, as a quick tap.</summary>
+    public void Tap(float x, float y)
+    {
+        Press(x, y);
+        Release();
+    }
+
+    public void PressKey(Keys key) => keys |= key;
+
+    /// <summary>The frame to report next; clears the one-frame events.</summary>
+    public InputFrame TakeFrame()
+    {
+        var frame = new InputFrame
+        {
+            PointerPosition = position,
+            PointerWentDown = wentDown,
+            PointerHeld = held,
+            PointerWentUp = wentUp,
+            KeysPressed = keys,
+        };
+        wentDown = wentUp = false;
+        keys = Keys.None;
+        return frame;
+    }
+}

@@ -1,0 +1,101 @@
+using Lanewatch.Platform.Core;
+
+namespace Lanewatch.Platform.Rendering;
+
+/// <summary>Builds the frame's draw list: cameras by depth, each painting the renderers it sees in order.</summary>
+public sealed class RenderSystem
+{
+    private readonly List<Camera> cameras = [];
+    private readonly List<Renderer> renderers = [];
+    private int sequence;
+
+    public DrawList DrawList { get; } = new();
+
+    public IReadOnlyList<Camera> Cameras => cameras;
+
+    /// <summary>Live cameras, highest depth first (the order in which things under the pointer are looked for).</summary>
+    public void GetCamerasFrontToBack(List<Camera> result)
+    {
+        result.Clear();
+        foreach (var c in cameras)
+        {
+            if (c.IsActiveAndEnabled)
+                result.Add(c);
+        }
+        result.Sort(static (a, b) => b.Depth.CompareTo(a.Depth));
+    }
+
+    internal void Add(Camera camera) => cameras.Add(camera);
+
+    internal void Remove(Camera camera) => cameras.Remove(camera);
+
+    internal void Add(Renderer renderer)
+    {
+        renderer.Sequence = sequence++;
+        renderers.Add(renderer);
+    }
+
+    internal void Remove(Renderer renderer) => renderers.Remove(renderer);
+
+    internal void Build()
+    {
+        DrawList.Clear();
+        // insertion sort keeps equal depths in creation order without allocating
+        for (var i = 1; i < cameras.Count; i++)
+        {
+            var c = cameras[i];
+            var j = i - 1;
+            while (j >= 0 && cameras[j].Depth > c.Depth)
+            {
+                cameras[j + 1] = cameras[j];
+                j--;
+            }
+            cameras[j + 1] = c;
+        }
+        SortRenderers();
+        foreach (var camera in cameras)
+        {
+            if (!camera.IsActiveAndEnabled)
+                continue;
+            if (camera.ClearColor is { } clear)
+            {
+                ref var cmd = ref DrawList.Add();
+                cmd.Kind = DrawKind.Sprite;
+                cmd.Texture = Texture.White;
+                cmd.Center = new System.Numerics.Vector2(Camera.ScreenWidth / 2f, Camera.ScreenHeight / 2f);
+                cmd.Size = new System.Numerics.Vector2(Camera.ScreenWidth, Camera.ScreenHeight);
+                cmd.Color = clear;
+            }
+            foreach (var r in renderers)
+            {
+                if (r.IsActiveAndEnabled && camera.SeesLayer(r.Object.Layer))
+                    r.Emit(DrawList, camera);
+            }
+        }
+    }
+
+    private void SortRenderers()
+    {
+        // the list stays sorted from frame to frame and the order barely changes, so insertion sort is close to linear
+        for (var i = 1; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            var j = i - 1;
+            while (j >= 0 && Compare(renderers[j], r) > 0)
+            {
+                renderers[j + 1] = renderers[j];
+                j--;
+            }
+            renderers[j + 1] = r;
+        }
+    }
+
+    private static int Compare(Renderer a, Renderer b)
+    {
+        var c = a.SortGroup.CompareTo(b.SortGroup);
+        if (c != 0)
+            return c;
+        c = a.SortOrder.CompareTo(b.SortOrder);
+        return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
+    }
+}

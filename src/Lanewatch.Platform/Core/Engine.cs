@@ -3,6 +3,8 @@ using Lanewatch.Platform.Audio;
 using Lanewatch.Platform.Input;
 using Lanewatch.Platform.Physics;
 using Lanewatch.Platform.Rendering;
+using Lanewatch.Platform.Services;
+using Lanewatch.Platform.Storage;
 using Lanewatch.Platform.Tweening;
 
 namespace Lanewatch.Platform.Core;
@@ -17,6 +19,18 @@ public sealed class EngineOptions
     public int? Seed { get; init; }
 
     public IAudioDevice? AudioDevice { get; init; }
+
+    /// <summary>The player's progress; an in-memory store when none is given.</summary>
+    public KeyValueStore? Store { get; init; }
+
+    public ILog? Log { get; init; }
+
+    /// <summary>Opens store pages and the like; refuses everything when none is given.</summary>
+    public IUrlOpener? UrlOpener { get; init; }
+
+    public INotificationService? Notifications { get; init; }
+
+    public IAdvertisingService? Advertising { get; init; }
 }
 
 /// <summary>
@@ -59,6 +73,11 @@ public sealed class Engine : IDisposable
         Clock = options.Clock;
         Random = new GameRandom(options.Seed);
         AudioDevice = options.AudioDevice ?? new SilentAudioDevice();
+        Store = options.Store ?? KeyValueStore.InMemory();
+        Log = options.Log ?? new ConsoleLog();
+        UrlOpener = options.UrlOpener ?? new DesktopUrlOpener([], Log);
+        Notifications = options.Notifications;
+        Advertising = options.Advertising ?? new NoAdvertising();
         Scheduler = new Scheduler(Time);
         current = this;
     }
@@ -85,6 +104,17 @@ public sealed class Engine : IDisposable
     public IAudioDevice AudioDevice { get; }
 
     public IClock Clock { get; }
+
+    public KeyValueStore Store { get; }
+
+    public ILog Log { get; }
+
+    public IUrlOpener UrlOpener { get; }
+
+    /// <summary>Null where the desktop has no way to show notifications.</summary>
+    public INotificationService? Notifications { get; }
+
+    public IAdvertisingService Advertising { get; }
 
     public GameRandom Random { get; }
 

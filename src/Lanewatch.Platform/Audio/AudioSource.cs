@@ -3,11 +3,13 @@ using Lanewatch.Platform.Core;
 namespace Lanewatch.Platform.Audio;
 
 /// <summary>
-/// A sound player on an object. Muting keeps a looping clip running silently, so music resumes
-/// where it is rather than from the start.
+/// A sound player on an object: one main clip (music, usually looping) plus any number of
+/// overlapping one-shots. Muting keeps everything running silently, so music resumes where it
+/// is rather than from the start. Disabling the source cuts off everything it plays.
 /// </summary>
 public sealed class AudioSource : Component
 {
+    private readonly List<(int Voice, float Volume)> oneShots = [];
     private int voice;
     private float volume = 1f;
     private bool mute;
@@ -31,6 +33,8 @@ public sealed class AudioSource : Component
         get => mute;
         set
         {
+            if (mute == value)
+                return;
             mute = value;
             ApplyVolume();
         }
@@ -38,12 +42,22 @@ public sealed class AudioSource : Component
 
     public bool IsPlaying => voice != 0 && Device.IsPlaying(voice);
 
+    /// <summary>One-shots still sounding.</summary>
+    public int OneShotsPlaying
+    {
+        get
+        {
+            PruneOneShots();
+            return oneShots.Count;
+        }
+    }
+
     private IAudioDevice Device => Engine.AudioDevice;
 
     public void Play()
     {
         Stop();
-        if (Clip is null)
+        if (Clip is null || !Enabled)
             return;
         voice = Device.Play(Clip, mute ? 0f : volume, Loop);
     }
@@ -55,18 +69,43 @@ public sealed class AudioSource : Component
         voice = 0;
     }
 
-    /// <summary>Plays <paramref name="clip"/> once beside whatever this source plays.</summary>
-    public void PlayOneShot(AudioClip clip, float oneShotVolume = 1f)
+    /// <summary>Plays <paramref name="clip"/> once beside whatever this source plays, scaled by <paramref name="volumeScale"/>.</summary>
+    public void PlayOneShot(AudioClip clip, float volumeScale = 1f)
     {
-        if (!mute)
-            Device.Play(clip, Math.Clamp(oneShotVolume * volume, 0f, 1f), loop: false);
+        if (!Enabled)
+            return;
+        PruneOneShots();
+        var level = Math.Clamp(volumeScale * volume, 0f, 1f);
+        oneShots.Add((Device.Play(clip, mute ? 0f : level, loop: false), level));
     }
 
-    protected internal override void OnDestroy() => Stop();
+    protected internal override void OnDestroy() => StopEverything();
+
+    protected internal override void OnEnabledChanged()
+    {
+        if (!Enabled)
+            StopEverything();
+    }
+
+    private void StopEverything()
+    {
+        if (Object.Engine is null)
+            return;
+        Stop();
+        foreach (var (v, _) in oneShots)
+            Device.Stop(v);
+        oneShots.Clear();
+    }
+
+    private void PruneOneShots() => oneShots.RemoveAll(s => !Device.IsPlaying(s.Voice));
 
     private void ApplyVolume()
     {
-        if (voice != 0 && Object.Engine is not null)
+        if (Object.Engine is null)
+            return;
+        if (voice != 0)
             Device.SetVolume(voice, mute ? 0f : volume);
+        foreach (var (v, level) in oneShots)
+            Device.SetVolume(v, mute ? 0f : level);
     }
 }

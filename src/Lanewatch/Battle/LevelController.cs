@@ -1,0 +1,7 @@
+using Lanewatch.Platform.Core;
+
+namespace Lanewatch.Battle;
+
+public class LevelController : Component
+{
+}

@@ -1,0 +1,7 @@
+using Lanewatch.Platform.Core;
+
+namespace Lanewatch.Data;
+
+public class QuestDataController : Component
+{
+}

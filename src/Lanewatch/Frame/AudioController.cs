@@ -1,0 +1,100 @@
+using Lanewatch.Platform.Audio;
+using Lanewatch.Platform.Core;
+
+namespace Lanewatch.Frame;
+
+/// <summary>Plays the music and every short sound, under the player's two on/off settings.</summary>
+public sealed class AudioController : Component
+{
+    public const string MusicFolder = "Audios/Musics/";
+    public const string SoundFolder = "Audios/Sounds/";
+
+    public AudioSource? audioSource_Background;
+    public AudioSource? audioSource_OneShot;
+    public float volumne = 1f;
+    public bool isSoundOn;
+    public bool isBackgroundMusicOn;
+
+    protected override void Awake()
+    {
+        if (Master.Audio is null)
+            Master.Audio = this;
+        if (audioSource_Background is null || audioSource_OneShot is null)
+        {
+            var sources = new List<AudioSource>();
+            Object.GetComponents(sources);
+            audioSource_Background ??= sources.Count > 0 ? sources[0] : AddComponent<AudioSource>();
+            audioSource_OneShot ??= sources.Count > 1 ? sources[1] : AddComponent<AudioSource>();
+        }
+        ReadSetting();
+        ApplyMutes();
+    }
+
+    protected override void Update() => ApplyMutes();
+
+    public void ReadSetting()
+    {
+        isSoundOn = Engine.Store.Plain.GetInt("isSoundOn", 1) == 1;
+        isBackgroundMusicOn = Engine.Store.Plain.GetInt("isBackgroundMusicOn", 1) == 1;
+    }
+
+    public void PlaySound(string soundName, float thisVolumne = -1f)
+    {
+        if (Engine.Resources.LoadAudioClip(SoundFolder + soundName) is not { } clip)
+            return;
+        audioSource_OneShot!.PlayOneShot(clip, thisVolumne == -1f ? volumne : thisVolumne);
+    }
+
+    /// <summary>Cuts off every one-shot sound in progress; later sounds play normally.</summary>
+    public void StopSound()
+    {
+        audioSource_OneShot!.Enabled = false;
+        audioSource_OneShot.Enabled = true;
+    }
+
+    public void PlayBackgroundMusic(string musicName, float thisVolumne = -1f, bool startAgainIfPlaying = false)
+    {
+        var source = audioSource_Background!;
+        if (!startAgainIfPlaying && source.IsPlaying && source.Clip?.Name == musicName)
+            return;
+        source.Stop();
+        source.Clip = Engine.Resources.LoadAudioClip(MusicFolder + musicName);
+        source.Loop = true;
+        source.Volume = thisVolumne == -1f ? volumne : thisVolumne;
+        source.Play();
+    }
+
+    public void StopBackgroundMusic() => audioSource_Background!.Stop();
+
+    public void TurnOnSound() => SetSound(true);
+
+    public void TurnOffSound() => SetSound(false);
+
+    public void ToggleSound() => SetSound(!isSoundOn);
+
+    public void TurnOnBackgroundMusic() => SetMusic(true);
+
+    public void TurnOffBackgroundMusic() => SetMusic(false);
+
+    public void ToggleBackgroundMusic() => SetMusic(!isBackgroundMusicOn);
+
+    private void SetSound(bool on)
+    {
+        isSoundOn = on;
+        Engine.Store.Plain.SetInt("isSoundOn", on ? 1 : 0);
+        ApplyMutes();
+    }
+
+    private void SetMusic(bool on)
+    {
+        isBackgroundMusicOn = on;
+        Engine.Store.Plain.SetInt("isBackgroundMusicOn", on ? 1 : 0);
+        ApplyMutes();
+    }
+
+    private void ApplyMutes()
+    {
+        audioSource_Background!.Mute = !isBackgroundMusicOn;
+        audioSource_OneShot!.Mute = !isSoundOn;
+    }
+}

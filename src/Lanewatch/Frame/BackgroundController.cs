@@ -1,0 +1,7 @@
+using Lanewatch.Platform.Core;
+
+namespace Lanewatch.Frame;
+
+public sealed class BackgroundController : Component
+{
+}

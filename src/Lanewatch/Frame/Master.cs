@@ -1,0 +1,121 @@
+using Lanewatch.Battle;
+using Lanewatch.Data;
+using Lanewatch.Platform.Core;
+using Lanewatch.Screens;
+
+namespace Lanewatch.Frame;
+
+public enum Platform
+{
+    Android = 0,
+    iOS = 1,
+}
+
+/// <summary>
+/// The hub through which every component reaches the others. Its slots look process-wide to the
+/// game but belong to the current engine, so two games never share them. A slot whose object
+/// was destroyed reads as empty.
+/// </summary>
+public sealed partial class Master : Component
+{
+    public int timesLevelCompleteToShowRatingDialog = 5;
+    public Platform platform = Platform.Android;
+    public string idApp_GooglePlay = GameConfig.IdAppGooglePlay;
+    public string idApp_AppStore = GameConfig.IdAppAppStore;
+    public string linkGooglePlayDeveloperStore = GameConfig.LinkGooglePlayDeveloperStore;
+    public string linkAppsStoreDeveloperStore = GameConfig.LinkAppsStoreDeveloperStore;
+
+    private static HubSlots Slots =>
+        (Engine.Current ?? throw new InvalidOperationException("No game is running on this thread.")).State<HubSlots>();
+
+    public static Master? instance => Live(Slots.Instance);
+
+    public static AudioController? Audio { get => Live(Slots.Audio); set => Slots.Audio = value; }
+
+    public static TouchController? Touch { get => Live(Slots.Touch); set => Slots.Touch = value; }
+
+    public static EffectController? Effect { get => Live(Slots.Effect); set => Slots.Effect = value; }
+
+    public static UnitDataController? UnitData { get => Live(Slots.UnitData); set => Slots.UnitData = value; }
+
+    public static EnemyDataController? EnemyData { get => Live(Slots.EnemyData); set => Slots.EnemyData = value; }
+
+    public static SkillDataController? SkillData { get => Live(Slots.SkillData); set => Slots.SkillData = value; }
+
+    public static QuestDataController? QuestData { get => Live(Slots.QuestData); set => Slots.QuestData = value; }
+
+    public static StatsController? Stats { get => Live(Slots.Stats); set => Slots.Stats = value; }
+
+    public static GameplayController? Gameplay { get => Live(Slots.Gameplay); set => Slots.Gameplay = value; }
+
+    public static UIController? UI { get => Live(Slots.UI); set => Slots.UI = value; }
+
+    public static UIControllerGameplay? UIGameplay { get => Live(Slots.UIGameplay); set => Slots.UIGameplay = value; }
+
+    public static UIControllerMenu? UIMenu { get => Live(Slots.UIMenu); set => Slots.UIMenu = value; }
+
+    public static BackgroundController? Background { get => Live(Slots.Background); set => Slots.Background = value; }
+
+    public static LaneController? Lane { get => Live(Slots.Lane); set => Slots.Lane = value; }
+
+    public static LevelDataController? LevelData { get => Live(Slots.LevelData); set => Slots.LevelData = value; }
+
+    public static LevelController? Level { get => Live(Slots.Level); set => Slots.Level = value; }
+
+    public static TutorialController? Tutorial { get => Live(Slots.Tutorial); set => Slots.Tutorial = value; }
+
+    /// <summary>True while a battle runs: enemies spawn, gold accrues, units may be bought.</summary>
+    public static bool isGameStart { get => Slots.IsGameStart; set => Slots.IsGameStart = value; }
+
+    /// <summary>True from the end of a battle until the next one starts.</summary>
+    public static bool isLevelComplete { get => Slots.IsLevelComplete; set => Slots.IsLevelComplete = value; }
+
+    /// <summary>The main-menu panel to open when the menu scene starts.</summary>
+    public static int defaultPanelMenu { get => Slots.DefaultPanelMenu; set => Slots.DefaultPanelMenu = value; }
+
+    protected override void Awake()
+    {
+        if (instance is not null)
+        {
+            Object.Destroy();
+            return;
+        }
+        Slots.Instance = this;
+        Engine.DontDestroyOnLoad(Object);
+    }
+
+    protected override void Start() => platform = Platform.Android;
+
+    protected override void OnDestroy()
+    {
+        CancelInvoke();
+        StopAllRoutines();
+        if (Slots.Instance == this)
+            Slots.Instance = null;
+    }
+
+    public static Template? GetUnitTemplateByID(string id) => LoadTemplate("Prefabs/Characters/Units/Unit_" + id);
+
+    public static Template? GetEnemyTemplateByID(string id) => LoadTemplate("Prefabs/Characters/Enemies/Enemy_" + id);
+
+    public static Template? GetSkillTemplateByID(string id) => LoadTemplate("Prefabs/Skills/Skill_" + id);
+
+    public static Template? GetTemplateByPath(string path) => LoadTemplate("Prefabs/" + path);
+
+    /// <summary>The first object named <paramref name="name"/>, depth first from <paramref name="parent"/> itself, inactive ones included.</summary>
+    public static SceneObject? GetChildByName(SceneObject parent, string name) => parent.FindInHierarchy(name);
+
+    /// <summary>Compound growth by a percentage, then rounded to one decimal with ties to even.</summary>
+    public static float IncreaseValues(float value, int times, float increasePercent)
+    {
+        for (var i = 0; i < times; i++)
+            value += value * increasePercent / 100f;
+        return MathF.Round(value * 10f, MidpointRounding.ToEven) / 10f;
+    }
+
+    public static void PlaySoundButtonClick() => Audio?.PlaySound("snd_click", 0.3f);
+
+    private static Template? LoadTemplate(string path) => Engine.Current?.Resources.LoadTemplate(path);
+
+    private static T? Live<T>(T? component) where T : Component => component is not null && component.Exists() ? component : null;
+}

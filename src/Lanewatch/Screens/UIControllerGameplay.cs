@@ -1,0 +1,7 @@
+using Lanewatch.Platform.Core;
+
+namespace Lanewatch.Screens;
+
+public class UIControllerGameplay : UIController
+{
+}

@@ -1,4 +1,6 @@
 using Lanewatch.Platform.Core;
+using Lanewatch.Scenes;
+using Lanewatch.Templates;
 
 namespace Lanewatch;
 
@@ -13,7 +15,10 @@ public static class LanewatchGame
     public static void Boot(Engine engine, GameStart start)
     {
         engine.MakeCurrent();
+        TemplateCatalog.RegisterAll(engine.Resources);
+        SceneCatalog.RegisterAll(engine);
         Scenes.StartScene.Register(engine);
+        PersistentServices.Create(engine);
         engine.Scenes.Load(StartScene);
     }
 }

@@ -1,0 +1,24 @@
+using Lanewatch.Frame;
+using Lanewatch.Platform.Audio;
+using Lanewatch.Platform.Core;
+
+namespace Lanewatch.Scenes;
+
+/// <summary>The objects that live for the whole run: the hub and the shared controllers.</summary>
+public static class PersistentServices
+{
+    public static void Create(Engine engine)
+    {
+        var root = new SceneObject("Master");
+        root.AddComponent<Master>();
+        root.AddComponent<DontDestroyOnLoad>();
+
+        var audio = new SceneObject("Audio");
+        audio.AddComponent<AudioSource>();
+        audio.AddComponent<AudioSource>();
+        audio.AddComponent<AudioController>();
+        audio.SetParent(root);
+
+        engine.Add(root);
+    }
+}

@@ -1,0 +1,24 @@
+using Lanewatch.Platform.Core;
+
+namespace Lanewatch.Templates;
+
+/// <summary>A group of templates that registers its builders under their resource paths.</summary>
+public interface ITemplateSource
+{
+    void Register(Resources resources);
+}
+
+/// <summary>Registers every template group of the game.</summary>
+public static class TemplateCatalog
+{
+    private static readonly Type[] Sources = typeof(TemplateCatalog).Assembly.GetTypes()
+        .Where(t => typeof(ITemplateSource).IsAssignableFrom(t) && t is { IsAbstract: false, IsInterface: false })
+        .OrderBy(t => t.FullName, StringComparer.Ordinal)
+        .ToArray();
+
+    public static void RegisterAll(Resources resources)
+    {
+        foreach (var type in Sources)
+            ((ITemplateSource)Activator.CreateInstance(type)!).Register(resources);
+    }
+}

@@ -1,0 +1,73 @@
+using System.Numerics;
+using Lanewatch.Platform.Rendering;
+using Lanewatch.Platform.Tweening;
+
+namespace Lanewatch.Platform.Widgets;
+
+/// <summary>
+/// Groups the widgets below it: they draw at the panel's <see cref="Depth"/> (panels of higher depth
+/// on top), their alpha is multiplied by the panel's (and its parent panels'), and with
+/// <see cref="Clipping"/> they are cut to the clip window.
+/// </summary>
+public sealed class Panel : Core.Component, IAlphaTarget
+{
+    private float alpha = 1f;
+
+    public float Alpha
+    {
+        get => alpha;
+        set => alpha = Math.Clamp(value, 0f, 1f);
+    }
+
+    public int Depth { get; set; }
+
+    /// <summary>Cut the widgets below to the clip window.</summary>
+    public bool Clipping { get; set; }
+
+    /// <summary>Centre of the clip window in the panel's local units.</summary>
+    public Vector2 ClipCenter { get; set; }
+
+    /// <summary>Size of the clip window in the panel's local units.</summary>
+    public Vector2 ClipSize { get; set; }
+
+    /// <summary>
+    /// Shift of the clip window in local units. A scroll view moves the panel and shifts the window
+    /// back by as much, so the window stays put on screen while the content moves.
+    /// </summary>
+    public Vector2 ClipOffset { get; set; }
+
+    /// <summary>The nearest panel above this one.</summary>
+    public Panel? ParentPanel => Object.Parent?.GetComponentInParent<Panel>();
+
+    /// <summary>The alpha the widgets below are drawn with: this panel's times its parents'.</summary>
+    public float FinalAlpha => alpha * (ParentPanel?.FinalAlpha ?? 1f);
+
+    /// <summary>The clip window in the panel's local units, offset included.</summary>
+    public (Vector2 Min, Vector2 Max) LocalClipWindow
+    {
+        get
+        {
+            var centre = ClipCenter + ClipOffset;
+            return (centre - ClipSize / 2f, centre + ClipSize / 2f);
+        }
+    }
+
+    /// <summary>The clip window on screen seen through <paramref name="camera"/>.</summary>
+    public ScreenRect GetClipRect(Camera camera)
+    {
+        var (min, max) = LocalClipWindow;
+        return WidgetGeometry.ToScreen(Transform, min, max, camera);
+    }
+
+    /// <summary>The screen area the widgets below may show in; false when no panel of the chain clips.</summary>
+    internal bool TryGetClip(Camera camera, out ScreenRect clip)
+    {
+        clip = default;
+        var clipped = ParentPanel?.TryGetClip(camera, out clip) ?? false;
+        if (!Clipping)
+            return clipped;
+        var own = GetClipRect(camera);
+        clip = clipped ? WidgetGeometry.Intersect(clip, own) : own;
+        return true;
+    }
+}

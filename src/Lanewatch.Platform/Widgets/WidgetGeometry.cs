@@ -1,0 +1,48 @@
+using System.Numerics;
+using Lanewatch.Platform.Core;
+using Lanewatch.Platform.Rendering;
+
+namespace Lanewatch.Platform.Widgets;
+
+/// <summary>Turns rectangles in an object's local units into screen rectangles.</summary>
+internal static class WidgetGeometry
+{
+    /// <summary>The screen bounds of the local rectangle <paramref name="min"/>..<paramref name="max"/> of <paramref name="transform"/>.</summary>
+    public static ScreenRect ToScreen(Transform transform, Vector2 min, Vector2 max, Camera camera)
+    {
+        var a = camera.WorldToScreenPoint(transform.TransformPoint(new Vector3(min.X, min.Y, 0f)));
+        var b = camera.WorldToScreenPoint(transform.TransformPoint(new Vector3(max.X, min.Y, 0f)));
+        var c = camera.WorldToScreenPoint(transform.TransformPoint(new Vector3(max.X, max.Y, 0f)));
+        var d = camera.WorldToScreenPoint(transform.TransformPoint(new Vector3(min.X, max.Y, 0f)));
+        var lo = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
+        var hi = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+        return new ScreenRect(lo.X, lo.Y, hi.X - lo.X, hi.Y - lo.Y);
+    }
+
+    /// <summary>The overlap of two rectangles; empty (zero size) when they do not meet.</summary>
+    public static ScreenRect Intersect(ScreenRect a, ScreenRect b)
+    {
+        var x0 = MathF.Max(a.X, b.X);
+        var y0 = MathF.Max(a.Y, b.Y);
+        var x1 = MathF.Min(a.X + a.Width, b.X + b.Width);
+        var y1 = MathF.Min(a.Y + a.Height, b.Y + b.Height);
+        return new ScreenRect(x0, y0, MathF.Max(0f, x1 - x0), MathF.Max(0f, y1 - y0));
+    }
+
+    public static bool Overlaps(ScreenRect a, ScreenRect b) =>
+        a.X <= b.X + b.Width && b.X <= a.X + a.Width && a.Y <= b.Y + b.Height && b.Y <= a.Y + a.Height;
+
+    /// <summary>The camera that draws <paramref name="layer"/> on top: the one of highest depth that sees it.</summary>
+    public static Camera? CameraFor(Engine engine, int layer)
+    {
+        Camera? best = null;
+        var cameras = engine.Rendering.Cameras;
+        for (var i = 0; i < cameras.Count; i++)
+        {
+            var c = cameras[i];
+            if (c.IsActiveAndEnabled && c.SeesLayer(layer) && (best is null || c.Depth > best.Depth))
+                best = c;
+        }
+        return best;
+    }
+}

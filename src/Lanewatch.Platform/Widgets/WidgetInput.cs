@@ -1,0 +1,148 @@
+using System.Numerics;
+using Lanewatch.Platform.Core;
+using Lanewatch.Platform.Rendering;
+
+namespace Lanewatch.Platform.Widgets;
+
+/// <summary>
+/// Routes the pointer to the widgets of one engine, once per frame before the components' Update.
+/// A press goes to the topmost target under the pointer only (cameras by depth, then panel depth,
+/// then widget depth), so a click blocker above a button keeps the button from being clicked. A
+/// button clicks when the pointer is released over it; a press inside a scroll view that moves more
+/// than <see cref="DragThreshold"/> pixels becomes a drag of the view and clicks nothing.
+/// </summary>
+public sealed class WidgetInput
+{
+    private readonly List<IPointerTarget> targets = [];
+    private readonly List<Camera> cameras = [];
+    private Engine? engine;
+    private IPointerTarget? pressed;
+    private ScrollView? scrollView;
+    private bool dragging;
+    private Vector2 pressPosition;
+    private Vector2 lastPosition;
+
+    /// <summary>Pointer travel, in screen pixels, after which a press in a scroll view becomes a drag.</summary>
+    public float DragThreshold { get; set; } = 8f;
+
+    /// <summary>Called for every click of a button that plays the click sound (the game plays its sound here).</summary>
+    public Action<Button>? ClickSoundHook { get; set; }
+
+    /// <summary>The engine's widget input, created and hooked into the frame on first use.</summary>
+    public static WidgetInput For(Engine engine)
+    {
+        var input = engine.State<WidgetInput>();
+        if (input.engine is null)
+        {
+            input.engine = engine;
+            engine.BeforeUpdate += input.Process;
+        }
+        return input;
+    }
+
+    internal void Register(IPointerTarget target) => targets.Add(target);
+
+    internal void Unregister(IPointerTarget target)
+    {
+        targets.Remove(target);
+        if (pressed == target)
+            pressed = null;
+    }
+
+    internal void Unregister(ScrollView view)
+    {
+        Unregister((IPointerTarget)view);
+        if (scrollView == view)
+        {
+            scrollView = null;
+            dragging = false;
+        }
+    }
+
+    private void Process()
+    {
+        var input = engine!.Input;
+        var position = input.PointerPosition;
+        if (input.PointerWentDown)
+            Press(position);
+        if (input.PointerHeld || input.PointerWentUp)
+            Move(position);
+        if (input.PointerWentUp)
+            Release(position);
+    }
+
+    private void Press(Vector2 position)
+    {
+        pressed = TopmostAt(position);
+        pressPosition = lastPosition = position;
+        dragging = false;
+        scrollView = pressed switch
+        {
+            ScrollView view => view,
+            Button button => button.Object.GetComponentInParent<ScrollView>(),
+            _ => null,
+        };
+        if (pressed is Button b)
+            b.SetPressed(true);
+        scrollView?.OnPointerDown();
+    }
+
+    private void Move(Vector2 position)
+    {
+        if (scrollView is not { } view || !view.IsActiveAndEnabled)
+            return;
+        if (!dragging)
+        {
+            if (Vector2.Distance(position, pressPosition) <= DragThreshold)
+                return;
+            dragging = true;
+            (pressed as Button)?.SetPressed(false);
+            view.BeginDrag();
+        }
+        view.Drag(position - lastPosition);
+        lastPosition = position;
+    }
+
+    private void Release(Vector2 position)
+    {
+        var target = pressed;
+        var wasDragging = dragging;
+        pressed = null;
+        dragging = false;
+        if (target is Button button)
+        {
+            button.SetPressed(false);
+            if (!wasDragging && button.IsEnabled && TopmostAt(position) == target)
+                button.Click();
+        }
+        var view = scrollView;
+        scrollView = null;
+        if (view is not null && view.Exists())
+            view.OnPointerUp(wasDragging);
+    }
+
+    private IPointerTarget? TopmostAt(Vector2 position)
+    {
+        engine!.Rendering.GetCamerasFrontToBack(cameras);
+        foreach (var camera in cameras)
+        {
+            IPointerTarget? best = null;
+            var bestOrder = default(HitOrder);
+            foreach (var target in targets)
+            {
+                var component = target.Component;
+                if (!component.IsActiveAndEnabled || !camera.SeesLayer(component.Object.Layer) || !target.HitTest(camera, position))
+                    continue;
+                var order = target.HitOrder;
+                if (best is null || order.CompareTo(bestOrder) > 0)
+                {
+                    best = target;
+                    bestOrder = order;
+                }
+            }
+            if (best is not null)
+                return best;
+        }
+        return null;
+    }
+}

@@ -60,17 +60,20 @@ public sealed class Rigidbody2D : Component
 
     internal void Integrate(float deltaTime, Vector2 gravity)
     {
-        var velocity = Velocity;
+        var start = Velocity;
+        var end = start;
         if (BodyType == RigidbodyType2D.Dynamic)
         {
-            velocity += (gravity * GravityScale + pendingForce / mass) * deltaTime;
+            end += (gravity * GravityScale + pendingForce / mass) * deltaTime;
             pendingForce = Vector2.Zero;
             if (Drag > 0f)
-                velocity /= 1f + Drag * deltaTime;
+                end /= 1f + Drag * deltaTime;
         }
-        Velocity = velocity;
-        if (velocity != Vector2.Zero)
-            Transform.Position += new Vector3(velocity * deltaTime, 0f);
+        Velocity = end;
+        // the mean of the two velocities makes arcs under constant gravity exact whatever the frame rate
+        var move = (start + end) * (0.5f * deltaTime);
+        if (move != Vector2.Zero)
+            Transform.Position += new Vector3(move, 0f);
     }
 
     internal override void EnterWorld() => Engine.Physics.Add(this);

@@ -1,7 +1,127 @@
+using System.Globalization;
+using Lanewatch.Frame;
 using Lanewatch.Platform.Core;
+using Lanewatch.Platform.Storage;
 
 namespace Lanewatch.Data;
 
-public class EnemyDataController : Component
+/// <summary>The enemy table, the growth of enemies by level and which enemies the player has met.</summary>
+public sealed class EnemyDataController : Component
 {
+    public const string UnlockKeyPrefix = "EnemyUnlock_";
+
+    public EnemyDataCollection enemyDataCollection = new();
+
+    public List<EnemyData> listEnemyData = [];
+
+    private IPrefs Prefs => Engine.Store.Plain;
+
+    protected override void Awake()
+    {
+        if (Master.EnemyData is not null)
+        {
+            Object.Destroy();
+            return;
+        }
+        Master.EnemyData = this;
+        LoadEnemyData();
+    }
+
+    public void LoadEnemyData()
+    {
+        listEnemyData.Clear();
+        enemyDataCollection = GameTables.Enemies.Load(Engine.Resources.LoadText);
+        listEnemyData = enemyDataCollection.ListEnemiesData;
+    }
+
+    /// <summary>The base row itself (not a copy); null when the id is unknown.</summary>
+    public EnemyData? GetEnemyDataByID(string id)
+    {
+        foreach (var enemy in listEnemyData)
+        {
+            if (enemy.EnemyID == id)
+                return enemy;
+        }
+        return null;
+    }
+
+    /// <summary>A copy of the enemy grown <paramref name="times"/> levels.</summary>
+    public EnemyData UpgradeEnemy(string id, int times) =>
+        Grow(GetEnemyDataByID(id) ?? throw new KeyNotFoundException($"Enemy \"{id}\" is not in the enemy table."), times);
+
+    /// <summary>The enemy as it fights in the current level: base statistics in level 1, one growth step per level above.</summary>
+    public EnemyData GetEnemyDataWithUpgradeByID(string id) => UpgradeEnemy(id, CurrentLevel - 1);
+
+    /// <summary>
+    /// The grown copy: Health, Damage, MoveSpeed and AttackSpeed compounded by their percentages per level;
+    /// Range and CoinDrop as they are; the ability text stays with the base row.
+    /// </summary>
+    public static EnemyData Grow(EnemyData row, int times) => new()
+    {
+        EnemyID = row.EnemyID,
+        EnemyName = row.EnemyName,
+        Health = Master.IncreaseValues(row.Health, times, IncreaseStatsPerLevel.health),
+        Damage = Master.IncreaseValues(row.Damage, times, IncreaseStatsPerLevel.damage),
+        MoveSpeed = Master.IncreaseValues(row.MoveSpeed, times, IncreaseStatsPerLevel.moveSpeed),
+        AttackSpeed = Master.IncreaseValues(row.AttackSpeed, times, IncreaseStatsPerLevel.attackSpeed),
+        Range = row.Range,
+        CoinDrop = row.CoinDrop,
+    };
+
+    public bool IsEnemyUnlock(string id) => Prefs.GetInt(UnlockKeyPrefix + id, 0) != 0;
+
+    public void UnlockEnemy(string id) => Prefs.SetInt(UnlockKeyPrefix + id, 1);
+
+    /// <summary>True the first time the player meets the enemy, false ever after.</summary>
+    public bool CheckAndUnlockEnemy(string id)
+    {
+        if (IsEnemyUnlock(id))
+            return false;
+        UnlockEnemy(id);
+        return true;
+    }
+
+    /// <summary>The largest base value of a statistic over the table; 0 for Range.</summary>
+    public float GetBiggestValueStats(StatsType type) => BiggestValue(listEnemyData, type);
+
+    public static float BiggestValue(IReadOnlyList<EnemyData> enemies, StatsType type)
+    {
+        if (type is not (StatsType.Health or StatsType.Damage or StatsType.MoveSpeed or StatsType.AttackSpeed))
+            return 0f;
+        var biggest = ValueOf(enemies[0], type);
+        foreach (var enemy in enemies)
+            biggest = MathF.Max(biggest, ValueOf(enemy, type));
+        return biggest;
+    }
+
+    /// <summary>Reads a CoinDrop text: a non-empty comma-separated list of decimal integers.</summary>
+    public static bool TryParseCoinDrop(string? text, out int[] counts)
+    {
+        counts = [];
+        if (string.IsNullOrWhiteSpace(text))
+            return false;
+        var parts = text.Split(',');
+        var parsed = new int[parts.Length];
+        for (var i = 0; i < parts.Length; i++)
+        {
+            if (!int.TryParse(parts[i], NumberStyles.Integer, CultureInfo.InvariantCulture, out parsed[i]))
+                return false;
+        }
+        counts = parsed;
+        return true;
+    }
+
+    /// <summary>Writes the table into a tables folder (a copy of resources/Data), never into the installed game.</summary>
+    public string Save(EnemyDataCollection collection, string tablesFolder) =>
+        GameTables.Enemies.Save(collection, tablesFolder, Engine.Log);
+
+    private static int CurrentLevel => (Master.LevelData ?? throw new InvalidOperationException("The level table is not running.")).currentLevel;
+
+    private static float ValueOf(EnemyData enemy, StatsType type) => type switch
+    {
+        StatsType.Health => enemy.Health,
+        StatsType.Damage => enemy.Damage,
+        StatsType.MoveSpeed => enemy.MoveSpeed,
+        _ => enemy.AttackSpeed,
+    };
 }

@@ -1,7 +1,123 @@
+using Lanewatch.Frame;
 using Lanewatch.Platform.Core;
+using Lanewatch.Platform.Storage;
 
 namespace Lanewatch.Data;
 
-public class QuestDataController : Component
+/// <summary>The quests: counters of the player's activity, each with a target and a reward that grow per claimed step.</summary>
+public sealed class QuestDataController : Component
 {
+    public const string ProgressKeyPrefix = "CurrentProgressValueQuest_";
+    public const string StepKeyPrefix = "CurrentStepQuest_";
+
+    /// <summary>Quest that holds the stars of all won levels.</summary>
+    private const string StarsHeldQuestID = "06";
+
+    /// <summary>The table with the current steps applied; its records keep their identity across loads.</summary>
+    public QuestDataCollection questDataCollection = new();
+
+    /// <summary>The table as written in the file, which every load starts from.</summary>
+    private QuestDataCollection? asWritten;
+
+    private IPrefs Prefs => Engine.Store.Obscured;
+
+    protected override void Awake()
+    {
+        if (Master.QuestData is null)
+            Master.QuestData = this;
+        LoadQuestData();
+    }
+
+    protected override void Start()
+    {
+        if (Master.LevelData is { } levels)
+            SetProgressValue(StarsHeldQuestID, levels.GetTotalStarAtLevelsGot());
+    }
+
+    /// <summary>Applies the stored steps and counters to the table as written in the file.</summary>
+    public void LoadQuestData()
+    {
+        if (asWritten is null)
+        {
+            // two readings of the same text: one stays as written, the other carries the steps
+            asWritten = GameTables.Quests.Load(Engine.Resources.LoadText);
+            questDataCollection = GameTables.Quests.Load(Engine.Resources.LoadText);
+        }
+        var written = asWritten.ListQuestData;
+        var live = questDataCollection.ListQuestData;
+        for (var i = 0; i < live.Count; i++)
+        {
+            var id = written[i].QuestID;
+            ApplyStep(written[i], live[i], GetCurrentStep(id), GetCurrentProgressValue(id));
+        }
+    }
+
+    /// <summary>Sets <paramref name="live"/> to the target and reward of <paramref name="step"/>, grown from the file's values.</summary>
+    public static void ApplyStep(QuestData written, QuestData live, int step, int progress)
+    {
+        live.RequireValue.Value = (int)Master.IncreaseValues(written.RequireValue.Value, step, written.RequireValue.PercentIncreasePerStep);
+        live.Reward.Star = (int)Master.IncreaseValues(written.Reward.Star, step, written.Reward.PercentIncreasePerStep);
+        live.Reward.Gem = (int)Master.IncreaseValues(written.Reward.Gem, step, written.Reward.PercentIncreasePerStep);
+        live.CurrentStep = step;
+        live.CurrentProgressValue = progress;
+    }
+
+    public QuestData? GetQuestDataByID(string id)
+    {
+        foreach (var quest in questDataCollection.ListQuestData)
+        {
+            if (quest.QuestID == id)
+                return quest;
+        }
+        return null;
+    }
+
+    public int GetCurrentProgressValue(string id) => Prefs.GetInt(ProgressKeyPrefix + id, 0);
+
+    public int GetCurrentStep(string id) => Prefs.GetInt(StepKeyPrefix + id, 0);
+
+    /// <summary>Stores the counter as it is; the loaded table is not refreshed.</summary>
+    public void SetProgressValue(string id, int value) => Prefs.SetInt(ProgressKeyPrefix + id, value);
+
+    /// <summary>
+    /// Adds to the counter, at least 1 per report. Unless <paramref name="isAllowLargerThanRequireValue"/>,
+    /// a counter that has reached its target is left alone.
+    /// </summary>
+    public void IncreaseProgressValue(string id, int value, bool isAllowLargerThanRequireValue)
+    {
+        var progress = GetCurrentProgressValue(id);
+        if (!isAllowLargerThanRequireValue)
+        {
+            var quest = GetQuestDataByID(id) ?? throw new KeyNotFoundException($"Quest \"{id}\" is not in the quest table.");
+            if (progress >= quest.RequireValue.Value)
+                return;
+        }
+        if (value < 2)
+            value = 1;
+        Prefs.SetInt(ProgressKeyPrefix + id, progress + value);
+        LoadQuestData();
+    }
+
+    /// <summary>Moves the quest to its next step after its reward was claimed.</summary>
+    public void IncreaseStep(string id)
+    {
+        Prefs.SetInt(StepKeyPrefix + id, GetCurrentStep(id) + 1);
+        LoadQuestData();
+    }
+
+    /// <summary>Whether some quest has reached its target and can be claimed.</summary>
+    public bool isHaveQuestComplete()
+    {
+        LoadQuestData();
+        foreach (var quest in questDataCollection.ListQuestData)
+        {
+            if (quest.CurrentProgressValue >= quest.RequireValue.Value)
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>Writes the table into a tables folder (a copy of resources/Data), never into the installed game.</summary>
+    public string Save(QuestDataCollection collection, string tablesFolder) =>
+        GameTables.Quests.Save(collection, tablesFolder, Engine.Log);
 }

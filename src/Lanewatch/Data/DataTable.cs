@@ -1,0 +1,66 @@
+using Lanewatch.Platform.Data;
+using Lanewatch.Platform.Services;
+
+namespace Lanewatch.Data;
+
+/// <summary>One of the game's XML tables: where it lives among the text resources and how it is read and written.</summary>
+public sealed class DataTable<T> where T : class
+{
+    private const string DataPrefix = "Data/";
+
+    public DataTable(string resourcePath)
+    {
+        if (!resourcePath.StartsWith(DataPrefix, StringComparison.Ordinal))
+            throw new ArgumentException($"Table resources live under \"{DataPrefix}\": {resourcePath}", nameof(resourcePath));
+        ResourcePath = resourcePath;
+        RelativeFile = resourcePath[DataPrefix.Length..] + ".xml";
+        FileName = Path.GetFileName(RelativeFile);
+    }
+
+    /// <summary>The text resource, for example "Data/Levels/LevelData".</summary>
+    public string ResourcePath { get; }
+
+    /// <summary>The file inside the tables folder (resources/Data), for example "Levels/LevelData.xml".</summary>
+    public string RelativeFile { get; }
+
+    /// <summary>The bare file name that messages name, for example "LevelData.xml".</summary>
+    public string FileName { get; }
+
+    /// <summary>Reads the table through <paramref name="loadText"/> (resource path to text, null when missing).</summary>
+    /// <exception cref="TableFormatException">The text does not read as the table.</exception>
+    /// <exception cref="FileNotFoundException">There is no such resource.</exception>
+    public T Load(Func<string, string?> loadText)
+    {
+        var text = loadText(ResourcePath) ?? throw new FileNotFoundException($"{FileName}: the table is missing.", RelativeFile);
+        return XmlTable.Parse<T>(text, FileName);
+    }
+
+    /// <summary>Writes the table into <paramref name="tablesFolder"/> (a copy of resources/Data) and logs where.</summary>
+    public string Save(T table, string tablesFolder, ILog log)
+    {
+        var path = Path.Combine(tablesFolder, RelativeFile);
+        XmlTable.Save(table, path);
+        log.Info("Saved XML to " + path);
+        return path;
+    }
+}
+
+/// <summary>The five tables of the game.</summary>
+public static class GameTables
+{
+    public static readonly DataTable<LevelDataCollection> Levels = new("Data/Levels/LevelData");
+    public static readonly DataTable<UnitDataCollection> Units = new("Data/Characters/UnitData");
+    public static readonly DataTable<EnemyDataCollection> Enemies = new("Data/Characters/EnemyData");
+    public static readonly DataTable<SkillDataCollection> Skills = new("Data/Skills/SkillData");
+    public static readonly DataTable<QuestDataCollection> Quests = new("Data/Quests/QuestData");
+
+    /// <summary>Maps a table's resource path to the text of its file inside <paramref name="tablesFolder"/>.</summary>
+    public static Func<string, string?> FolderReader(string tablesFolder) => resourcePath =>
+    {
+        const string prefix = "Data/";
+        if (!resourcePath.StartsWith(prefix, StringComparison.Ordinal))
+            return null;
+        var path = Path.Combine(tablesFolder, resourcePath[prefix.Length..] + ".xml");
+        return File.Exists(path) ? File.ReadAllText(path) : null;
+    };
+}

@@ -1,0 +1,19 @@
+using Lanewatch.Frame;
+
+namespace Lanewatch.Data;
+
+/// <summary>The dialog after a first victory that shows what the next level unlocks.</summary>
+internal static class UnlockAnnouncement
+{
+    public const string NewUnitDialog = "NewUnitUnlockDialog";
+    public const string NewSkillDialog = "NewSkillUnlockDialog";
+
+    /// <summary>The dialog's argument: each id followed by "-", for example "03-04-".</summary>
+    public static string JoinIds(IReadOnlyList<string> ids) => string.Concat(ids.Select(static id => id + "-"));
+
+    public static void Show(string dialogName, IReadOnlyList<string> ids, Action? actionAfterClose)
+    {
+        _ = Master.UIGameplay ?? throw new InvalidOperationException($"{dialogName} opens only in a battle.");
+        throw new NotImplementedException($"{dialogName} \"{JoinIds(ids)}\" waits for the battle HUD's dialogs.");
+    }
+}

@@ -1,0 +1,141 @@
+using System.Numerics;
+using Lanewatch.Platform.Input;
+using Lanewatch.Platform.Rendering;
+using Lanewatch.Platform.Services;
+using Raylib_cs;
+using Color = Raylib_cs.Color;
+using RL = Raylib_cs.Raylib;
+
+namespace Lanewatch.Platform.Raylib;
+
+/// <summary>
+/// The game's window. Each frame's draw list is painted into a 1280×720 picture, which is shown
+/// letterboxed in a window of any size; pointer positions are mapped back through the same letterbox.
+/// </summary>
+public sealed class RaylibWindow : IDisposable
+{
+    private const int Width = (int)Camera.ScreenWidth;
+    private const int Height = (int)Camera.ScreenHeight;
+
+    // "over" for the alpha channel too, so the logical picture stays opaque under translucent sprites
+    private const int GlOne = 1;
+    private const int GlSrcAlpha = 0x0302;
+    private const int GlOneMinusSrcAlpha = 0x0303;
+    private const int GlFuncAdd = 0x8006;
+
+    private const string NoDisplay = "no display to open the window on (on a server, run under xvfb-run)";
+
+    private readonly RenderTexture2D target;
+    private readonly GpuTextures textures;
+    private readonly TextPainter text;
+    private readonly DrawListPainter painter;
+
+    /// <param name="targetFps">Frames per second to hold to; 0 runs as fast as the machine can.</param>
+    public RaylibWindow(string title, int targetFps, ILog log)
+    {
+        // raylib crashes rather than fails when it finds no display, so ask first
+        if (!HasDisplay())
+            throw new WindowException(NoDisplay);
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        RL.InitWindow(Width, Height, title);
+        if (!RL.IsWindowReady())
+            throw new WindowException(NoDisplay);
+        RL.SetWindowMinSize(Width / 4, Height / 4);
+        RL.SetExitKey(KeyboardKey.Null);
+        RL.SetTargetFPS(targetFps);
+        target = RL.LoadRenderTexture(Width, Height);
+        RL.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        textures = new GpuTextures(log);
+        text = new TextPainter(log);
+        painter = new DrawListPainter(textures, text);
+    }
+
+    /// <summary>The close button was pressed.</summary>
+    public bool CloseRequested => RL.WindowShouldClose();
+
+    public bool IsFocused => RL.IsWindowFocused();
+
+    /// <summary>Real seconds the last frame took.</summary>
+    public float FrameTime => RL.GetFrameTime();
+
+    /// <summary>The pointer and keys of this frame, in logical pixels.</summary>
+    public InputFrame ReadInput()
+    {
+        var box = CurrentLetterbox();
+        var keys = Keys.None;
+        if (RL.IsKeyPressed(KeyboardKey.Escape))
+            keys |= Keys.Escape;
+        if (RL.IsKeyPressed(KeyboardKey.Space))
+            keys |= Keys.Space;
+        if (RL.IsKeyPressed(KeyboardKey.Enter) || RL.IsKeyPressed(KeyboardKey.KpEnter))
+            keys |= Keys.Enter;
+        return new InputFrame
+        {
+            PointerPosition = box.WindowToLogical(RL.GetMousePosition()),
+            PointerWentDown = RL.IsMouseButtonPressed(MouseButton.Left),
+            PointerHeld = RL.IsMouseButtonDown(MouseButton.Left),
+            PointerWentUp = RL.IsMouseButtonReleased(MouseButton.Left),
+            KeysPressed = keys,
+        };
+    }
+
+    /// <summary>Paints the frame into the logical picture and shows it.</summary>
+    public void Present(DrawList list)
+    {
+        RL.BeginTextureMode(target);
+        RL.ClearBackground(Color.Black);
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        RL.BeginBlendMode(BlendMode.CustomSeparate);
+        painter.Paint(list);
+        RL.EndBlendMode();
+        RL.EndTextureMode();
+
+        var box = CurrentLetterbox();
+        RL.BeginDrawing();
+        RL.ClearBackground(Color.Black);
+        // render textures are stored bottom-up
+        var source = new Rectangle(0, 0, Width, -Height);
+        var dest = new Rectangle(box.OffsetX, box.OffsetY, Width * box.Scale, Height * box.Scale);
+        RL.DrawTexturePro(target.Texture, source, dest, Vector2.Zero, 0f, Color.White);
+        RL.EndDrawing();
+    }
+
+    /// <summary>Writes the last presented logical picture as a 1280×720 PNG.</summary>
+    public unsafe void SaveScreenshot(string path)
+    {
+        var image = RL.LoadImageFromTexture(target.Texture);
+        try
+        {
+            RL.ImageFlipVertical(&image);
+            RL.ImageFormat(&image, PixelFormat.UncompressedR8G8B8);
+            if (Path.GetDirectoryName(Path.GetFullPath(path)) is { } folder)
+                Directory.CreateDirectory(folder);
+            if (!RL.ExportImage(image, path))
+                throw new WindowException($"could not write the screenshot {path}");
+        }
+        finally
+        {
+            RL.UnloadImage(image);
+        }
+    }
+
+    public void Dispose()
+    {
+        text.Dispose();
+        textures.Dispose();
+        RL.UnloadRenderTexture(target);
+        RL.CloseWindow();
+    }
+
+    private static bool HasDisplay() =>
+        OperatingSystem.IsWindows() || OperatingSystem.IsMacOS() ||
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    private static Letterbox CurrentLetterbox() =>
+        Letterbox.Fit(RL.GetScreenWidth(), RL.GetScreenHeight(), Width, Height);
+}
+
+/// <summary>The window cannot do what was asked; the message is one line for the player.</summary>
+public sealed class WindowException(string message) : Exception(message);

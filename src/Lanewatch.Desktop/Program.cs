@@ -1,1 +1,3 @@
-return 0;
+using Lanewatch.Desktop;
+
+return DesktopProgram.Run(args, Console.Out, Console.Error);

@@ -1,0 +1,134 @@
+using System.Globalization;
+
+namespace Lanewatch.Desktop;
+
+/// <summary>What the player asked for on the command line.</summary>
+public sealed record DesktopOptions
+{
+    public const int DefaultFps = 60;
+    public const int DefaultScreenshotFrames = 60;
+
+    public bool ShowHelp { get; init; }
+
+    /// <summary>Where the progress store lives; null means the player's data folder.</summary>
+    public string? DataDirectory { get; init; }
+
+    public int? Level { get; init; }
+
+    public string? ScreenshotPath { get; init; }
+
+    public int ScreenshotFrames { get; init; } = DefaultScreenshotFrames;
+
+    public int? Seed { get; init; }
+
+    public int Fps { get; init; } = DefaultFps;
+}
+
+/// <summary>A command line that cannot be run; the message is one line for the player.</summary>
+public sealed class CommandLineException(string message) : Exception(message);
+
+public static class CommandLine
+{
+    public const string Usage = """
+        Usage: Lanewatch.Desktop [options]
+
+        Lanewatch, a lane tower-defence game. Without options it opens the window on the title
+        screen with the saved progress.
+
+        Options:
+          --data-dir DIR       keep the progress store (progress.db) in DIR
+                               (default: $XDG_DATA_HOME/lanewatch, else ~/.local/share/lanewatch)
+          --level N            go straight into the battle of level N (1 and up)
+          --screenshot FILE    render some frames, write the 1280x720 picture to FILE (PNG) and exit
+          --frames N           how many frames to render before the screenshot (default 60)
+          --seed N             fix every random draw, so runs repeat exactly
+          --fps N              target frame rate of the window (1 to 1000, default 60)
+          -h, --help           show this help and exit
+
+        Exit codes: 0 done, 1 the game could not run (e.g. a damaged progress store), 2 a bad command line.
+        """;
+
+    /// <exception cref="CommandLineException">An unknown option, a missing or bad value.</exception>
+    public static DesktopOptions Parse(IReadOnlyList<string> args)
+    {
+        var options = new DesktopOptions();
+        var framesGiven = false;
+        for (var i = 0; i < args.Count; i++)
+        {
+            var (name, inlineValue) = Split(args[i]);
+            string Value()
+            {
+                if (inlineValue is not null)
+                    return inlineValue;
+                if (i + 1 >= args.Count)
+                    throw new CommandLineException($"{name} needs a value");
+                return args[++i];
+            }
+
+            switch (name)
+            {
+                case "-h" or "--help":
+                    NoValue(name, inlineValue);
+                    options = options with { ShowHelp = true };
+                    break;
+                case "--data-dir":
+                    options = options with { DataDirectory = NonEmpty(name, Value()) };
+                    break;
+                case "--level":
+                    options = options with { Level = Number(name, Value(), 1, int.MaxValue) };
+                    break;
+                case "--screenshot":
+                    options = options with { ScreenshotPath = NonEmpty(name, Value()) };
+                    break;
+                case "--frames":
+                    options = options with { ScreenshotFrames = Number(name, Value(), 1, 1_000_000) };
+                    framesGiven = true;
+                    break;
+                case "--seed":
+                    options = options with { Seed = Number(name, Value(), int.MinValue, int.MaxValue) };
+                    break;
+                case "--fps":
+                    options = options with { Fps = Number(name, Value(), 1, 1000) };
+                    break;
+                default:
+                    throw new CommandLineException(name.StartsWith('-')
+                        ? $"unknown option {name}"
+                        : $"unexpected argument \"{name}\"");
+            }
+        }
+        if (framesGiven && options.ScreenshotPath is null)
+            throw new CommandLineException("--frames only goes with --screenshot FILE");
+        return options;
+    }
+
+    /// <summary>"--name=value" gives its value inline.</summary>
+    private static (string Name, string? Value) Split(string arg)
+    {
+        var equals = arg.IndexOf('=');
+        return arg.StartsWith("--", StringComparison.Ordinal) && equals > 2
+            ? (arg[..equals], arg[(equals + 1)..])
+            : (arg, null);
+    }
+
+    private static void NoValue(string name, string? inlineValue)
+    {
+        if (inlineValue is not null)
+            throw new CommandLineException($"{name} takes no value");
+    }
+
+    private static string NonEmpty(string name, string value) =>
+        string.IsNullOrWhiteSpace(value) ? throw new CommandLineException($"{name} needs a non-empty value") : value;
+
+    private static int Number(string name, string value, int min, int max)
+    {
+        if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var number) ||
+            number < min || number > max)
+        {
+            var range = max == int.MaxValue
+                ? min == int.MinValue ? "a whole number" : $"a whole number from {min} up"
+                : $"a whole number from {min} to {max}";
+            throw new CommandLineException($"{name} expects {range}, not \"{value}\"");
+        }
+        return number;
+    }
+}

@@ -1,0 +1,47 @@
+using Lanewatch.Platform.Raylib;
+using Lanewatch.Platform.Storage;
+
+namespace Lanewatch.Desktop;
+
+/// <summary>The executable: reads the command line and runs what it names, turning player-caused failures into exit codes.</summary>
+public static class DesktopProgram
+{
+    public const int Success = 0;
+    public const int Failure = 1;
+    public const int BadCommandLine = 2;
+
+    private const string Name = "lanewatch";
+
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
+    {
+        DesktopOptions options;
+        try
+        {
+            options = CommandLine.Parse(args);
+        }
+        catch (CommandLineException ex)
+        {
+            errors.WriteLine($"{Name}: {ex.Message} (see --help)");
+            return BadCommandLine;
+        }
+        if (options.ShowHelp)
+        {
+            output.WriteLine(CommandLine.Usage);
+            return Success;
+        }
+        try
+        {
+            return WindowHost.Run(options, output);
+        }
+        catch (StoreException ex)
+        {
+            errors.WriteLine($"{Name}: {ex.Message}");
+            return Failure;
+        }
+        catch (WindowException ex)
+        {
+            errors.WriteLine($"{Name}: {ex.Message}");
+            return Failure;
+        }
+    }
+}

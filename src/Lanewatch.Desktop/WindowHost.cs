@@ -1,0 +1,91 @@
+using Lanewatch.Platform.Audio;
+using Lanewatch.Platform.Core;
+using Lanewatch.Platform.Input;
+using Lanewatch.Platform.Raylib;
+using Lanewatch.Platform.Services;
+using Lanewatch.Platform.Storage;
+
+namespace Lanewatch.Desktop;
+
+/// <summary>Runs the game in the window: real frame times, the player's input, the saved progress.</summary>
+internal static class WindowHost
+{
+    public const string Title = "Lanewatch";
+
+    /// <summary>Set to anything to keep the game from opening the sound card.</summary>
+    public const string NoAudioVariable = "LANEWATCH_NO_AUDIO";
+
+    /// <exception cref="StoreException">The progress store cannot be opened.</exception>
+    /// <exception cref="WindowException">No window could be opened, or the screenshot not written.</exception>
+    public static int Run(DesktopOptions options, TextWriter output)
+    {
+        var log = new ConsoleLog();
+        var dataDirectory = options.DataDirectory ?? KeyValueStore.DefaultDataDirectory();
+        using var store = KeyValueStore.Open(Path.Combine(dataDirectory, KeyValueStore.FileName));
+        var screenshot = options.ScreenshotPath is not null;
+        // a screenshot run is as fast as the machine goes and silent
+        using var window = new RaylibWindow(Title, screenshot ? 0 : options.Fps, log);
+        var clock = new SystemClock();
+        var notifications = new DesktopNotificationService(clock, log, Title);
+        using var engine = new Engine(new EngineOptions
+        {
+            Clock = clock,
+            Seed = options.Seed,
+            AudioDevice = screenshot || AudioDisabled() ? null : RaylibAudioDevice.TryOpen(log),
+            Store = store,
+            Log = log,
+            UrlOpener = new DesktopUrlOpener([], log),
+            Notifications = notifications,
+        });
+        LanewatchGame.Boot(engine, new GameStart(options.Level));
+
+        if (options.ScreenshotPath is { } path)
+        {
+            RenderScreenshot(engine, window, options, path);
+            output.WriteLine($"Screenshot of frame {options.ScreenshotFrames} written to {path}");
+            return 0;
+        }
+        RunInteractive(engine, window, notifications, clock);
+        return 0;
+    }
+
+    private static bool AudioDisabled() => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable(NoAudioVariable));
+
+    private static void RunInteractive(Engine engine, RaylibWindow window, DesktopNotificationService notifications, IClock clock)
+    {
+        var focusSeen = false;
+        var focused = true;
+        while (!window.CloseRequested && !engine.QuitRequested)
+        {
+            // focus changes count once the window has had focus, so a display without a window manager
+            // does not send the game to the background from its first frame
+            var hasFocus = window.IsFocused;
+            focusSeen |= hasFocus;
+            if (focusSeen && hasFocus != focused)
+            {
+                focused = hasFocus;
+                engine.SetApplicationFocus(focused);
+            }
+            engine.Input.SetFrame(window.ReadInput());
+            engine.Step(Math.Min(window.FrameTime, engine.Time.MaximumDeltaTime));
+            notifications.Update(clock.Now);
+            window.Present(engine.Rendering.DrawList);
+        }
+        engine.NotifyQuit();
+    }
+
+    /// <summary>Fixed frame times and no input, so the same command gives the same picture.</summary>
+    private static void RenderScreenshot(Engine engine, RaylibWindow window, DesktopOptions options, string path)
+    {
+        var frameTime = 1f / options.Fps;
+        var idle = new InputFrame { PointerPosition = new System.Numerics.Vector2(-1f, -1f) };
+        for (var frame = 0; frame < options.ScreenshotFrames && !window.CloseRequested; frame++)
+        {
+            engine.Input.SetFrame(idle);
+            engine.Step(frameTime);
+            window.Present(engine.Rendering.DrawList);
+        }
+        window.SaveScreenshot(path);
+        engine.NotifyQuit();
+    }
+}

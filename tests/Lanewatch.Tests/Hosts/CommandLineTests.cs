@@ -1,0 +1,101 @@
+using Lanewatch.Desktop;
+
+namespace Lanewatch.Tests.Hosts;
+
+public sealed class CommandLineTests
+{
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("stray")]
+    [InlineData("--level")]
+    [InlineData("--level", "0")]
+    [InlineData("--level", "two")]
+    [InlineData("--level=")]
+    [InlineData("--seed", "1.5")]
+    [InlineData("--seed", "99999999999")]
+    [InlineData("--fps", "0")]
+    [InlineData("--fps", "5000")]
+    [InlineData("--frames", "10")]
+    [InlineData("--screenshot", "shot.png", "--frames", "-3")]
+    [InlineData("--data-dir", " ")]
+    [InlineData("--help=yes")]
+    public void A_bad_command_line_gives_one_line_on_stderr_and_exit_code_2(params string[] args)
+    {
+        var output = new StringWriter();
+        var errors = new StringWriter();
+
+        var code = DesktopProgram.Run(args, output, errors);
+
+        Assert.Equal(DesktopProgram.BadCommandLine, code);
+        Assert.Equal("", output.ToString());
+        var lines = errors.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
+        var line = Assert.Single(lines);
+        Assert.StartsWith("lanewatch: ", line);
+    }
+
+    [Fact]
+    public void Every_option_is_read_in_both_spellings()
+    {
+        var options = CommandLine.Parse([
+            "--data-dir", "/tmp/saves", "--level=7", "--screenshot", "out.png", "--frames", "12",
+            "--seed=-4", "--fps", "30",
+        ]);
+
+        Assert.Equal(new DesktopOptions
+        {
+            DataDirectory = "/tmp/saves",
+            Level = 7,
+            ScreenshotPath = "out.png",
+            ScreenshotFrames = 12,
+            Seed = -4,
+            Fps = 30,
+        }, options);
+    }
+
+    [Fact]
+    public void No_options_mean_the_saved_progress_at_sixty_frames_a_second()
+    {
+        var options = CommandLine.Parse([]);
+
+        Assert.Null(options.DataDirectory);
+        Assert.Null(options.Level);
+        Assert.Null(options.ScreenshotPath);
+        Assert.Null(options.Seed);
+        Assert.Equal(60, options.Fps);
+    }
+
+    [Fact]
+    public void Help_lists_every_option_and_exits_0()
+    {
+        var output = new StringWriter();
+
+        var code = DesktopProgram.Run(["--help"], output, new StringWriter());
+
+        Assert.Equal(DesktopProgram.Success, code);
+        foreach (var option in new[] { "--data-dir", "--level", "--screenshot", "--frames", "--seed", "--fps", "--help" })
+            Assert.Contains(option, output.ToString());
+    }
+
+    [Fact]
+    public void A_damaged_progress_store_gives_its_message_and_exit_code_1_before_any_window()
+    {
+        var folder = Directory.CreateTempSubdirectory("lanewatch-cli-");
+        try
+        {
+            File.WriteAllText(Path.Combine(folder.FullName, "progress.db"), "this is not a database, just text that fills the header");
+            var errors = new StringWriter();
+
+            var code = DesktopProgram.Run(["--data-dir", folder.FullName], new StringWriter(), errors);
+
+            Assert.Equal(DesktopProgram.Failure, code);
+            var line = Assert.Single(errors.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
+            Assert.StartsWith("lanewatch: ", line);
+            Assert.Contains("progress.db", line);
+            Assert.DoesNotContain(" at ", line);
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+}

@@ -1,0 +1,52 @@
+using SkiaSharp;
+using Lanewatch.Assets.Drawing;
+using Lanewatch.Assets.Manifest;
+using Lanewatch.Assets.Output;
+using Lanewatch.Assets.Pictures;
+
+namespace Lanewatch.Assets.Characters;
+
+/// <summary>Every defender picture: action frames of both looks, the bar icons, the card and the lock pictures.</summary>
+public sealed class UnitArt(AssetSink sink)
+{
+    public void WriteAll()
+    {
+        foreach (var soldier in SoldierRoster.All)
+            Write(soldier);
+        sink.Picture("Characters/Units/UnitIconLock", LockedIcon(128));
+        sink.Picture("Characters/Units/unit_lock", LockedIcon(128));
+    }
+
+    public static SKBitmap Frame(Soldier soldier, bool upgraded, string action, int frame)
+    {
+        var look = upgraded ? soldier.Upgraded : soldier.Normal;
+        return CharacterPainter.Render(look, SoldierPoses.For(action, frame, soldier), new Weapon(soldier.Weapon, upgraded));
+    }
+
+    private void Write(Soldier soldier)
+    {
+        var folder = Names.Unit(soldier.Id);
+        foreach (var look in Names.UnitLooks)
+            foreach (var action in Names.UnitActions)
+            {
+                var frames = new List<SKBitmap>();
+                for (var i = 0; i < Names.CharacterFrames; i++)
+                    frames.Add(Frame(soldier, look == "Upgrade", action, i));
+                sink.Frames(folder + "/" + look + "/" + action, frames);
+            }
+        sink.Picture(folder + "/Icon", Icon(Frame(soldier, false, "Idle", 0)));
+        sink.Picture(folder + "/Icon_Upgrade", Icon(Frame(soldier, true, "Idle", 0)));
+        sink.Picture(folder + "/Card", Cards.Character(Frame(soldier, true, "Idle", 0), SoldierRoster.CardColour(soldier.Id), false));
+    }
+
+    /// <summary>The upper body, cropped and enlarged for the bar slots and the unit panel.</summary>
+    public static SKBitmap Icon(SKBitmap frame) => Sprite.Fit(frame, new SKRect(18, 26, 150, 158), 128, 128);
+
+    private static SKBitmap LockedIcon(int size) => Sprite.Draw(size, size, c =>
+    {
+        var s = size / 128f;
+        c.Scale(s);
+        Shapes.Circle(c, new SKPoint(64, 64), 50, Palette.Charcoal.Lighten(0.15f));
+        Icons.Padlock(c, new SKPoint(64, 68), 1.4f);
+    });
+}

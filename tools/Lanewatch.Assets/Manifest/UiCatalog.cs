@@ -1,0 +1,32 @@
+namespace Lanewatch.Assets.Manifest;
+
+/// <summary>The widget pictures the templates are built from, by name under "Textures/UI/".</summary>
+public static class UiCatalog
+{
+    public static readonly string[] Buttons =
+        ["Button_Green", "Button_Orange", "Button_Blue", "Button_Red", "Button_Disabled"];
+
+    public static readonly string[] RoundButtons =
+        ["Round_Green", "Round_Orange", "Round_Blue", "Round_Red", "Round_Disabled"];
+
+    public static readonly string[] Icons =
+    [
+        "Pause", "Play", "Home", "Replay", "Next", "Settings", "Sound_On", "Sound_Off", "Music_On", "Music_Off",
+        "Back", "Plus", "Close", "Lock", "Video", "Gift", "Info", "Share", "Check", "Exit", "Rate",
+        "Gem", "Star", "Energy", "Gold", "Units", "Skills", "Quests", "Library", "Shop", "Map", "Alert",
+    ];
+
+    public static readonly string[] BarFills = ["Green", "Yellow", "Blue", "Red", "Orange", "Purple"];
+
+    public static readonly string[] Panels =
+    [
+        "UpperBar", "BottomBar", "Slot", "Slot_Countdown", "CounterBox", "Panel_Dark", "Card_Frame",
+        "QuestItem", "StatsRow", "Tooltip", "Black",
+    ];
+
+    public static readonly string[] Dialog = ["Panel", "PanelSmall", "Ribbon", "Inner"];
+    public static readonly string[] Battle = ["ReloadAlert", "UpgradeAlert", "BlockByEnemy", "NewEnemy", "LevelTitle", "ZombieIcon", "PriceTag"];
+    public static readonly string[] Transition = ["LeftDoor", "RightDoor", "Logo"];
+    public static readonly string[] Tutorial = ["Hand", "Arrow"];
+    public const int EndingSequences = 3;
+}

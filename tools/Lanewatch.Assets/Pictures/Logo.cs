@@ -1,0 +1,35 @@
+using SkiaSharp;
+using Lanewatch.Assets.Drawing;
+
+namespace Lanewatch.Assets.Pictures;
+
+/// <summary>The game's name on a shield with a watchtower: shown on the doors and the title screen.</summary>
+public static class Logo
+{
+    public static SKBitmap Draw(int width, int height) => Sprite.Draw(width, height, c =>
+    {
+        var s = width / 640f;
+        c.Scale(s);
+        // Shield behind the word.
+        using (var shield = new SKPath())
+        {
+            shield.MoveTo(320, 8);
+            shield.CubicTo(390, 30, 450, 30, 470, 28);
+            shield.CubicTo(470, 170, 420, 240, 320, 300);
+            shield.CubicTo(220, 240, 170, 170, 170, 28);
+            shield.CubicTo(190, 30, 250, 30, 320, 8);
+            shield.Close();
+            Shapes.Solid(c, shield, Palette.Navy);
+        }
+        // Tower on the shield.
+        Shapes.RoundRect(c, new SKRect(300, 54, 340, 150), 4, Palette.Brown);
+        Shapes.Polygon(c, Palette.Red, Ink.Outline, new(288, 58), new(320, 26), new(352, 58));
+        Shapes.RoundRect(c, new SKRect(310, 70, 330, 86), 3, Palette.Yellow, 2.5f);
+        Shapes.Glow(c, new SKPoint(320, 78), 14, Palette.Yellow.WithAlpha(0.5f), 8);
+        Widgets.Ribbon(c, new SKRect(20, 130, 620, 250), Palette.Red);
+        Glyphs.Text(c, "LANEWATCH", new SKPoint(320, 168), 58, Palette.Yellow, 1.35f);
+        Icons.ZombieHead(c, new SKPoint(560, 250), 0.7f);
+        using (var hand = Shapes.PolygonPath(new(70, 270), new(76, 236), new(84, 232), new(86, 246), new(92, 226), new(100, 226), new(100, 248), new(108, 236), new(114, 240), new(106, 272)))
+            Shapes.Solid(c, hand, Palette.ZombieGreen);
+    });
+}

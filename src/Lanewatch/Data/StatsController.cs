@@ -207,7 +207,9 @@ public sealed class StatsController : Component
         countedUntil = now;
         if (!StoredMoment.TryParse(Prefs.GetString(LastTimeInGameKey, ""), out var leftAt))
         {
+            // never left: a full tank, whose countdown is a whole interval from the first second on
             Energy = _maxEnergy;
+            timeRemainingCountdownEnergy = minuteFillPerEnergy * 60;
             return;
         }
         // a leave time in the future means the clock was set back: that span is worth nothing

@@ -28,13 +28,6 @@ public abstract class Collider2D : Component
     /// <summary>Bumped whenever the collider stops taking part, so a later overlap counts as a new contact.</summary>
     internal int Generation { get; private set; }
 
-    /// <summary>The shape and layer as they stood at the last contact pass.</summary>
-    internal WorldShape Swept;
-
-    internal int SweptLayer;
-
-    internal bool SweptActive;
-
     internal bool TakesPart => IsActiveAndEnabled && !Object.IsDestroyed;
 
     /// <summary>Whether the shape contains <paramref name="point"/> (edges included).</summary>

@@ -5,16 +5,18 @@ namespace Lanewatch.Platform.Physics;
 
 /// <summary>
 /// Finds the pairs of colliders that started to overlap since the last pass and tells both sides.
-/// Sort and sweep on x: the colliders stay in a list ordered by the left edge of their box, which
-/// barely changes from pass to pass, so an insertion sort keeps it in order close to linear time.
+/// Sort and sweep on x: each pass copies the shapes into a tight array in the previous pass's
+/// order, which barely changes from frame to frame, so an insertion sort is close to linear.
 /// Overlapping pairs are remembered by their two ids with the generation of each collider, so a
 /// collider that left and came back reports its overlaps again.
 /// </summary>
 internal sealed class ContactFinder(LayerMatrix layers)
 {
     private readonly List<Collider2D> order = [];
-    private readonly Dictionary<long, PairState> pairs = [];
+    private readonly Dictionary<long, PairState> pairs = new(PairKeyComparer.Instance);
     private readonly List<(Collider2D A, Collider2D B)> fresh = [];
+    private Entry[] entries = new Entry[64];
+    private int activeCount;
     private int stamp;
     private bool hasLeavers;
 
@@ -35,58 +37,77 @@ internal sealed class ContactFinder(LayerMatrix layers)
         }
         Capture();
         SortByLeftEdge();
+        KeepOrder();
         Sweep();
         ForgetEndedPairs();
         Deliver();
     }
 
+    /// <summary>Copies the shapes of the colliders taking part, in last pass's order, into one tight array.</summary>
     private void Capture()
     {
+        if (entries.Length < order.Count)
+            Array.Resize(ref entries, Math.Max(order.Count, entries.Length * 2));
+        activeCount = 0;
         for (var i = 0; i < order.Count; i++)
         {
             var c = order[i];
-            c.SweptActive = c.TakesPart;
-            if (!c.SweptActive)
-                continue; // keeps its last box as its sort key
-            c.Swept = c.CurrentShape();
-            c.SweptLayer = c.Object.Layer;
+            if (!c.TakesPart)
+                continue;
+            entries[activeCount++] = new Entry(c.CurrentShape(), c.Object.Layer, c, c.Object);
         }
     }
 
     private void SortByLeftEdge()
     {
-        for (var i = 1; i < order.Count; i++)
+        for (var i = 1; i < activeCount; i++)
         {
-            var c = order[i];
-            var key = c.Swept.Bounds.Min.X;
+            var key = entries[i].Shape.Bounds.Min.X;
+            if (entries[i - 1].Shape.Bounds.Min.X <= key)
+                continue;
+            var entry = entries[i];
             var j = i - 1;
-            while (j >= 0 && order[j].Swept.Bounds.Min.X > key)
+            while (j >= 0 && entries[j].Shape.Bounds.Min.X > key)
             {
-                order[j + 1] = order[j];
+                entries[j + 1] = entries[j];
                 j--;
             }
-            order[j + 1] = c;
+            entries[j + 1] = entry;
         }
+    }
+
+    /// <summary>Stores this pass's order for the next one: the sorted colliders first, the idle ones after.</summary>
+    private void KeepOrder()
+    {
+        // idle ones move to the back, walking from the end so nothing unread is overwritten
+        var write = order.Count - 1;
+        for (var i = order.Count - 1; i >= 0; i--)
+        {
+            if (!order[i].TakesPart)
+                order[write--] = order[i];
+        }
+        for (var i = 0; i < activeCount; i++)
+            order[i] = entries[i].Collider;
     }
 
     private void Sweep()
     {
-        var count = order.Count;
-        for (var i = 0; i < count; i++)
+        for (var i = 0; i < activeCount; i++)
         {
-            var a = order[i];
-            if (!a.SweptActive)
-                continue;
-            var right = a.Swept.Bounds.Max.X;
-            for (var j = i + 1; j < count; j++)
+            ref readonly var a = ref entries[i];
+            var right = a.Shape.Bounds.Max.X;
+            var bottom = a.Shape.Bounds.Min.Y;
+            var top = a.Shape.Bounds.Max.Y;
+            for (var j = i + 1; j < activeCount; j++)
             {
-                var b = order[j];
-                if (b.Swept.Bounds.Min.X >= right)
+                ref readonly var b = ref entries[j];
+                if (b.Shape.Bounds.Min.X >= right)
                     break;
-                if (!b.SweptActive || ReferenceEquals(a.Object, b.Object) || !layers.Meet(a.SweptLayer, b.SweptLayer))
+                if (b.Shape.Bounds.Min.Y >= top || b.Shape.Bounds.Max.Y <= bottom)
                     continue;
-                if (a.Swept.Overlaps(b.Swept))
-                    Touch(a, b);
+                if (ReferenceEquals(a.Object, b.Object) || !layers.Meet(a.Layer, b.Layer) || !a.Shape.Overlaps(b.Shape))
+                    continue;
+                Touch(a.Collider, b.Collider);
             }
         }
     }
@@ -142,4 +163,19 @@ internal sealed class ContactFinder(LayerMatrix layers)
     }
 
     private readonly record struct PairState(int Stamp, int GenerationA, int GenerationB);
+
+    /// <summary>
+    /// The default hash of a long folds its halves together, so the keys of pairs of small ids
+    /// (id A in the high half, id B in the low) would crowd into a few buckets; this spreads them.
+    /// </summary>
+    private sealed class PairKeyComparer : IEqualityComparer<long>
+    {
+        public static readonly PairKeyComparer Instance = new();
+
+        public bool Equals(long x, long y) => x == y;
+
+        public int GetHashCode(long key) => (int)(((ulong)key * 0x9E3779B97F4A7C15UL) >> 32);
+    }
+
+    private readonly record struct Entry(WorldShape Shape, int Layer, Collider2D Collider, SceneObject Object);
 }

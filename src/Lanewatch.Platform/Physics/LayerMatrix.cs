@@ -25,6 +25,14 @@ internal sealed class LayerMatrix
         }
     }
 
+    public bool Get(int a, int b)
+    {
+        Check(a);
+        Check(b);
+        return Meet(a, b);
+    }
+
+    /// <summary>The unchecked test of the contact pass; layers of scene objects are always 0 to 31.</summary>
     public bool Meet(int a, int b) => (rows[a & 31] & (1u << (b & 31))) != 0;
 
     private static void Check(int layer)

@@ -30,7 +30,7 @@ public sealed class Physics2D
 
     public void SetLayerCollision(int layerA, int layerB, bool meet) => layers.Set(layerA, layerB, meet);
 
-    public bool GetLayerCollision(int layerA, int layerB) => layers.Meet(layerA, layerB);
+    public bool GetLayerCollision(int layerA, int layerB) => layers.Get(layerA, layerB);
 
     /// <summary>Every collider that contains <paramref name="point"/>.</summary>
     public int OverlapPointAll(Vector2 point, List<Collider2D> results, int layerMask = ~0)

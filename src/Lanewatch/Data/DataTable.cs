@@ -54,6 +54,24 @@ public static class GameTables
     public static readonly DataTable<SkillDataCollection> Skills = new("Data/Skills/SkillData");
     public static readonly DataTable<QuestDataCollection> Quests = new("Data/Quests/QuestData");
 
+    /// <summary>
+    /// Reads the five tables through <paramref name="loadText"/> and writes them, as the game reads them
+    /// (levels numbered by position), into <paramref name="tablesFolder"/>; returns the files written.
+    /// </summary>
+    public static IReadOnlyList<string> SaveAll(Func<string, string?> loadText, string tablesFolder, ILog log)
+    {
+        var levels = Levels.Load(loadText);
+        LevelDataController.Renumber(levels);
+        return
+        [
+            Levels.Save(levels, tablesFolder, log),
+            Units.Save(Units.Load(loadText), tablesFolder, log),
+            Enemies.Save(Enemies.Load(loadText), tablesFolder, log),
+            Skills.Save(Skills.Load(loadText), tablesFolder, log),
+            Quests.Save(Quests.Load(loadText), tablesFolder, log),
+        ];
+    }
+
     /// <summary>Maps a table's resource path to the text of its file inside <paramref name="tablesFolder"/>.</summary>
     public static Func<string, string?> FolderReader(string tablesFolder) => resourcePath =>
     {

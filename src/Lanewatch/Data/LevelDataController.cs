@@ -41,11 +41,17 @@ public sealed class LevelDataController : Component
     public void LoadLevelData()
     {
         levelDataCollection = GameTables.Levels.Load(Engine.Resources.LoadText);
-        var levels = levelDataCollection.ListLevelData;
+        Renumber(levelDataCollection);
+        lastLevel = Prefs.GetInt(LastLevelKey, 0);
+        totalLevel = levelDataCollection.ListLevelData.Count;
+    }
+
+    /// <summary>Numbers the levels by their position in the file; the numbers written there do not count.</summary>
+    public static void Renumber(LevelDataCollection collection)
+    {
+        var levels = collection.ListLevelData;
         for (var i = 0; i < levels.Count; i++)
             levels[i].LevelIndex = i + 1;
-        lastLevel = Prefs.GetInt(LastLevelKey, 0);
-        totalLevel = levels.Count;
     }
 
     public LevelData GetLevelDataByIndex(int level) => levelDataCollection.ListLevelData[level - 1];

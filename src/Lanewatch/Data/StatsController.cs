@@ -57,6 +57,9 @@ public sealed class StatsController : Component
     /// <summary>The window lost focus: the refill waits, and the return credits the time away in one go.</summary>
     private bool isAway;
 
+    /// <summary>The offline credit has run; before that the stored leave record is still the last run's.</summary>
+    private bool isClockRunning;
+
     private Action? tick;
 
     private IPrefs Prefs => Engine.Store.Obscured;
@@ -146,10 +149,13 @@ public sealed class StatsController : Component
     {
         CheckEnergyGot();
         CountdownTimeEnergy();
+        isClockRunning = true;
     }
 
     protected override void OnApplicationFocus(bool hasFocus)
     {
+        if (!isClockRunning)
+            return;
         if (!hasFocus && !isAway)
         {
             CountElapsedTime();
@@ -166,7 +172,7 @@ public sealed class StatsController : Component
     protected override void OnApplicationQuit()
     {
         // while away, the record written on leaving still describes the state exactly
-        if (isAway)
+        if (!isClockRunning || isAway)
             return;
         CountElapsedTime();
         SetLastTimeInGame();

@@ -106,12 +106,13 @@ internal sealed class DataWorld : IDisposable
     private readonly string resourceRoot;
     private readonly bool ownsFolder;
 
-    public DataWorld(FixtureTables? tables = null, KeyValueStore? store = null)
-        : this(NewResourceFolder(tables ?? new FixtureTables()), store ?? KeyValueStore.InMemory(), new ManualClock(StartMoment), ownsFolder: true)
+    /// <param name="runFirstFrame">False leaves the controllers created but not yet started.</param>
+    public DataWorld(FixtureTables? tables = null, KeyValueStore? store = null, bool runFirstFrame = true)
+        : this(NewResourceFolder(tables ?? new FixtureTables()), store ?? KeyValueStore.InMemory(), new ManualClock(StartMoment), ownsFolder: true, runFirstFrame)
     {
     }
 
-    private DataWorld(string resourceRoot, KeyValueStore store, ManualClock clock, bool ownsFolder)
+    private DataWorld(string resourceRoot, KeyValueStore store, ManualClock clock, bool ownsFolder, bool runFirstFrame = true)
     {
         this.resourceRoot = resourceRoot;
         this.ownsFolder = ownsFolder;
@@ -128,7 +129,8 @@ internal sealed class DataWorld : IDisposable
         data.AddComponent<StatsController>();
         data.AddComponent<DontDestroyOnLoad>();
         Engine.Add(data);
-        Engine.Step(0f);
+        if (runFirstFrame)
+            Engine.Step(0f);
     }
 
     public Engine Engine { get; }

@@ -99,6 +99,19 @@ public class StatsControllerTests
     }
 
     [Fact]
+    public void Focus_changes_before_the_first_frame_leave_the_last_runs_record_to_the_offline_credit()
+    {
+        using var world = new DataWorld(store: StoreLeftAt(DataWorld.StartMoment.AddSeconds(-750), countdown: 200, energy: 2), runFirstFrame: false);
+
+        world.Engine.SetApplicationFocus(false);
+        world.Engine.SetApplicationFocus(true);
+        world.Engine.Step(0f);
+
+        Assert.Equal(4, world.Stats.Energy);
+        Assert.Equal(50, world.Stats.timeRemainingCountdownEnergy);
+    }
+
+    [Fact]
     public void An_unreadable_leave_time_counts_as_never_left()
     {
         var store = StoreLeftAt(DataWorld.StartMoment, countdown: 200, energy: 1);

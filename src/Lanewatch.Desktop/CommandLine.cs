@@ -2,11 +2,28 @@ using System.Globalization;
 
 namespace Lanewatch.Desktop;
 
+public enum DesktopCommand
+{
+    /// <summary>Open the window and play.</summary>
+    Play,
+
+    /// <summary>Check the XML tables and report every problem.</summary>
+    CheckTables,
+
+    /// <summary>Write the game's tables, as read, into a folder.</summary>
+    SaveTables,
+}
+
 /// <summary>What the player asked for on the command line.</summary>
 public sealed record DesktopOptions
 {
     public const int DefaultFps = 60;
     public const int DefaultScreenshotFrames = 60;
+
+    public DesktopCommand Command { get; init; }
+
+    /// <summary>The tables folder of <see cref="DesktopCommand.CheckTables"/> (null: the game's own) and <see cref="DesktopCommand.SaveTables"/>.</summary>
+    public string? TablesFolder { get; init; }
 
     public bool ShowHelp { get; init; }
 
@@ -31,9 +48,16 @@ public static class CommandLine
 {
     public const string Usage = """
         Usage: Lanewatch.Desktop [options]
+               Lanewatch.Desktop check-tables [DIR]
+               Lanewatch.Desktop tables save DIR
 
         Lanewatch, a lane tower-defence game. Without options it opens the window on the title
         screen with the saved progress.
+
+        Commands:
+          check-tables [DIR]   check the XML tables in DIR (default: the game's resources/Data)
+                               and list every problem; exit code 1 when there is one
+          tables save DIR      write the game's five tables, as the game reads them, into DIR
 
         Options:
           --data-dir DIR       keep the progress store (progress.db) in DIR
@@ -51,6 +75,8 @@ public static class CommandLine
     /// <exception cref="CommandLineException">An unknown option, a missing or bad value.</exception>
     public static DesktopOptions Parse(IReadOnlyList<string> args)
     {
+        if (args.Count > 0 && args[0] is "check-tables" or "tables")
+            return ParseTablesCommand(args);
         var options = new DesktopOptions();
         var framesGiven = false;
         for (var i = 0; i < args.Count; i++)
@@ -99,6 +125,23 @@ public static class CommandLine
         if (framesGiven && options.ScreenshotPath is null)
             throw new CommandLineException("--frames only goes with --screenshot FILE");
         return options;
+    }
+
+    private static DesktopOptions ParseTablesCommand(IReadOnlyList<string> args)
+    {
+        if (args[0] == "check-tables")
+        {
+            if (args.Count > 2 || (args.Count == 2 && args[1].StartsWith('-')))
+                throw new CommandLineException("check-tables takes at most one argument, the tables folder");
+            return new DesktopOptions
+            {
+                Command = DesktopCommand.CheckTables,
+                TablesFolder = args.Count == 2 ? NonEmpty("check-tables", args[1]) : null,
+            };
+        }
+        if (args.Count != 3 || args[1] != "save")
+            throw new CommandLineException("the tables command is: tables save DIR");
+        return new DesktopOptions { Command = DesktopCommand.SaveTables, TablesFolder = NonEmpty("tables save", args[2]) };
     }
 
     /// <summary>"--name=value" gives its value inline.</summary>

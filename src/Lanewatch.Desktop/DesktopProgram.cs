@@ -31,7 +31,17 @@ public static class DesktopProgram
         }
         try
         {
-            return WindowHost.Run(options, output);
+            return options.Command switch
+            {
+                DesktopCommand.CheckTables => TableCommands.Check(options.TablesFolder, output),
+                DesktopCommand.SaveTables => TableCommands.Save(options.TablesFolder!, output),
+                _ => WindowHost.Run(options, output),
+            };
+        }
+        catch (TableCommandException ex)
+        {
+            errors.WriteLine($"{Name}: {ex.Message}");
+            return Failure;
         }
         catch (StoreException ex)
         {

@@ -19,6 +19,11 @@ public sealed class CommandLineTests
     [InlineData("--screenshot", "shot.png", "--frames", "-3")]
     [InlineData("--data-dir", " ")]
     [InlineData("--help=yes")]
+    [InlineData("check-tables", "a", "b")]
+    [InlineData("check-tables", "--level")]
+    [InlineData("tables")]
+    [InlineData("tables", "load", "dir")]
+    [InlineData("tables", "save")]
     public void A_bad_command_line_gives_one_line_on_stderr_and_exit_code_2(params string[] args)
     {
         var output = new StringWriter();

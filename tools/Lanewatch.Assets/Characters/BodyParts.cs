@@ -39,16 +39,21 @@ public static class BodyParts
         var top = -s.Torso - 3;
         if (look.Gear.HasFlag(Gear.Belly))
         {
-            var bw = w * 0.62f * belly;
-            Shapes.Ellipse(c, new SKRect(-bw, top + 2, bw + 4, 6), look.Skin);
+            // A round gut that swells with the belly value, hanging a little below the belt line.
+            var bw = w * 0.5f * belly;
+            var bh = (s.Torso + 6) * 0.5f * MathF.Sqrt(belly);
+            var cy = top + s.Torso * 0.62f;
+            Shapes.Ellipse(c, new SKRect(-bw + 3, cy - bh, bw + 5, cy + bh), look.Skin);
             using (var shirt = new SKPath())
             {
                 shirt.AddRoundRect(new SKRect(-w / 2, top, w / 2, top + 16), 8, 8);
                 Shapes.Solid(c, shirt, look.Shirt);
             }
-            Spots(c, new SKRect(-bw + 4, top + 18, bw, 2), look.Skin.Darken(0.25f), 5);
+            Spots(c, new SKRect(-bw + 8, cy - bh * 0.3f, bw - 2, cy + bh * 0.6f), look.Skin.Darken(0.25f), 5);
+            using (var navel = Ink.Line(2, Palette.Ink))
+                c.DrawArc(new SKRect(bw - 8, cy - 3, bw - 2, cy + 3), 90, 180, false, navel);
             if (belly > 1.05f)
-                Shapes.Glow(c, new SKPoint(2, top + s.Torso * 0.65f), 10 * belly, Palette.ZombieLime.WithAlpha(0.5f), 6);
+                Shapes.Glow(c, new SKPoint(4, cy), 10 * belly, Palette.Yellow.WithAlpha(0.55f * (belly - 1) * 2), 6);
         }
         else
         {

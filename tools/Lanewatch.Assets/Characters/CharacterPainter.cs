@@ -73,6 +73,17 @@ public static class CharacterPainter
         c.Restore();
     }
 
+    /// <summary>Where the muzzle of the held weapon is on the 160×160 canvas, for placing projectile spawn points.</summary>
+    public static SKPoint Muzzle(Look look, Pose pose, Weapon weapon)
+    {
+        var shape = look.Shape;
+        var f = new Figure(shape, pose);
+        var grip = Hands(f, shape, pose, weapon).Grip;
+        var local = grip + Figure.Rotate(weapon.Muzzle, -pose.Aim);
+        var s = shape.Scale;
+        return new SKPoint(Figure.CentreX + (local.X - Figure.CentreX) * s, Figure.Ground + (local.Y - Figure.Ground) * s);
+    }
+
     public static void Rock(SKCanvas c, SKPoint centre, float r)
     {
         using var p = Shapes.PolygonPath(

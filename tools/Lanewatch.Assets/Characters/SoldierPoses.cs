@@ -91,7 +91,7 @@ public static class SoldierPoses
     private static Pose Dead(int frame, Soldier s)
     {
         float[] fall = [-6, -16, -34, -58, -80, -92, -88, -90];
-        float[] shift = [0, -2, 4, 14, 26, 34, 36, 36];
+        float[] shift = [0, -2, 6, 18, 32, 44, 47, 48];
         var basePose = Stance(s) with { Grounded = true };
         var drop = frame >= 2;
         return basePose with

@@ -13,6 +13,7 @@ public sealed class UnitArt(AssetSink sink)
     {
         foreach (var soldier in SoldierRoster.All)
             Write(soldier);
+        sink.Text("docs/art/muzzles.txt", MuzzleTable());
         sink.Picture("Characters/Units/UnitIconLock", LockedIcon(128));
         sink.Picture("Characters/Units/unit_lock", LockedIcon(128));
     }
@@ -37,6 +38,24 @@ public sealed class UnitArt(AssetSink sink)
         sink.Picture(folder + "/Icon", Icon(Frame(soldier, false, "Idle", 0)));
         sink.Picture(folder + "/Icon_Upgrade", Icon(Frame(soldier, true, "Idle", 0)));
         sink.Picture(folder + "/Card", Cards.Character(Frame(soldier, true, "Idle", 0), SoldierRoster.CardColour(soldier.Id), false));
+    }
+
+    /// <summary>
+    /// Muzzle of every unit's gun in its first idle frame, in pixels from the sprite's centre (x right, y up),
+    /// where its NormalSpawnBullet and UpgradeSpawnBullet go.
+    /// </summary>
+    private static string MuzzleTable()
+    {
+        var lines = new List<string> { "# unit  normal(x,y)  upgrade(x,y)  pixels from the centre of the 160x160 sprite, x right, y up" };
+        foreach (var s in SoldierRoster.All)
+        {
+            var pose = SoldierPoses.For("Idle", 0, s);
+            var n = CharacterPainter.Muzzle(s.Normal, pose, new Weapon(s.Weapon, false));
+            var u = CharacterPainter.Muzzle(s.Upgraded, pose, new Weapon(s.Weapon, true));
+            string Fmt(SKPoint p) => FormattableString.Invariant($"{p.X - 80:F0},{80 - p.Y:F0}");
+            lines.Add($"{s.Id}  {Fmt(n)}  {Fmt(u)}  {s.Role}");
+        }
+        return string.Join("\n", lines) + "\n";
     }
 
     /// <summary>The upper body, cropped and enlarged for the bar slots and the unit panel.</summary>

@@ -105,7 +105,7 @@ public static class ZombiePoses
     private static Pose Dead(int frame, Zombie z)
     {
         float[] fall = [-8, -20, -40, -62, -82, -93, -88, -90];
-        float[] shift = [0, 2, 8, 16, 26, 32, 34, 34];
+        float[] shift = [0, 2, 8, 18, 32, 44, 47, 48];
         var b = Base(z);
         return b with
         {

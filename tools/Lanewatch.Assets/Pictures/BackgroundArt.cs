@@ -1,4 +1,5 @@
 using SkiaSharp;
+using Lanewatch.Assets.Characters;
 using Lanewatch.Assets.Drawing;
 using Lanewatch.Assets.Output;
 
@@ -39,6 +40,9 @@ public sealed class BackgroundArt(AssetSink sink)
         Scenery.Fence(c, FieldTop + 4, Palette.Cream, 0, Scenery.Width);
         Scenery.Ground(c, FieldTop + 4, Palette.Grass, Palette.Grass.Darken(0.1f), Palette.Grass.Darken(0.3f), "field1", false);
         Road(c, Palette.Sand.Darken(0.05f));
+        for (var i = 0; i < 6; i++)
+            Scenery.Bush(c, 260 + i * 190, FieldTop + 14 + (i % 2) * 6, 22 + (i % 3) * 6, Palette.Grass.Darken(0.2f));
+        Scenery.Foreground(c, Palette.Grass.Darken(0.35f));
         Scenery.Sandbags(c, FieldTop + 10, Scenery.Height, Palette.Khaki);
     }
 
@@ -57,6 +61,9 @@ public sealed class BackgroundArt(AssetSink sink)
         Road(c, Palette.Asphalt.Darken(0.1f));
         Scenery.Rubble(c, 1220, FieldTop + 30, 30, Palette.Steel.Darken(0.2f), "r1");
         Scenery.Rubble(c, 600, FieldTop + 16, 22, Palette.Steel.Darken(0.3f), "r2");
+        Scenery.Car(c, 880, FieldTop + 20, Palette.Red.Darken(0.3f));
+        Scenery.Car(c, 330, FieldTop + 14, Palette.Blue.Darken(0.4f));
+        Scenery.Foreground(c, Palette.Asphalt.Darken(0.4f));
         Scenery.Sandbags(c, FieldTop + 10, Scenery.Height, Palette.Khaki.Darken(0.2f));
     }
 
@@ -78,6 +85,9 @@ public sealed class BackgroundArt(AssetSink sink)
         Scenery.Ground(c, FieldTop + 4, Palette.DarkBrown.Darken(0.2f), Palette.DarkRed.Darken(0.5f), Palette.Ink, "field3", true);
         Road(c, Palette.DarkBrown.Darken(0.35f));
         Scenery.Fire(c, 1230, FieldTop + 30, 34);
+        Scenery.Car(c, 700, FieldTop + 18, Palette.Charcoal);
+        Scenery.Fire(c, 720, FieldTop + 4, 26);
+        Scenery.Foreground(c, Palette.Ink);
         Scenery.Sandbags(c, FieldTop + 10, Scenery.Height, Palette.Khaki.Darken(0.45f));
         using var glow = Ink.Fill(Palette.Orange.WithAlpha(0.08f));
         c.DrawRect(0, 0, Scenery.Width, Scenery.Height, glow);
@@ -114,7 +124,16 @@ public sealed class BackgroundArt(AssetSink sink)
             Scenery.Tower(c, -30 + i * 135, 480, 100, 90 + (i * 47 % 120), Palette.Purple.Darken(0.55f), i % 3 == 0, Palette.Yellow.Darken(0.2f), "title" + i);
         Scenery.Hills(c, 520, 60, Palette.Purple.Darken(0.65f), "titlehills");
         Scenery.Ground(c, 560, Palette.DarkBrown, Palette.Purple.Darken(0.6f), Palette.Ink, "titlefield", true);
-        for (var i = 0; i < 7; i++)
-            Icons.ZombieHead(c, new SKPoint(120 + i * 170, 600 + (i % 2) * 30), 0.9f);
+        // A horde of dark shapes shambling towards the viewer's town.
+        for (var i = 0; i < 9; i++)
+        {
+            var zombie = ZombieRoster.All[i];
+            using var frame = EnemyArt.Frame(zombie, "Walk", i % 8);
+            using var image = SKImage.FromBitmap(frame);
+            using var shadow = new SKPaint { ColorFilter = SKColorFilter.CreateBlendMode(Palette.Ink.WithAlpha(0.85f), SKBlendMode.SrcIn) };
+            var x = 60 + i * 135 + (i % 2) * 30;
+            var y = 500 + (i % 3) * 40;
+            c.DrawImage(image, new SKRect(x, y, x + 180, y + 180), new SKSamplingOptions(SKFilterMode.Linear), shadow);
+        }
     }
 }

@@ -118,6 +118,10 @@ public static class Scenery
         using var paint = Ink.Fill(near);
         paint.Shader = SKShader.CreateLinearGradient(new SKPoint(0, top), new SKPoint(0, Height), [far, near, near.Darken(0.15f)], [0, 0.55f, 1], SKShaderTileMode.Clamp);
         c.DrawRect(0, top, Width, Height - top, paint);
+        // Soft horizontal bands, like a mown field, so the eye reads the ground in rows.
+        using (var band = Ink.Fill(Palette.White.WithAlpha(0.045f)))
+            for (var y = top + 12; y < Height; y += 180)
+                c.DrawRect(0, y, Width, 90, band);
         using var edge = Ink.Stroke(Ink.Outline);
         c.DrawLine(0, top, Width, top, edge);
         var rng = Prng.For(seed);
@@ -183,5 +187,39 @@ public static class Scenery
     {
         for (var i = 0; i < 5; i++)
             Shapes.Circle(c, new SKPoint(x + i * size * 0.25f, y - i * size * 0.45f), size * (0.3f + i * 0.08f), colour.WithAlpha(0.75f - i * 0.1f), 0);
+    }
+
+    public static void Bush(SKCanvas c, float x, float y, float size, SKColor colour)
+    {
+        using var path = new SKPath();
+        path.AddCircle(x - size * 0.5f, y, size * 0.55f);
+        path.AddCircle(x, y - size * 0.35f, size * 0.65f);
+        path.AddCircle(x + size * 0.55f, y, size * 0.5f);
+        path.AddRect(new SKRect(x - size, y, x + size, y + size * 0.4f));
+        using var merged = path.Simplify() ?? path;
+        Shapes.Solid(c, merged, colour);
+    }
+
+    /// <summary>A wrecked car at the far edge of the field.</summary>
+    public static void Car(SKCanvas c, float x, float y, SKColor colour)
+    {
+        Shapes.RoundRect(c, new SKRect(x - 50, y - 22, x + 50, y), 8, colour);
+        Shapes.Polygon(c, colour.Lighten(0.1f), Ink.Outline, new(x - 30, y - 22), new(x - 18, y - 40), new(x + 22, y - 40), new(x + 34, y - 22));
+        Shapes.Polygon(c, Palette.Sky.Darken(0.4f), 2.5f, new(x - 22, y - 24), new(x - 14, y - 36), new(x + 4, y - 36), new(x + 4, y - 24));
+        Shapes.Circle(c, new SKPoint(x - 30, y), 10, Palette.Charcoal);
+        Shapes.Circle(c, new SKPoint(x + 30, y), 10, Palette.Charcoal);
+    }
+
+    /// <summary>The dark strip under the last lane, where the unit and skill bars sit.</summary>
+    public static void Foreground(SKCanvas c, SKColor colour)
+    {
+        using var path = new SKPath();
+        path.MoveTo(0, Height);
+        path.LineTo(0, 624);
+        for (var x = 0f; x <= Width; x += 80)
+            path.QuadTo(x + 40, 612 + (x / 80 % 2) * 8, x + 80, 624);
+        path.LineTo(Width, Height);
+        path.Close();
+        Shapes.Solid(c, path, colour.WithAlpha(0.9f), Ink.Outline, 0.3f);
     }
 }

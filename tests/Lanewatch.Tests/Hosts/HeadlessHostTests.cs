@@ -94,11 +94,11 @@ public sealed class HeadlessHostTests : IDisposable
         host.Step();
         Assert.Equal(0, host.DrawList.Count);
 
-        var camera = engine.CreateObject("Camera").AddComponent<Platform.Rendering.Camera>();
-        camera.ClearColor = Platform.Rendering.Color.Black;
+        var camera = engine.CreateObject("Camera").AddComponent<Lanewatch.Platform.Rendering.Camera>();
+        camera.ClearColor = Lanewatch.Platform.Rendering.Color.Black;
         host.Step();
 
-        Assert.Equal(1, host.DrawList.CountTexture(Platform.Rendering.Texture.White.Path));
+        Assert.Equal(1, host.DrawList.CountTexture(Lanewatch.Platform.Rendering.Texture.White.Path));
     }
 
     private sealed class InputRecorder : Component

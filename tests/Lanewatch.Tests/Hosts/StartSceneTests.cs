@@ -31,7 +31,7 @@ public sealed class StartSceneTests : IDisposable
     {
         Assert.True(host.DrawList.ContainsText(StartScene.Title));
         Assert.True(host.DrawList.ContainsText(StartScene.ButtonText));
-        Assert.True(host.DrawList.CountTexture(Platform.Rendering.Texture.White.Path) >= 2, "plain rectangles stand in for the pictures");
+        Assert.True(host.DrawList.CountTexture(Lanewatch.Platform.Rendering.Texture.White.Path) >= 2, "plain rectangles stand in for the pictures");
     }
 
     [Fact]

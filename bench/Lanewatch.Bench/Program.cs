@@ -1,1 +1,28 @@
+using System.Runtime.InteropServices;
+using Lanewatch.Bench;
+
+// Runs every benchmark, or those whose names contain one of the arguments, and prints their figures.
+(string Name, Action<TextWriter> Run)[] benchmarks =
+[
+    ("scene", SceneBench.Run),
+];
+
+var output = Console.Out;
+output.WriteLine($"Lanewatch benchmarks on {Machine.Describe()}");
+output.WriteLine($".NET {Environment.Version}, {RuntimeInformation.OSDescription}, {(System.Runtime.GCSettings.IsServerGC ? "server" : "workstation")} GC");
+var ran = 0;
+foreach (var (name, run) in benchmarks)
+{
+    if (args.Length > 0 && !Array.Exists(args, a => name.Contains(a, StringComparison.OrdinalIgnoreCase)))
+        continue;
+    output.WriteLine();
+    output.WriteLine($"== {name}");
+    run(output);
+    ran++;
+}
+if (ran == 0)
+{
+    Console.Error.WriteLine($"No benchmark matches {string.Join(' ', args)}; there are: {string.Join(", ", Array.ConvertAll(benchmarks, b => b.Name))}.");
+    return 2;
+}
 return 0;

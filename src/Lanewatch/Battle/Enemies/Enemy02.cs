@@ -1,0 +1,4 @@
+namespace Lanewatch.Battle.Enemies;
+
+/// <summary>A plain walker and striker.</summary>
+public sealed class Enemy02 : EnemyController;

@@ -1,0 +1,61 @@
+using Lanewatch.Frame;
+
+namespace Lanewatch.Battle.Enemies;
+
+/// <summary>Runs up to the first unit in reach and blows itself up; the blast is its weapon.</summary>
+public sealed class Enemy06 : EnemyController
+{
+    private System.Action? blowUp, afterDeath;
+
+    protected override void OnAwake()
+    {
+        blowUp = BlowUp;
+        afterDeath = AfterDeath;
+    }
+
+    protected override void OnStart() => timeToAttack = 0f;
+
+    public override void Attack()
+    {
+        if (stopAllAction)
+            return;
+        SetAnimatorSpeed(0.7f);
+        SetActionStatus("Attack");
+        SetTimeToAttack();
+        PlayAnimation("Attack", blowUp);
+    }
+
+    // one shot down before its blast goes off does not blow up afterwards
+    private void BlowUp()
+    {
+        if (stopAllAction)
+            return;
+        ShakeBattleCamera(0.2f);
+        Master.Audio?.PlaySound("snd_explosion");
+        weapon?.SetActive(true);
+        Dead();
+    }
+
+    // the weapon stays up through the death animation so the blast lasts
+    public override void Dead()
+    {
+        if (stopAllAction)
+            return;
+        stopAllAction = true;
+        general?.SetActive(false);
+        SetActionStatus("Dead");
+        Master.Lane?.RemoveCharacterAtLane(status.CurrentLane, Object);
+        DestroyCollider();
+        DropGoldController();
+        PlayDeathSound();
+        CountKill();
+        Master.Gameplay?.CheckLevelComplete();
+        PlayAnimation("Dead", afterDeath);
+    }
+
+    private void AfterDeath()
+    {
+        weapon?.SetActive(false);
+        FadeOut();
+    }
+}

@@ -1,0 +1,470 @@
+using System.Collections;
+using System.Numerics;
+using Lanewatch.Data;
+using Lanewatch.Frame;
+using Lanewatch.Platform.Core;
+using Lanewatch.Platform.Physics;
+using Lanewatch.Platform.Rendering;
+using Lanewatch.Platform.Tweening;
+using Lanewatch.Platform.Widgets;
+
+namespace Lanewatch.Battle.Enemies;
+
+/// <summary>
+/// One zombie of a battle: walks left along its lane, stops and strikes at the first unit in reach,
+/// takes hits, can be frozen, dies with gold or escapes off the left edge. The walk, attack and
+/// health controllers run on repeating calls; everything stops through <see cref="stopAllAction"/>.
+/// </summary>
+public class EnemyController : Component
+{
+    public const string EnemyTag = "Enemy";
+    public const string WeaponTag = "WeaponEnemy";
+    public const string FreezingWeaponName = "WeaponEnemyFreeze";
+    public const string EscapeMarkerName = "OutOfScreenLeft";
+    public const string GeneralTemplate = "Characters/Enemies/General";
+    public const string CriticalTemplate = "Critical";
+    public const string GoldDropTemplate = "GoldDrop";
+    public const string KillQuestID = "01";
+
+    // how long after its arrival a never-met enemy is announced
+    private const float AnnounceDelay = 2.5f;
+    private const float StrikeDelay = 0.3f;
+    private const float StrikeDuration = 0.2f;
+
+    public string enemyID = "";
+    public string weaponName = "Weapon";
+    public EnemyData data = new();
+    public Status status = new();
+    public Action action = new();
+    public const float maxTimeToAttack = 7.0f;
+    public const float minTimeToAttack = 0.2f;
+    public SceneObject? general;
+    public SpriteRenderer? spriteRenderer;
+    public SpriteAnimator? animator;
+    public float timeToAttack;
+    public bool stopAllAction;
+    public SceneObject? weapon;
+    public ProgressBar? healthBar;
+    public Template? critical;
+    public SpriteWidget? freezeEffect;
+    public float timeUpdate = 0.2f;
+    public bool isAutoSetSprite = true;
+    public bool isWaitForAttack;
+    public bool isFirstAttack;
+
+    private EnemySprites? sprites;
+    private System.Action? openWeapon, closeWeapon, thaw, endAttack, fadeOut, announce;
+
+    /// <summary>The enemy's live state.</summary>
+    public sealed class Status
+    {
+        public float CurrentHealth;
+        public int CurrentLane;
+        public bool IsCanAttack;
+        public bool IsAttacking;
+        public bool IsFreezing;
+        public bool IsBurning;
+        public bool IsElectricShock;
+        public bool IsEscaped;
+    }
+
+    /// <summary>Which of the four animation actions is current; at most one is true.</summary>
+    public sealed class Action
+    {
+        public bool Idle;
+        public bool Walk;
+        public bool Attack;
+        public bool Dead;
+    }
+
+    // ------------------------------------------------------------------ hooks
+
+    protected virtual void OnAwake() { }
+
+    protected virtual void OnStart() { }
+
+    protected virtual void OnUpdate() { }
+
+    protected virtual void OnLateUpdate() { }
+
+    // ------------------------------------------------------------------ life
+
+    protected override sealed void Awake()
+    {
+        if (Master.GetTemplateByPath(GeneralTemplate) is { } generalTemplate)
+            general = Engine.Instantiate(generalTemplate, Object);
+        animator = GetComponent<SpriteAnimator>();
+        spriteRenderer = Master.GetChildByName(Object, "Sprite")?.GetComponent<SpriteRenderer>();
+        if (animator is not null && spriteRenderer is not null)
+            animator.Target = spriteRenderer;
+        weapon = Master.GetChildByName(Object, weaponName);
+        freezeEffect = Master.GetChildByName(Object, "FreezeEffect")?.GetComponent<SpriteWidget>();
+        freezeEffect?.Object.SetActive(false);
+        weapon?.SetActive(false);
+        healthBar = Master.GetChildByName(Object, "HealthBar")?.GetComponent<ProgressBar>();
+        critical = Master.GetTemplateByPath(CriticalTemplate);
+        if (healthBar is not null)
+        {
+            healthBar.Value = 1f;
+            healthBar.Object.SetActive(false);
+        }
+        openWeapon = OpenWeapon;
+        closeWeapon = CloseWeapon;
+        thaw = Thaw;
+        endAttack = EndAttack;
+        fadeOut = FadeOut;
+        announce = AnnounceIfNew;
+        OnAwake();
+    }
+
+    protected override sealed void Start()
+    {
+        data = (Master.EnemyData ?? throw new InvalidOperationException("The enemy table is not running.")).GetEnemyDataWithUpgradeByID(enemyID);
+        sprites = EnemySprites.For(Engine, data.EnemyID);
+        Master.WaitAndDo(AnnounceDelay, announce, this, false);
+        status.CurrentHealth = data.Health;
+        Walk();
+        StartControllers();
+        OnStart();
+    }
+
+    private void StartControllers()
+    {
+        SetTimeToAttack();
+        InvokeRepeating(WalkController, timeUpdate, timeUpdate);
+        InvokeRepeating(AttackController, timeUpdate, timeUpdate);
+        InvokeRepeating(HealthController, timeUpdate, timeUpdate / 10f);
+    }
+
+    protected override sealed void Update()
+    {
+        if (action.Walk && !status.IsFreezing && !status.IsAttacking)
+            Transform.Translate(new Vector3(-0.006f * data.MoveSpeed * Engine.Time.DeltaTime, 0f, 0f));
+        if (animator is not null)
+        {
+            if (status.IsFreezing)
+                animator.Speed = 0f;
+            if (action.Dead)
+                animator.Speed = 1f;
+        }
+        OnUpdate();
+    }
+
+    protected override sealed void LateUpdate()
+    {
+        if (isAutoSetSprite)
+            SetSprite();
+        OnLateUpdate();
+    }
+
+    protected override sealed void OnDestroy()
+    {
+        CancelInvoke();
+        StopAllRoutines();
+        OnDestroyed();
+    }
+
+    /// <summary>For variants that must let go of something when the enemy goes.</summary>
+    protected virtual void OnDestroyed() { }
+
+    private void AnnounceIfNew()
+    {
+        if (Master.EnemyData is { } table && table.CheckAndUnlockEnemy(enemyID))
+            Master.UIGameplay?.SetNewEnemy(enemyID);
+    }
+
+    // all enemies share their clips; the clip's frame name picks this enemy's own picture
+    private void SetSprite()
+    {
+        if (spriteRenderer is null || sprites is null)
+            return;
+        var folder = action.Idle ? EnemySprites.Idle
+            : action.Walk ? EnemySprites.Walk
+            : action.Attack ? EnemySprites.Attack
+            : action.Dead ? EnemySprites.Dead
+            : EnemySprites.None;
+        spriteRenderer.Sprite = sprites.Get(folder, spriteRenderer.SpriteName);
+        spriteRenderer.SortingOrder = -990 - (int)Transform.LocalPosition.Y;
+    }
+
+    // ------------------------------------------------------------------ controllers
+
+    protected virtual void WalkController()
+    {
+        if (stopAllAction || status.IsFreezing || status.IsAttacking)
+            return;
+        action.Walk = !status.IsCanAttack;
+        if (action.Walk)
+            Walk();
+        if (!action.Walk && !action.Attack && !action.Dead)
+            Idle();
+    }
+
+    /// <summary>A unit of the lane counts when it stands level with or left of the enemy and within <c>Range</c> hundredths.</summary>
+    public void CheckIsCanAttack()
+    {
+        if (Master.Lane is not { } lane || !lane.isExistCharacterByTagInLane(status.CurrentLane, "Unit"))
+        {
+            status.IsCanAttack = false;
+            return;
+        }
+        var here = Transform.Position;
+        var found = false;
+        foreach (var unit in lane.GetCharactersInLaneByTag(status.CurrentLane, "Unit"))
+        {
+            var there = unit.Transform.Position;
+            if (there.X <= here.X && 100f * Vector3.Distance(here, there) < data.Range)
+                found = true;
+        }
+        status.IsCanAttack = found;
+    }
+
+    protected virtual void AttackController()
+    {
+        if (stopAllAction || status.IsFreezing)
+            return;
+        CheckIsCanAttack();
+        if (!status.IsCanAttack)
+            return;
+        if (!isFirstAttack)
+        {
+            Attack();
+            isFirstAttack = true;
+            return;
+        }
+        timeToAttack -= timeUpdate;
+        if (timeToAttack <= 0f)
+            Attack();
+    }
+
+    protected virtual void SetTimeToAttack()
+    {
+        timeToAttack = maxTimeToAttack - 0.1f * data.AttackSpeed;
+        if (timeToAttack <= 0f)
+            timeToAttack = minTimeToAttack;
+    }
+
+    protected virtual void HealthController()
+    {
+        if (stopAllAction)
+            return;
+        var ratio = status.CurrentHealth / data.Health;
+        if (healthBar is not null)
+        {
+            if (healthBar.Value > ratio)
+                healthBar.Value -= 2f * Engine.Time.DeltaTime;
+            else
+                healthBar.Value = ratio;
+            healthBar.Object.SetActive(ratio != 1f);
+        }
+        if (status.CurrentHealth <= 0f)
+            Dead();
+    }
+
+    // ------------------------------------------------------------------ taking hits
+
+    public virtual void GetHit(float damage, bool isCrit)
+    {
+        if (isCrit)
+        {
+            if (critical is not null)
+            {
+                var marker = Engine.Instantiate(critical, Object);
+                marker.Transform.LocalPosition = Transform.Position;
+            }
+            damage *= 2f;
+        }
+        status.CurrentHealth -= damage;
+    }
+
+    public virtual void GetFreeze(float timeFreeze)
+    {
+        Master.Audio?.PlaySound("snd_freeze", 0.7f);
+        freezeEffect?.Object.SetActive(true);
+        status.IsFreezing = true;
+        if (freezeEffect is not null)
+            Master.Effect?.Fill(freezeEffect, 0.6f, 0f, 1f, null);
+        Master.WaitAndDo(timeFreeze, thaw, this, false);
+    }
+
+    private void Thaw()
+    {
+        status.IsFreezing = false;
+        if (animator is not null)
+            animator.Speed = 1f;
+        freezeEffect?.Object.SetActive(false);
+    }
+
+    /// <summary>Hides the freeze overlay.</summary>
+    public void RemoveAllEffect() => freezeEffect?.Object.SetActive(false);
+
+    /// <summary>Touch message of the dispatcher; an enemy does nothing when touched.</summary>
+    public void OnTouching() { }
+
+    // ------------------------------------------------------------------ actions
+
+    public virtual void Idle()
+    {
+        if (stopAllAction)
+            return;
+        SetAnimatorSpeed(1f);
+        SetActionStatus("Idle");
+        PlayAnimation("Idle", null);
+    }
+
+    public virtual void Walk()
+    {
+        if (stopAllAction)
+            return;
+        SetAnimatorSpeed(0.8f);
+        SetActionStatus("Walk");
+        PlayAnimation("Walk", null);
+    }
+
+    public virtual void Attack()
+    {
+        if (stopAllAction || !status.IsCanAttack)
+            return;
+        status.IsAttacking = true;
+        SetAnimatorSpeed(1f);
+        SetActionStatus("Attack");
+        SetTimeToAttack();
+        PlayAnimation("Attack", endAttack);
+        Master.WaitAndDo(StrikeDelay, openWeapon, this, false);
+    }
+
+    private void EndAttack()
+    {
+        status.IsAttacking = false;
+        Idle();
+    }
+
+    // a strike that was under way when the enemy died never lands
+    private void OpenWeapon()
+    {
+        if (stopAllAction)
+            return;
+        weapon?.SetActive(true);
+        Master.WaitAndDo(StrikeDuration, closeWeapon, this, false);
+    }
+
+    private void CloseWeapon() => weapon?.SetActive(false);
+
+    public virtual void Dead()
+    {
+        if (stopAllAction)
+            return;
+        stopAllAction = true;
+        general?.SetActive(false);
+        weapon?.SetActive(false);
+        SetActionStatus("Dead");
+        DestroyCollider();
+        DropGoldController();
+        PlayDeathSound();
+        CountKill();
+        Master.Lane?.RemoveCharacterAtLane(status.CurrentLane, Object);
+        Master.Gameplay?.CheckLevelComplete();
+        PlayAnimation("Dead", fadeOut);
+    }
+
+    /// <summary>Fades the body out over a second, then removes the enemy.</summary>
+    protected void FadeOut()
+    {
+        if (spriteRenderer is null || !spriteRenderer.Exists())
+        {
+            Object.Destroy();
+            return;
+        }
+        spriteRenderer.TweenAlpha(0f, 1f).OnComplete(DestroySelf);
+    }
+
+    private void DestroySelf() => Object.Destroy();
+
+    protected void DestroyCollider() => GetComponent<BoxCollider2D>()?.Destroy();
+
+    protected void PlayDeathSound() => Master.Audio?.PlaySound("snd_zombieDead" + Engine.Random.Range(1, 4));
+
+    protected static void CountKill() => Master.QuestData?.IncreaseProgressValue(KillQuestID, 0, true);
+
+    /// <summary>Throws out one of the <c>CoinDrop</c> counts of gold pickups at the enemy's position.</summary>
+    public virtual void DropGoldController()
+    {
+        if (!EnemyDataController.TryParseCoinDrop(data.CoinDrop, out var counts))
+            return;
+        var n = counts[Engine.Random.Range(0, counts.Length)];
+        if (n <= 0 || Master.Gameplay?.gameplayRoot is not { } root || Master.GetTemplateByPath(GoldDropTemplate) is not { } coin)
+            return;
+        var position = Transform.Position;
+        for (var i = 0; i < n; i++)
+            Engine.Instantiate(coin, root).Transform.Position = position;
+    }
+
+    // ------------------------------------------------------------------ animation
+
+    public void SetActionStatus(string name)
+    {
+        action.Idle = name == "Idle";
+        action.Walk = name == "Walk";
+        action.Attack = name == "Attack";
+        action.Dead = name == "Dead";
+    }
+
+    protected void SetAnimatorSpeed(float speed)
+    {
+        if (animator is not null)
+            animator.Speed = speed;
+    }
+
+    /// <summary>Plays a state from its start unless it is already current; <paramref name="onAnimationComplete"/> runs when it has played through.</summary>
+    public void PlayAnimation(string animationClipName, System.Action? onAnimationComplete)
+    {
+        if (animator is null || animator.CurrentState == animationClipName)
+            return;
+        animator.Play(animationClipName, 0f);
+        Master.WaitAndDo(0.01f, () => StartRoutine(DetectAnimationOnComplete(onAnimationComplete)), this, false);
+    }
+
+    /// <summary>Waits until the current state has run past its end, then runs <paramref name="onComplete"/> once.</summary>
+    public IEnumerator DetectAnimationOnComplete(System.Action? onComplete)
+    {
+        while (animator is not null && animator.NormalizedTime <= 1f)
+            yield return null;
+        if (onComplete is null || animator is null || animator.IsInTransition)
+            yield break;
+        onComplete();
+    }
+
+    // ------------------------------------------------------------------ escape
+
+    protected override void OnTriggerEnter2D(Collider2D other) => CheckEscape(other);
+
+    protected override void OnCollisionEnter2D(Collider2D other) => CheckEscape(other);
+
+    private void CheckEscape(Collider2D other)
+    {
+        if (stopAllAction || other.Object.Name != EscapeMarkerName)
+            return;
+        stopAllAction = true;
+        if (Master.Gameplay is { } gameplay)
+            gameplay.zombiesEscaped++;
+        Master.Lane?.RemoveCharacterAtLane(status.CurrentLane, Object);
+        Master.Gameplay?.CheckLevelComplete();
+        Object.Destroy();
+    }
+
+    // ------------------------------------------------------------------ helpers for variants
+
+    /// <summary>Asks the effect controller for a battle-camera shake, the way the variants do it.</summary>
+    protected static void ShakeBattleCamera(float time)
+    {
+        if (Master.Effect is not { } effect)
+            return;
+        effect.shakeAmount = 3f;
+        effect.shakeDecreaseFactor = 1f;
+        effect.shakeTime = time;
+        effect.cameraGetShake = 1;
+    }
+
+    /// <summary>The sprite renderer of an object or the first one under it.</summary>
+    protected static SpriteRenderer? RendererOf(SceneObject? obj) => obj?.GetComponentInChildren<SpriteRenderer>(includeInactive: true);
+}

@@ -1,0 +1,160 @@
+using System.Numerics;
+using Lanewatch.Battle.Enemies;
+using Lanewatch.Platform.Audio;
+using Lanewatch.Platform.Core;
+using Lanewatch.Platform.Physics;
+using Lanewatch.Platform.Rendering;
+using Lanewatch.Platform.Widgets;
+
+namespace Lanewatch.Templates;
+
+/// <summary>
+/// The nine zombies, the overlay every zombie carries (health bar and ice) and the critical-hit
+/// marker. A zombie works in pixels with its origin at its feet; its pictures are 160 px squares
+/// facing left, shown by children scaled 100 because sprites measure in world units.
+/// </summary>
+public sealed class EnemyTemplates : ITemplateSource
+{
+    public const string Prefix = "Prefabs/Characters/Enemies/Enemy_";
+    public const float BodyWidth = 60f;
+    public const float BodyHeight = 120f;
+
+    // the picture's feet stand 70 px below its centre
+    private const float PictureLift = 70f;
+    private const float PictureScale = 100f;
+    private const float BarLift = 150f;
+    private const float MarkerLift = 178f;
+
+    public void Register(Resources resources)
+    {
+        var clips = new EnemyAnimationClips(resources);
+
+        Register<Enemy01>(resources, clips, "01", e => AddStrike(e, "Weapon", 80f));
+        Register<Enemy02>(resources, clips, "02", e => AddStrike(e, "Weapon", 80f));
+        Register<Enemy03>(resources, clips, "03", e =>
+        {
+            AddStrike(e, "Weapon", 80f);
+            AddPicture(e, "CanNotEffectSkill2", resources.LoadSprite("Textures/Effects/FreezeImmune"), new Vector3(0f, MarkerLift, 0f), 0.8f, 60);
+        });
+        Register<Enemy04>(resources, clips, "04", e => AddStrike(e, "Weapon", 90f));
+        Register<Enemy05>(resources, clips, "05", e =>
+        {
+            // the rock is the weapon itself: its collider flies and its picture flies with it
+            var rock = AddWeapon(e, "WeaponCollier", new Vector2(48f, 48f), new Vector2(0f, 0f));
+            rock.Transform.LocalPosition = new Vector3(-40f, 95f, 0f);
+            AddPicture(rock, "Rock", null, Vector3.Zero, 1f, 40);
+        }, weaponName: "WeaponCollier");
+        Register<Enemy06>(resources, clips, "06", e => AddWeapon(e, "Weapon", new Vector2(240f, 170f), new Vector2(0f, 60f)));
+        Register<Enemy07>(resources, clips, "07", e =>
+        {
+            AddStrike(e, "Weapon", 80f);
+            var blast = AddWeapon(e, "Explosion", new Vector2(240f, 180f), new Vector2(0f, 60f));
+            AddPicture(blast, "Picture", null, new Vector3(0f, 60f, 0f), 1.3f, 50);
+        });
+        // the frost zombie's touch freezes: its weapon carries the freezing name
+        Register<Enemy04>(resources, clips, "08", e => AddStrike(e, EnemyController.FreezingWeaponName, 100f),
+            weaponName: EnemyController.FreezingWeaponName);
+        Register<Enemy09>(resources, clips, "09", e =>
+        {
+            var jam = e.AddComponent<AudioSource>();
+            jam.Clip = resources.LoadAudioClip("Audios/Sounds/snd_jamming");
+            jam.Loop = true;
+            jam.Volume = 0.5f;
+            var wifi = new SceneObject("Weapon") { Tag = EnemyController.WeaponTag };
+            wifi.Transform.LocalPosition = new Vector3(-6f, 190f, 0f);
+            wifi.SetParent(e);
+            AddPicture(wifi, "Wifi", null, Vector3.Zero, 1f, 40);
+        });
+
+        resources.RegisterTemplate("Prefabs/" + EnemyController.GeneralTemplate, () => BuildGeneral(resources));
+        resources.RegisterTemplate("Prefabs/" + EnemyController.CriticalTemplate, () =>
+        {
+            var marker = new SceneObject("Critical");
+            marker.AddComponent<CriticalMarker>();
+            AddPicture(marker, "Picture", resources.LoadSprite("Textures/Effects/Critical"), new Vector3(0f, 150f, 0f), 0.6f, 70);
+            return marker;
+        });
+    }
+
+    private static void Register<T>(Resources resources, EnemyAnimationClips clips, string id, Action<SceneObject> addParts,
+        string weaponName = "Weapon") where T : EnemyController, new()
+    {
+        resources.RegisterTemplate(Prefix + id, () =>
+        {
+            var enemy = new SceneObject("Enemy_" + id) { Tag = EnemyController.EnemyTag };
+            var body = enemy.AddComponent<BoxCollider2D>();
+            body.Size = new Vector2(BodyWidth, BodyHeight);
+            body.Offset = new Vector2(0f, BodyHeight / 2f);
+            body.IsTrigger = true;
+            AddPicture(enemy, "Sprite", null, new Vector3(0f, PictureLift, 0f), 1f, 0);
+            clips.AddStates(enemy.AddComponent<SpriteAnimator>());
+            addParts(enemy);
+            var controller = enemy.AddComponent<T>();
+            controller.enemyID = id;
+            controller.weaponName = weaponName;
+            return enemy;
+        });
+    }
+
+    /// <summary>A strike that reaches <paramref name="reach"/> px to the left of the feet, at body height.</summary>
+    private static SceneObject AddStrike(SceneObject enemy, string name, float reach) =>
+        AddWeapon(enemy, name, new Vector2(reach + 10f, 110f), new Vector2(-reach / 2f + 5f, 55f));
+
+    private static SceneObject AddWeapon(SceneObject enemy, string name, Vector2 size, Vector2 offset)
+    {
+        var weapon = new SceneObject(name) { Tag = EnemyController.WeaponTag };
+        var area = weapon.AddComponent<BoxCollider2D>();
+        area.Size = size;
+        area.Offset = offset;
+        area.IsTrigger = true;
+        weapon.SetParent(enemy);
+        return weapon;
+    }
+
+    private static SceneObject AddPicture(SceneObject parent, string name, Sprite? sprite, Vector3 position, float size, int sortingOrder)
+    {
+        var picture = new SceneObject(name);
+        picture.Transform.LocalPosition = position;
+        picture.Transform.LocalScale = new Vector3(PictureScale * size, PictureScale * size, 1f);
+        var renderer = picture.AddComponent<SpriteRenderer>();
+        renderer.Sprite = sprite;
+        renderer.SortingOrder = sortingOrder;
+        picture.SetParent(parent);
+        return picture;
+    }
+
+    /// <summary>The overlay every zombie gets: a health bar over its head and the ice that covers it when frozen.</summary>
+    private static SceneObject BuildGeneral(Resources resources)
+    {
+        var general = new SceneObject("General");
+
+        var bar = new SceneObject("HealthBar");
+        bar.Transform.LocalPosition = new Vector3(0f, BarLift, 0f);
+        bar.SetParent(general);
+        var frame = bar.AddComponent<TextureWidget>();
+        frame.Texture = resources.LoadTexture("Textures/UI/Bars/Small_Frame");
+        frame.Width = 64f;
+        frame.Height = 12f;
+        frame.Depth = 10;
+        var fillObject = new SceneObject("Fill");
+        fillObject.SetParent(bar);
+        var fill = fillObject.AddComponent<TextureWidget>();
+        fill.Texture = resources.LoadTexture("Textures/UI/Bars/Small_Fill_Red");
+        fill.Width = 60f;
+        fill.Height = 8f;
+        fill.Depth = 11;
+        fill.FillKind = FillKind.Horizontal;
+        bar.AddComponent<ProgressBar>().Foreground = fill;
+
+        var ice = new SceneObject("FreezeEffect");
+        ice.Transform.LocalPosition = new Vector3(0f, 66f, 0f);
+        ice.SetParent(general);
+        var overlay = ice.AddComponent<SpriteWidget>();
+        overlay.Sprite = resources.LoadSprite("Textures/Effects/Freeze");
+        overlay.Width = 96f;
+        overlay.Height = 136f;
+        overlay.Depth = 5;
+        overlay.FillKind = FillKind.Vertical;
+        return general;
+    }
+}

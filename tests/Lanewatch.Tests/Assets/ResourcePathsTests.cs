@@ -62,7 +62,7 @@ public sealed partial class ResourcePathsTests
     public void The_list_holds_the_paths_the_game_builds(string path) => Assert.Contains(path, RequiredPaths());
 
     [Fact]
-    public void Frame_folders_hold_only_pictures_numbered_from_one_without_gaps()
+    public void Numbered_folders_hold_only_numbered_pictures_without_gaps()
     {
         var problems = new List<string>();
         foreach (var dir in Directory.EnumerateDirectories(Path.Combine(Resources, "Textures"), "*", SearchOption.AllDirectories))
@@ -74,7 +74,8 @@ public sealed partial class ResourcePathsTests
             if (odd.Count > 0)
                 problems.Add(dir + " also holds " + string.Join(", ", odd));
             var numbers = names.Where(n => FrameName().IsMatch(n!)).Select(n => int.Parse(Path.GetFileNameWithoutExtension(n!))).Order().ToList();
-            if (!numbers.SequenceEqual(Enumerable.Range(1, numbers.Count)))
+            // Animations count from 1; the menu's star pictures are picked by a count from 0.
+            if (!numbers.SequenceEqual(Enumerable.Range(numbers[0] == 0 ? 0 : 1, numbers.Count)))
                 problems.Add(dir + " is numbered " + string.Join(",", numbers));
         }
         Assert.Empty(problems);
@@ -122,6 +123,6 @@ public sealed partial class ResourcePathsTests
             && BitConverter.ToInt16(head, 20) == 1 && BitConverter.ToInt16(head, 22) == 1 && BitConverter.ToInt16(head, 34) == 16;
     }
 
-    [GeneratedRegex(@"^[1-9][0-9]*\.png$")]
+    [GeneratedRegex(@"^(0|[1-9][0-9]*)\.png$")]
     private static partial Regex FrameName();
 }

@@ -79,12 +79,15 @@ public static class SongRenderer
                 Add(mix, Instruments.Lead(midi, steps * step + 0.05f, song.LeadWave), barStart + stepIndex * step, song.LeadGain);
         }
 
-        // Fold the ringing tail over the start so the loop point is seamless.
+        // A dotted-eighth echo for space, then the ringing tail folded over the start so the loop point is seamless.
+        var delay = Samples(beat * 0.75f);
+        for (var i = delay; i < mix.Length; i++)
+            mix[i] += mix[i - delay] * 0.18f;
         var loop = new float[length];
         Array.Copy(mix, loop, length);
         for (var i = length; i < mix.Length; i++)
             loop[i - length] += mix[i];
-        return Normalize(Echo(loop, beat * 0.75f, 0.18f, 0f), 0.2f, 0.85f);
+        return Normalize(loop, 0.2f, 0.85f);
     }
 
     private static void Add(float[] mix, float[] sound, float at, float gain)

@@ -10,6 +10,37 @@ public static class CharacterPainter
 
     public static SKBitmap Render(Look look, Pose pose, Weapon? weapon, bool faceLeft = false)
     {
+        var bitmap = RenderOnce(look, pose, weapon, faceLeft);
+        if (pose.Fall == 0)
+            return bitmap;
+        // A falling body must stay inside the frame: slide it back in if it crosses a side.
+        var (left, right) = OpaqueColumns(bitmap);
+        var margin = 3;
+        var push = left < margin ? margin - left : right > Size - 1 - margin ? Size - 1 - margin - right : 0;
+        if (push == 0)
+            return bitmap;
+        bitmap.Dispose();
+        var modelPush = faceLeft ? -push : push;
+        return RenderOnce(look, pose with { Shift = pose.Shift + new SKPoint(modelPush / look.Shape.Scale, 0) }, weapon, faceLeft);
+    }
+
+    private static (int Left, int Right) OpaqueColumns(SKBitmap bitmap)
+    {
+        int left = bitmap.Width, right = -1;
+        for (var x = 0; x < bitmap.Width; x++)
+            for (var y = 0; y < bitmap.Height; y++)
+            {
+                if (bitmap.GetPixel(x, y).Alpha <= 40)
+                    continue;
+                left = Math.Min(left, x);
+                right = Math.Max(right, x);
+                break;
+            }
+        return (left, right);
+    }
+
+    private static SKBitmap RenderOnce(Look look, Pose pose, Weapon? weapon, bool faceLeft)
+    {
         using var sprite = new Sprite(Size, Size);
         if (faceLeft)
             sprite.Mirrored(c => Draw(c, look, pose, weapon));
@@ -39,7 +70,7 @@ public static class CharacterPainter
         }
 
         // A body lying on its side rests on its back, not on its spine line.
-        c.Translate(pose.Shift + new SKPoint(0, -lying * (shape.TorsoWidth * 0.5f - 3)));
+        c.Translate(pose.Shift + new SKPoint(0, -lying * (MathF.Max(shape.TorsoWidth * 0.5f, shape.HeadRadius) + 2)));
         c.RotateDegrees(pose.Fall, Figure.CentreX, Figure.Ground - 4);
         if (pose.Glow > 0)
             Shapes.Glow(c, f.Hip + Figure.Scale(f.Up, shape.Torso * 0.6f), 30 * pose.Glow, Palette.ZombieLime.WithAlpha(0.5f), 10);

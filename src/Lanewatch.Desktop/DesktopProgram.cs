@@ -1,3 +1,4 @@
+using Lanewatch;
 using Lanewatch.Platform.Raylib;
 using Lanewatch.Platform.Storage;
 
@@ -52,6 +53,11 @@ public static class DesktopProgram
         {
             errors.WriteLine($"{Name}: {ex.Message}");
             return Failure;
+        }
+        catch (GameStartException ex)
+        {
+            errors.WriteLine($"{Name}: {ex.Message}");
+            return BadCommandLine;
         }
     }
 }

@@ -1,3 +1,5 @@
+using Lanewatch.Battle;
+using Lanewatch.Frame;
 using Lanewatch.Platform.Core;
 using Lanewatch.Scenes;
 using Lanewatch.Templates;
@@ -6,6 +8,9 @@ namespace Lanewatch;
 
 /// <summary>How the host wants the game to open.</summary>
 public sealed record GameStart(int? Level = null);
+
+/// <summary>The host asked for a start the game cannot make; the message is one line for the player.</summary>
+public sealed class GameStartException(string message) : Exception(message);
 
 /// <summary>Puts the game into an engine: its scenes, templates and persistent services.</summary>
 public static class LanewatchGame
@@ -19,6 +24,16 @@ public static class LanewatchGame
         SceneCatalog.RegisterAll(engine);
         Scenes.StartScene.Register(engine);
         PersistentServices.Create(engine);
-        engine.Scenes.Load(StartScene);
+        if (start.Level is int level)
+        {
+            // straight into a battle, with the player's progress
+            var levels = Master.LevelData ?? throw new InvalidOperationException("The level table did not load.");
+            if (level < 1 || level > levels.totalLevel)
+                throw new GameStartException($"There is no level {level}: the level table has levels 1 to {levels.totalLevel}.");
+            levels.currentLevel = level;
+            engine.Scenes.Load(GameplayController.PlayScene);
+        }
+        else
+            engine.Scenes.Load(StartScene);
     }
 }

@@ -1,7 +1,245 @@
+using System.Numerics;
+using Lanewatch.Battle.Skills;
+using Lanewatch.Frame;
 using Lanewatch.Platform.Core;
+using Lanewatch.Platform.Input;
+using Lanewatch.Platform.Rendering;
+using Lanewatch.Platform.Widgets;
 
 namespace Lanewatch.Battle;
 
+/// <summary>
+/// Runs one battle from the loading of "Play" until the player leaves it: sets up the roots and
+/// the two bars, holds the counters, adds gold on a clock, decides when the battle is over, hands
+/// the end to the level complete dialog, toggles the speed and carries out the ways out.
+/// </summary>
 public class GameplayController : Component
 {
+    public const string LevelCompleteDialog = "LevelCompleteDialog";
+    public const string FillEnergyDialog = "FillEnergyDialog";
+    public const string MenuScene = "Menu";
+    public const string PlayScene = "Play";
+
+    /// <summary>Game seconds between the end of a battle and its dialog.</summary>
+    public const float EndDelay = 4f;
+
+    public SceneObject? gameplayRoot;
+    public Camera? myCamera;
+    public SceneObject? unitsRoot;
+    public SceneObject? enemiesRoot;
+    public SceneObject? skillsRoot;
+    public float currentTimeScale = 1f;
+
+    /// <summary>Local positions of "OutOfScreenLeft", "OutOfScreenTop", "OutOfScreenRight", "OutOfScreenBottom".</summary>
+    public readonly Vector3[] outOfScreenPos = new Vector3[4];
+
+    public int gold;
+    public int zombiesEscaped;
+    public int unitsDead;
+    public bool isBlockUnitSelectByEnemy;
+    public float timePerGold = 1.2f;
+
+    private static readonly string[] OutOfScreenNames = ["OutOfScreenLeft", "OutOfScreenTop", "OutOfScreenRight", "OutOfScreenBottom"];
+    private static readonly string[] ReplayArguments = ["ReplayScene"];
+
+    /// <summary>Won when fewer units died than the level allows and no enemy got through.</summary>
+    public bool isVictory =>
+        zombiesEscaped == 0 && unitsDead < (Master.Level?.currentLevelData?.NumberOfUnitsAllowedDead ?? int.MaxValue);
+
+    /// <summary>The battle being played is the last level of the table.</summary>
+    public bool isLastLevel => Master.LevelData is { } levels && levels.currentLevel >= levels.totalLevel;
+
+    protected override void Awake()
+    {
+        if (Master.Gameplay is null)
+            Master.Gameplay = this;
+        gameplayRoot = Engine.Find("Gameplay Root") ?? throw new InvalidOperationException("The battle scene has no \"Gameplay Root\".");
+        myCamera = Master.GetChildByName(gameplayRoot, "Camera")?.GetComponent<Camera>();
+        unitsRoot = Master.GetChildByName(gameplayRoot, "Units");
+        enemiesRoot = Master.GetChildByName(gameplayRoot, "Enemies");
+        skillsRoot = Master.GetChildByName(gameplayRoot, "Skills");
+        Master.UnitData?.LoadUnitData();
+        Master.SkillData?.LoadSkillData();
+        Master.UnitData?.LoadUnitAvaiable();
+        Master.SkillData?.LoadSkillsAvaiable();
+    }
+
+    protected override void Start()
+    {
+        Engine.Time.TimeScale = 1f;
+        currentTimeScale = 1f;
+        Master.UIGameplay?.SetTextureSpeedButton();
+        SetUnitSelect();
+        SetSkillSelect();
+        gold = Master.Level?.currentLevelData?.InitialGold ?? 0;
+        if (Master.Stats is { } wallet)
+        {
+            wallet.Energy -= 1;
+            wallet.TimesPlay += 1;
+        }
+        Master.isLevelComplete = false;
+        Master.isGameStart = false;
+        GetOutOfScreenPos();
+        // the doors of a scene transition are not built yet; the title follows the load at once
+        FirstLoadLevel();
+        InvokeRepeating(GoldController, timePerGold, timePerGold);
+        InvokeRepeating(CheckLevelComplete, 1f, 1f);
+    }
+
+    protected override void Update()
+    {
+        // Space is the desktop's speed button; a paused battle keeps its pause
+        if (Engine.Input.WasPressed(Keys.Space) && Master.isGameStart && Engine.Time.TimeScale > 0f)
+        {
+            ChangeGameSpeed();
+            Master.UIGameplay?.SetTextureSpeedButton();
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        CancelInvoke();
+        StopAllRoutines();
+    }
+
+    public void SetUnitSelect()
+    {
+        if (Master.UnitData is not { } units || Master.GetTemplateByPath("Characters/Units/UnitSelect") is not { } template)
+            return;
+        var grid = Master.GetChildByName(gameplayRoot!, "UnitSelectGrid")!;
+        var lastLevel = Master.LevelData?.lastLevel ?? 0;
+        foreach (var unit in units.listUnitData)
+        {
+            var slot = Engine.Instantiate(template, grid).GetComponent<UnitSelect>()!;
+            slot.unitData = unit;
+            slot.isLock = unit.UnlockAtLevel > lastLevel + 1;
+            slot.SetInfo();
+        }
+        grid.GetComponent<Grid>()?.Reposition();
+    }
+
+    public void SetSkillSelect()
+    {
+        if (Master.SkillData is not { } skills || Master.GetTemplateByPath("Skills/SkillSelect") is not { } template)
+            return;
+        var grid = Master.GetChildByName(gameplayRoot!, "SkillSelectGrid")!;
+        var lastLevel = Master.LevelData?.lastLevel ?? 0;
+        foreach (var skill in skills.listSkillsData)
+        {
+            var slot = Engine.Instantiate(template, grid).GetComponent<SkillSelect>()!;
+            slot.skillData = skill;
+            slot.isLock = skill.UnlockAtLevel > lastLevel + 1;
+            slot.SetInfo();
+        }
+        grid.GetComponent<Grid>()?.Reposition();
+    }
+
+    public void GetOutOfScreenPos()
+    {
+        for (var i = 0; i < OutOfScreenNames.Length; i++)
+            outOfScreenPos[i] = Master.GetChildByName(gameplayRoot!, OutOfScreenNames[i])!.Transform.LocalPosition;
+    }
+
+    /// <summary>Shows the level title, then lets the battle begin.</summary>
+    public void FirstLoadLevel()
+    {
+        if (Master.UIGameplay is { } hud)
+            hud.ShowLevelTitle(StartBattle);
+        else
+            StartBattle();
+    }
+
+    public void GoldController()
+    {
+        if (Master.isGameStart)
+            gold += 1;
+    }
+
+    public void CheckLevelComplete()
+    {
+        if (!Master.isGameStart || Master.isLevelComplete)
+            return;
+        var level = Master.Level!;
+        var over = (level.totalSequenceIndex >= level.totalSequences && !Master.Lane!.isExistCharacterByTagInAllLane("Enemy"))
+            || unitsDead >= level.currentLevelData!.NumberOfUnitsAllowedDead
+            || zombiesEscaped >= 1;
+        if (!over)
+            return;
+        Master.isLevelComplete = true;
+        Master.isGameStart = false;
+        RunAfter(EndLevel, EndDelay);
+    }
+
+    public void ChangeGameSpeed()
+    {
+        currentTimeScale = currentTimeScale == 1f ? 2f : 1f;
+        Engine.Time.TimeScale = currentTimeScale;
+    }
+
+    public void ResumeGame()
+    {
+        Engine.Time.TimeScale = 1f;
+        currentTimeScale = 1f;
+        Master.UIGameplay?.SetTextureSpeedButton();
+    }
+
+    public void GoToMenu() => Transition(() =>
+    {
+        Engine.Time.TimeScale = 1f;
+        Engine.Scenes.Load(Engine.Scenes.IsRegistered(MenuScene) ? MenuScene : LanewatchGame.StartScene);
+    });
+
+    public void GoToNextLevel()
+    {
+        // no battle starts without energy, whichever button leads to it
+        if (!CheckEnergy())
+            return;
+        Transition(() =>
+        {
+            Master.LevelData!.currentLevel += 1;
+            Engine.Time.TimeScale = 1f;
+            Engine.Scenes.Load(PlayScene);
+        });
+    }
+
+    public void ReplayGame()
+    {
+        if (!CheckEnergy())
+            return;
+        Transition(() =>
+        {
+            Engine.Time.TimeScale = 1f;
+            Engine.Scenes.Load(Engine.Scenes.ActiveScene);
+        });
+    }
+
+    /// <summary>True when energy is left; otherwise opens the energy dialog and answers false.</summary>
+    public bool CheckEnergy()
+    {
+        if (Master.Stats is not { } wallet || wallet.Energy > 0)
+            return true;
+        Master.UI?.ShowDialog(FillEnergyDialog, 0.5f, ReplayArguments);
+        return false;
+    }
+
+    private void StartBattle()
+    {
+        Master.isLevelComplete = false;
+        Master.isGameStart = true;
+        Master.Level!.StartInitEnenmy();
+    }
+
+    /// <summary>
+    /// The level complete dialog takes every ending, the last level's too: a defeat there is shown
+    /// like any other and a victory is recorded before the dialog leads on.
+    /// </summary>
+    private void EndLevel() => Master.UI?.ShowDialog(LevelCompleteDialog, 1f);
+
+    private void Transition(Action onHalfComplete)
+    {
+        if (Master.UI is { } ui)
+            ui.Transition(onHalfComplete);
+        else
+            onHalfComplete();
+    }
 }

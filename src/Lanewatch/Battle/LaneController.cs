@@ -1,7 +1,139 @@
+using System.Numerics;
+using Lanewatch.Frame;
 using Lanewatch.Platform.Core;
+using Lanewatch.Platform.Rendering;
+using Lanewatch.Platform.Widgets;
 
 namespace Lanewatch.Battle;
 
+/// <summary>
+/// Builds the lanes and build positions of a level and keeps the battle's bookkeeping: which
+/// characters walk or stand in which lane, where each lane lies and who holds each position.
+/// Destroyed characters and occupants read as gone, so nothing has to be told when one dies.
+/// </summary>
 public class LaneController : Component
 {
+    public static readonly Color PositionHighlight = new(0f, 1f, 1f, 1f);
+
+    /// <summary>Parent of the lane objects; its grid stacks them. Set by the scene.</summary>
+    public SceneObject? unitsPositionRoot;
+
+    /// <summary>Local x of a lane's first build position and the step to the next one (scene data).</summary>
+    public float firstPositionX = -515f;
+    public float positionSpacing = 112f;
+
+    /// <summary>Where each lane lies in the battlefield's frame (the local units of the enemies' root).</summary>
+    public readonly Dictionary<int, Vector3> positionOfLane = [];
+    public readonly Dictionary<int, List<SceneObject>> listLanes = [];
+    public readonly Dictionary<SceneObject, SceneObject?> listUnitAtPosition = [];
+
+    private readonly List<SpriteRenderer?> positionIcons = [];
+
+    protected override void Awake()
+    {
+        if (Master.Lane is null)
+            Master.Lane = this;
+    }
+
+    public void SetLane(int maxLane, int maxPositionInLane)
+    {
+        var root = unitsPositionRoot ?? throw new InvalidOperationException("The lane controller has no lane root.");
+        var laneTemplate = RequireTemplate("UnitPosition/Lane");
+        var positionTemplate = RequireTemplate("UnitPosition/Position");
+        var grid = root.GetComponent<Grid>();
+        for (var lane = 1; lane <= maxLane; lane++)
+        {
+            listLanes[lane] = [];
+            var laneObject = Engine.Instantiate(laneTemplate, root);
+            laneObject.Name = LaneName(lane);
+            grid?.Reposition();
+            for (var p = 1; p <= maxPositionInLane; p++)
+            {
+                var position = Engine.Instantiate(positionTemplate, laneObject);
+                position.Transform.LocalPosition = new Vector3(firstPositionX + (p - 1) * positionSpacing, 0f, 0f);
+                listUnitAtPosition[position] = null;
+                positionIcons.Add(position.FindChild("Icon")?.GetComponent<SpriteRenderer>());
+                position.SetActive(false);
+                position.GetComponent<BuildPosition>()!.lane = lane;
+            }
+        }
+        // later lanes move the earlier ones when the grid centres the block
+        for (var lane = 1; lane <= maxLane; lane++)
+            positionOfLane[lane] = root.FindChild(LaneName(lane))!.Transform.LocalPosition + root.Transform.LocalPosition;
+    }
+
+    public static string LaneName(int lane) => "Lane_" + lane.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    public void SetCharacterAtLane(SceneObject character, int lane) => listLanes[lane].Add(character);
+
+    public bool RemoveCharacterAtLane(int lane, SceneObject obj) => listLanes[lane].Remove(obj);
+
+    public List<SceneObject> GetCharactersInLaneByTag(int lane, string tag)
+    {
+        var result = new List<SceneObject>();
+        foreach (var character in listLanes[lane])
+        {
+            if (character.Exists() && character.CompareTag(tag))
+                result.Add(character);
+        }
+        return result;
+    }
+
+    public bool isExistCharacterByTagInLane(int lane, string tag)
+    {
+        foreach (var character in listLanes[lane])
+        {
+            if (character.Exists() && character.CompareTag(tag))
+                return true;
+        }
+        return false;
+    }
+
+    public bool isExistCharacterByTagInAllLane(string tag)
+    {
+        var lanes = Master.Level?.currentLevelData?.NumberOfLanes ?? listLanes.Count;
+        for (var lane = 1; lane <= lanes; lane++)
+        {
+            if (isExistCharacterByTagInLane(lane, tag))
+                return true;
+        }
+        return false;
+    }
+
+    public void SetUnitAtPosition(SceneObject position, SceneObject unit) => listUnitAtPosition[position] = unit;
+
+    public void ShowUnitPositionsAvailable()
+    {
+        foreach (var (position, occupant) in listUnitAtPosition)
+        {
+            position.SetActive(true);
+            if (occupant is not null && occupant.Exists())
+                position.SetActive(false);
+        }
+    }
+
+    public void HideUnitPosition()
+    {
+        foreach (var position in listUnitAtPosition.Keys)
+            position.SetActive(false);
+    }
+
+    /// <summary>Tints the position under the finger; with several objects under it the last one decides.</summary>
+    public void ChangeColorPosition()
+    {
+        if (Master.Touch is not { } touch)
+            return;
+        foreach (var obj in touch.listObjectsAtMousePosition)
+        {
+            var i = 0;
+            foreach (var position in listUnitAtPosition.Keys)
+            {
+                if (positionIcons[i++] is { } icon)
+                    icon.Color = position == obj ? PositionHighlight : Color.White;
+            }
+        }
+    }
+
+    private static Template RequireTemplate(string path) =>
+        Master.GetTemplateByPath(path) ?? throw new InvalidOperationException($"The template \"Prefabs/{path}\" is missing.");
 }

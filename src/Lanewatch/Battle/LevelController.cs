@@ -1,7 +1,102 @@
+using System.Numerics;
+using Lanewatch.Battle.Enemies;
+using Lanewatch.Data;
+using Lanewatch.Frame;
 using Lanewatch.Platform.Core;
 
 namespace Lanewatch.Battle;
 
+/// <summary>
+/// The wave spawner: takes the level's record, has the lanes built, then spawns the waves. Each
+/// sequence waits its own delay after the previous one; a new wave begins only once the field is
+/// clear of the last one.
+/// </summary>
 public class LevelController : Component
 {
+    /// <summary>How far below its lane's line an enemy walks.</summary>
+    public const float EnemyOffsetBelowLane = 30f;
+
+    public const float ClearFieldPollSeconds = 0.5f;
+
+    public LevelData? currentLevelData;
+    public int totalSequences;
+    public int totalSequenceIndex;
+    public bool isCheckingEnemyExistToStartNewWave;
+
+    // must run before the battle controller's own start step, which reads currentLevelData
+    protected override void Start() => SetLevelInfo();
+
+    protected override void OnDestroy()
+    {
+        StopAllRoutines();
+        CancelInvoke();
+    }
+
+    public void SetLevelInfo()
+    {
+        if (Master.Level is null)
+            Master.Level = this;
+        var levels = Master.LevelData ?? throw new InvalidOperationException("The level table is not loaded.");
+        currentLevelData = levels.GetLevelDataByIndex(levels.currentLevel);
+        totalSequences = 0;
+        foreach (var wave in currentLevelData.ListWaves)
+            totalSequences += wave.ListSequences.Count;
+        totalSequenceIndex = 0;
+        Master.Lane!.SetLane(currentLevelData.NumberOfLanes, currentLevelData.NumberOfPositionsCanBuildUnitInLane);
+        if (Master.Gameplay is { } battle)
+            battle.gold = currentLevelData.InitialGold;
+    }
+
+    public void StartInitEnenmy() => InitEnemy(0, 0);
+
+    public void InitEnemy(int waveIndex, int sequenceIndexOfWave)
+    {
+        var waves = currentLevelData!.ListWaves;
+        if (waveIndex >= waves.Count)
+            return;
+        var sequences = waves[waveIndex].ListSequences;
+        if (sequenceIndexOfWave >= sequences.Count)
+            return;
+        isCheckingEnemyExistToStartNewWave = false;
+        RunAfter(() => SpawnSequence(waveIndex, sequenceIndexOfWave), sequences[sequenceIndexOfWave].Time);
+    }
+
+    public void CheckEnemyExistAndStartNewWave(int waveIndex, int sequenceIndex)
+    {
+        isCheckingEnemyExistToStartNewWave = true;
+        RunAfter(() =>
+        {
+            if (Master.Lane!.isExistCharacterByTagInAllLane("Enemy"))
+                CheckEnemyExistAndStartNewWave(waveIndex, sequenceIndex);
+            else
+                InitEnemy(waveIndex + 1, 0);
+        }, ClearFieldPollSeconds);
+    }
+
+    private void SpawnSequence(int waveIndex, int sequenceIndex)
+    {
+        totalSequenceIndex++;
+        var sequences = currentLevelData!.ListWaves[waveIndex].ListSequences;
+        foreach (var entry in sequences[sequenceIndex].ListEnemyAtSequence)
+            Spawn(entry);
+        if (sequenceIndex + 1 < sequences.Count)
+            InitEnemy(waveIndex, sequenceIndex + 1);
+        else if (!isCheckingEnemyExistToStartNewWave)
+            CheckEnemyExistAndStartNewWave(waveIndex, sequenceIndex + 1);
+    }
+
+    private void Spawn(EnemyAtSequence entry)
+    {
+        var battle = Master.Gameplay!;
+        var lanes = Master.Lane!;
+        var template = Master.GetEnemyTemplateByID(entry.EnemyID)
+            ?? throw new InvalidOperationException($"Level {currentLevelData!.LevelIndex} names the enemy \"{entry.EnemyID}\", which has no template.");
+        if (!lanes.positionOfLane.TryGetValue(entry.Lane, out var lanePosition))
+            throw new InvalidOperationException($"Level {currentLevelData!.LevelIndex} sends an enemy into lane {entry.Lane}, which it does not have.");
+        var enemy = Engine.Instantiate(template, battle.enemiesRoot);
+        enemy.Transform.LocalPosition = new Vector3(battle.outOfScreenPos[2].X, lanePosition.Y - EnemyOffsetBelowLane, 0f);
+        if (enemy.GetComponent<EnemyController>() is { } controller)
+            controller.status.CurrentLane = entry.Lane;
+        lanes.SetCharacterAtLane(enemy, entry.Lane);
+    }
 }

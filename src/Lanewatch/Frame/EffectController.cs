@@ -1,7 +1,247 @@
+using System.Numerics;
 using Lanewatch.Platform.Core;
+using Lanewatch.Platform.Rendering;
+using Lanewatch.Platform.Widgets;
 
 namespace Lanewatch.Frame;
 
+/// <summary>
+/// Short visual effects shared by the whole game: effect templates spawned for a while, camera
+/// shakes, fill animations of overlays (freeze, cool-down) and particles kept moving in a pause.
+/// </summary>
 public class EffectController : Component
 {
+    public const string EffectRootName = "Effect Root";
+    public const int SortingOrderAboveAll = 1000;
+
+    /// <summary>Seconds of game time between two fill ticks.</summary>
+    public const float FillTick = 0.02f;
+
+    public float shakeAmount = 3f;
+    public float shakeDecreaseFactor = 1f;
+    public float shakeTime;
+    public int cameraGetShake = 1;
+
+    private readonly List<Camera> shaken = [];
+    private readonly List<Vector3> restPositions = [];
+    private readonly List<Camera> selected = [];
+    private readonly List<ParticleSystem> particles = [];
+
+    protected override void Awake()
+    {
+        if (Master.Effect is not null)
+        {
+            Object.Destroy();
+            return;
+        }
+        Master.Effect = this;
+    }
+
+    protected override void Update()
+    {
+        SetUnScaleTimeParticleSystem();
+        UpdateShake();
+    }
+
+    public void ShakeCamera(int cameraGetShake, float shakeTime, float shakeAmount, float shakeDecreaseFactor)
+    {
+        this.cameraGetShake = cameraGetShake;
+        this.shakeTime = shakeTime;
+        this.shakeAmount = shakeAmount;
+        this.shakeDecreaseFactor = shakeDecreaseFactor;
+    }
+
+    public SceneObject? CreateEffect(string effectName, Vector3 position, float timeToDestroy)
+    {
+        var root = Engine.Find(EffectRootName);
+        if (root is null)
+        {
+            if (Master.GetTemplateByPath("UI/Effect Root") is not { } rootTemplate)
+                return null;
+            root = Engine.Instantiate(rootTemplate);
+            root.Name = EffectRootName;
+        }
+        if (Engine.Resources.LoadTemplate("Prefabs/Effects/" + effectName) is not { } template)
+            return null;
+        var effect = Engine.Instantiate(template, root);
+        if (effect.GetComponentInChildren<ParticleSystem>() is { } system)
+            system.SortingOrder = SortingOrderAboveAll;
+        effect.Transform.LocalPosition = position;
+        effect.Destroy(timeToDestroy);
+        return effect;
+    }
+
+    /// <summary>Animates a fill from <paramref name="startAmount"/> to <paramref name="endAmount"/> over about <paramref name="time"/> seconds.</summary>
+    public void Fill(PictureWidget textureComponent, float time, float startAmount, float endAmount, Action? onComplete)
+    {
+        textureComponent.FillAmount = startAmount;
+        var valueMinus = FillTick / (time * 0.5f);
+        doFill(textureComponent, valueMinus, startAmount, endAmount, onComplete);
+    }
+
+    public void doFill(PictureWidget textureComponent, float valueMinus, float startAmount, float endAmount, Action? onComplete) =>
+        new FillRun(textureComponent, valueMinus, startAmount, endAmount, onComplete).Schedule();
+
+    public void SetUnScaleTimeParticleSystem()
+    {
+        if (Engine.Time.TimeScale > 0f)
+            return;
+        var step = Engine.Time.UnscaledDeltaTime;
+        particles.Clear();
+        foreach (var root in Engine.Roots)
+            root.CollectInChildren(particles);
+        // every system is in the list, children too, so each is advanced once on its own
+        for (var i = 0; i < particles.Count; i++)
+            particles[i].Simulate(step, withChildren: false, restart: false);
+        particles.Clear();
+    }
+
+    private void UpdateShake()
+    {
+        if (shakeTime <= 0f)
+        {
+            shakeTime = 0f;
+            RestoreCameras();
+            return;
+        }
+        SelectCameras(cameraGetShake);
+        for (var i = 0; i < selected.Count; i++)
+        {
+            var camera = selected[i];
+            Remember(camera);
+            camera.Transform.LocalPosition = RestOf(camera) + RandomInsideSphere() * shakeAmount;
+        }
+        var delta = Engine.Time.DeltaTime;
+        shakeTime -= delta > 0f ? delta * shakeDecreaseFactor : shakeDecreaseFactor * 0.02f;
+        if (shakeTime <= 0f)
+        {
+            shakeTime = 0f;
+            RestoreCameras();
+        }
+    }
+
+    private void SelectCameras(int kind)
+    {
+        selected.Clear();
+        var battle = Master.Gameplay?.myCamera;
+        var hud = Master.UIGameplay?.myCamera;
+        var menu = Master.UIMenu?.myCamera;
+        var background = Master.Background?.myCamera;
+        switch (kind)
+        {
+            case 1:
+                Add(battle);
+                break;
+            case 2:
+                Add(hud);
+                Add(menu);
+                break;
+            case 3:
+                Add(background);
+                break;
+            case 4:
+                Add(DialogCamera());
+                break;
+            case 5:
+                Add(hud);
+                Add(menu);
+                Add(battle);
+                Add(background);
+                Add(DialogCamera());
+                break;
+        }
+    }
+
+    private void Add(Camera? camera)
+    {
+        if (camera is not null && camera.Exists() && !selected.Contains(camera))
+            selected.Add(camera);
+    }
+
+    private Camera? DialogCamera()
+    {
+        foreach (var root in Engine.Roots)
+        {
+            if (root.Name == "Dialog Root")
+                return root.FindChild("Camera")?.GetComponent<Camera>();
+        }
+        return null;
+    }
+
+    // a shake ends with every camera back where it rested, also when a new request interrupted it
+    private void Remember(Camera camera)
+    {
+        if (shaken.Contains(camera))
+            return;
+        shaken.Add(camera);
+        restPositions.Add(camera.Transform.LocalPosition);
+    }
+
+    private Vector3 RestOf(Camera camera) => restPositions[shaken.IndexOf(camera)];
+
+    private void RestoreCameras()
+    {
+        for (var i = 0; i < shaken.Count; i++)
+        {
+            if (shaken[i].Exists())
+                shaken[i].Transform.LocalPosition = restPositions[i];
+        }
+        shaken.Clear();
+        restPositions.Clear();
+    }
+
+    private Vector3 RandomInsideSphere()
+    {
+        var random = Engine.Random;
+        while (true)
+        {
+            var p = new Vector3(random.Range(-1f, 1f), random.Range(-1f, 1f), random.Range(-1f, 1f));
+            if (p.LengthSquared() <= 1f)
+                return p;
+        }
+    }
+
+    /// <summary>One running fill; its tick is bound once so the ticks do not allocate.</summary>
+    private sealed class FillRun
+    {
+        private readonly PictureWidget widget;
+        private readonly float valueMinus;
+        private readonly bool draining;
+        private readonly float endAmount;
+        private readonly Action? onComplete;
+        private readonly Action tick;
+
+        public FillRun(PictureWidget widget, float valueMinus, float startAmount, float endAmount, Action? onComplete)
+        {
+            this.widget = widget;
+            this.valueMinus = valueMinus;
+            draining = startAmount > endAmount;
+            this.endAmount = endAmount;
+            this.onComplete = onComplete;
+            tick = Tick;
+        }
+
+        public void Schedule() => Master.WaitAndDo(FillTick, tick, null, false);
+
+        private void Tick()
+        {
+            if (!widget.Exists())
+                return;
+            bool done;
+            if (draining)
+            {
+                widget.FillAmount -= valueMinus;
+                done = widget.FillAmount <= 0f;
+            }
+            else
+            {
+                widget.FillAmount += valueMinus;
+                done = widget.FillAmount >= endAmount;
+            }
+            if (done)
+                onComplete?.Invoke();
+            else
+                Schedule();
+        }
+    }
 }

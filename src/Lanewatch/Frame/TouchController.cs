@@ -1,7 +1,155 @@
+using System.Numerics;
 using Lanewatch.Platform.Core;
+using Lanewatch.Platform.Physics;
+using Lanewatch.Platform.Rendering;
 
 namespace Lanewatch.Frame;
 
+public enum TouchType
+{
+    TouchIn = 0,
+    TouchUp = 1,
+    Touching = 2,
+}
+
+/// <summary>
+/// Reads the primary pointer once a frame and tells the objects under it ("OnTouchIn",
+/// "OnTouching", "OnTouchUp"), then runs the actions registered for that kind of touch. While an
+/// active "BlockTouch" object is under the pointer only objects tagged "CanNotBeBlockTouch" hear.
+/// Runs whatever the time scale, so touches work in a paused battle.
+/// </summary>
 public class TouchController : Component
 {
+    public const string BlockTouchName = "BlockTouch";
+    public const string CanNotBeBlockTouchTag = "CanNotBeBlockTouch";
+
+    public Vector3 mousePositionGameplay;
+    public Vector3 mousePositionUI;
+    public readonly List<SceneObject> listObjectsAtMousePosition = [];
+    public readonly List<Action> TouchInEvents = [];
+    public readonly List<Action> TouchUpEvents = [];
+    public readonly List<Action> TouchingEvents = [];
+    public bool isTouching;
+
+    private readonly List<RaycastHit2D> hits = [];
+    private readonly List<SceneObject> receivers = [];
+    private readonly List<Action> running = [];
+
+    protected override void Awake()
+    {
+        if (Master.Touch is null)
+            Master.Touch = this;
+    }
+
+    protected override void Update()
+    {
+        var input = Engine.Input;
+        isTouching = input.PointerHeld;
+        if (input.PointerHeld)
+        {
+            SendMessengerToObjectAtMousePosition("OnTouching");
+            RunEvent(TouchType.Touching);
+        }
+        if (input.PointerWentDown)
+        {
+            SendMessengerToObjectAtMousePosition("OnTouchIn");
+            RunEvent(TouchType.TouchIn);
+        }
+        if (input.PointerWentUp)
+        {
+            SendMessengerToObjectAtMousePosition("OnTouchUp");
+            RunEvent(TouchType.TouchUp);
+        }
+        GetMousePosition();
+    }
+
+    public void AddTouchEvent(TouchType touchType, Action ev)
+    {
+        if (ListFor(touchType) is { } list && !list.Contains(ev))
+            list.Add(ev);
+    }
+
+    public bool RemoveTouchEvent(TouchType touchType, Action ev) => ListFor(touchType)?.Remove(ev) ?? false;
+
+    public void RunEvent(TouchType touchType)
+    {
+        if (ListFor(touchType) is not { } list)
+            return;
+        // a copy, so an action that creates or destroys a listener does not disturb this run
+        running.Clear();
+        running.AddRange(list);
+        for (var i = 0; i < running.Count; i++)
+            running[i]?.Invoke();
+        running.Clear();
+    }
+
+    public void SendMessengerToObjectAtMousePosition(string messenger)
+    {
+        GetObjectAtMousePosition();
+        var blocked = false;
+        foreach (var obj in listObjectsAtMousePosition)
+        {
+            if (obj.ActiveSelf && obj.Name.Contains(BlockTouchName, StringComparison.Ordinal))
+            {
+                blocked = true;
+                break;
+            }
+        }
+        receivers.Clear();
+        foreach (var obj in listObjectsAtMousePosition)
+        {
+            if (!blocked || obj.CompareTag(CanNotBeBlockTouchTag))
+                receivers.Add(obj);
+        }
+        for (var i = 0; i < receivers.Count; i++)
+        {
+            if (receivers[i].Exists())
+                receivers[i].SendMessage(messenger);
+        }
+        receivers.Clear();
+    }
+
+    public List<SceneObject> GetObjectAtMousePosition()
+    {
+        listObjectsAtMousePosition.Clear();
+        CollectUnderPointer(Master.Gameplay?.myCamera);
+        CollectUnderPointer(Master.UIGameplay?.myCamera);
+        CollectUnderPointer(Master.UIMenu?.myCamera);
+        return listObjectsAtMousePosition;
+    }
+
+    public void GetMousePosition()
+    {
+        var pointer = Engine.Input.PointerPosition;
+        if (Master.Gameplay?.myCamera is { } battle && battle.Exists())
+            mousePositionGameplay = battle.ScreenToWorldPoint(pointer);
+        if (Master.UIGameplay?.myCamera is { } hud && hud.Exists())
+            mousePositionUI = hud.ScreenToWorldPoint(pointer);
+        if (Master.UIMenu?.myCamera is { } menu && menu.Exists())
+            mousePositionUI = menu.ScreenToWorldPoint(pointer);
+    }
+
+    private void CollectUnderPointer(Camera? camera)
+    {
+        if (camera is null || !camera.Exists())
+            return;
+        var origin = camera.ScreenToWorldPoint(Engine.Input.PointerPosition);
+        // the cameras look straight at the plane: a ray along their view finds what contains the point
+        Engine.Physics.Raycast(new Vector2(origin.X, origin.Y), Vector2.Zero, float.PositiveInfinity, hits);
+        foreach (var hit in hits)
+        {
+            var obj = hit.Collider.Object;
+            if (!listObjectsAtMousePosition.Contains(obj))
+                listObjectsAtMousePosition.Add(obj);
+        }
+        hits.Clear();
+    }
+
+    private List<Action>? ListFor(TouchType touchType) => touchType switch
+    {
+        TouchType.TouchIn => TouchInEvents,
+        TouchType.TouchUp => TouchUpEvents,
+        TouchType.Touching => TouchingEvents,
+        _ => null,
+    };
 }

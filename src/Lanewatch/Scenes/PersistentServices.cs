@@ -1,3 +1,4 @@
+using Lanewatch.Data;
 using Lanewatch.Frame;
 using Lanewatch.Platform.Audio;
 using Lanewatch.Platform.Core;
@@ -18,6 +19,23 @@ public static class PersistentServices
         audio.AddComponent<AudioSource>();
         audio.AddComponent<AudioController>();
         audio.SetParent(root);
+
+        var touch = new SceneObject("Touch");
+        touch.AddComponent<TouchController>();
+        touch.SetParent(root);
+
+        var effect = new SceneObject("Effect");
+        effect.AddComponent<EffectController>();
+        effect.SetParent(root);
+
+        var data = new SceneObject("Data");
+        data.AddComponent<LevelDataController>();
+        data.AddComponent<UnitDataController>();
+        data.AddComponent<EnemyDataController>();
+        data.AddComponent<SkillDataController>();
+        data.AddComponent<QuestDataController>();
+        data.AddComponent<StatsController>();
+        data.SetParent(root);
 
         engine.Add(root);
     }

@@ -1,0 +1,56 @@
+using Lanewatch.Platform.Core;
+
+namespace Lanewatch.Battle;
+
+/// <summary>
+/// The engine layers of the game, in one place. A template instantiated under a parent takes the
+/// parent's layer, so everything built under the battle roots ends up on <see cref="Gameplay"/>:
+/// tell units, enemies and bullets apart by their tags, not by layers.
+/// </summary>
+public static class BattleLayers
+{
+    public const int Default = 0;
+    public const int UI = 5;
+
+    /// <summary>The battlefield: lanes, positions, units, enemies, bullets, skills, gold drops.</summary>
+    public const int Gameplay = 8;
+
+    /// <summary>The stage picture behind the battlefield.</summary>
+    public const int Background = 9;
+
+    /// <summary>Dialogs drawn above every screen.</summary>
+    public const int Dialog = 10;
+
+    /// <summary>Spawned effects (stars and the like), above dialogs.</summary>
+    public const int Effect = 11;
+
+    /// <summary>Camera depths: the stage picture first, then the battlefield; effects last of all.</summary>
+    public const float BackgroundCameraDepth = -10f;
+    public const float GameplayCameraDepth = 0f;
+    public const float EffectCameraDepth = 100f;
+
+    public static int GameplayMask => 1 << Gameplay;
+
+    public static int BackgroundMask => 1 << Background;
+
+    public static int UIMask => 1 << UI;
+
+    /// <summary>Gives the layers their names, so queries by name ("Gameplay") find them.</summary>
+    public static void Define(LayerNames layers)
+    {
+        layers.Define(UI, "UI");
+        layers.Define(Gameplay, "Gameplay");
+        layers.Define(Background, "Background");
+        layers.Define(Dialog, "Dialog");
+        layers.Define(Effect, "Effect");
+    }
+
+    /// <summary>Names the layers and keeps the screens' colliders out of the battlefield's contacts.</summary>
+    public static void Configure(Engine engine)
+    {
+        Define(engine.Layers);
+        engine.Physics.SetLayerCollision(UI, Gameplay, false);
+        engine.Physics.SetLayerCollision(Dialog, Gameplay, false);
+        engine.Physics.SetLayerCollision(Effect, Gameplay, false);
+    }
+}

@@ -1,0 +1,131 @@
+using System.Numerics;
+using Lanewatch.Battle;
+using Lanewatch.Frame;
+using Lanewatch.Platform.Core;
+using Lanewatch.Platform.Physics;
+using Lanewatch.Platform.Rendering;
+using Lanewatch.Platform.Widgets;
+using Lanewatch.Templates;
+
+namespace Lanewatch.Scenes;
+
+/// <summary>
+/// The battle scene. The battle roots work in pixels (scaled 0.01) with the origin at the centre
+/// of the screen; the enemies' root, the lane root and the off-screen markers share that frame.
+/// </summary>
+public sealed class PlayScene : ISceneSource
+{
+    public const float PixelScale = 0.01f;
+
+    /// <summary>Centre of the lanes block, a little below the middle so the HUD fits above.</summary>
+    public static readonly Vector3 LanesCentre = new(0f, -10f, 0f);
+    public static readonly Vector3 UnitBarOrigin = new(-560f, -305f, 0f);
+    public static readonly Vector3 SkillBarOrigin = new(380f, -305f, 0f);
+    public const float BarSlotWidth = 104f;
+
+    /// <summary>The markers sit just beyond the screen's edges.</summary>
+    public const float OffScreenX = 720f;
+    public const float OffScreenY = 440f;
+
+    public string Name => GameplayController.PlayScene;
+
+    public void Build(Engine engine)
+    {
+        BattleLayers.Configure(engine);
+        engine.Add(BuildBackgroundRoot());
+        var gameplayRoot = BuildGameplayRoot(out var lanesRoot);
+        engine.Add(gameplayRoot);
+
+        // the spawner's start must run before the battle controller's: components start in this order
+        var battle = new SceneObject("Battle");
+        battle.AddComponent<LevelController>();
+        battle.AddComponent<LaneController>().unitsPositionRoot = lanesRoot;
+        battle.AddComponent<GameplayController>();
+        engine.Add(battle);
+
+        if (Master.GetTemplateByPath("UI/UI Root Gameplay") is { } hud)
+            engine.Instantiate(hud);
+        else
+            engine.Add(BattleStandInHud.Build());
+    }
+
+    private static SceneObject BuildBackgroundRoot()
+    {
+        var root = PixelRoot("Background Root", BattleLayers.Background);
+        root.AddComponent<BackgroundController>();
+        AddCamera(root, BattleLayers.BackgroundCameraDepth, BattleLayers.BackgroundMask, Color.Black);
+        var bg = Child(root, "BG");
+        var picture = bg.AddComponent<TextureWidget>();
+        picture.Width = Camera.ScreenWidth;
+        picture.Height = Camera.ScreenHeight;
+        return root;
+    }
+
+    private static SceneObject BuildGameplayRoot(out SceneObject lanesRoot)
+    {
+        var root = PixelRoot("Gameplay Root", BattleLayers.Gameplay);
+        AddCamera(root, BattleLayers.GameplayCameraDepth, BattleLayers.GameplayMask, null);
+
+        lanesRoot = Child(root, "UnitsPositionRoot");
+        lanesRoot.Transform.LocalPosition = LanesCentre;
+        var lanes = lanesRoot.AddComponent<Grid>();
+        lanes.CellHeight = BattlefieldTemplates.LaneHeight;
+        lanes.MaxPerLine = 1;
+        lanes.Centered = true;
+
+        Child(root, "Units");
+        Child(root, "Enemies");
+        Child(root, "Skills");
+        AddBar(root, "UnitSelectGrid", UnitBarOrigin);
+        AddBar(root, "SkillSelectGrid", SkillBarOrigin);
+
+        AddMarker(root, "OutOfScreenLeft", new Vector3(-OffScreenX, 0f, 0f), withCollider: true);
+        AddMarker(root, "OutOfScreenTop", new Vector3(0f, OffScreenY, 0f), withCollider: false);
+        AddMarker(root, "OutOfScreenRight", new Vector3(OffScreenX, 0f, 0f), withCollider: true);
+        AddMarker(root, "OutOfScreenBottom", new Vector3(0f, -OffScreenY, 0f), withCollider: false);
+        return root;
+    }
+
+    private static void AddBar(SceneObject root, string name, Vector3 origin)
+    {
+        var bar = Child(root, name);
+        bar.Transform.LocalPosition = origin;
+        var grid = bar.AddComponent<Grid>();
+        grid.CellWidth = BarSlotWidth;
+    }
+
+    /// <summary>A tall strip beyond a side edge: enemies escape at the left one, the airplane leaves at the right one.</summary>
+    private static void AddMarker(SceneObject root, string name, Vector3 position, bool withCollider)
+    {
+        var marker = Child(root, name);
+        marker.Transform.LocalPosition = position;
+        if (!withCollider)
+            return;
+        var strip = marker.AddComponent<BoxCollider2D>();
+        strip.Size = new Vector2(40f, 2000f);
+        strip.IsTrigger = true;
+    }
+
+    private static SceneObject PixelRoot(string name, int layer)
+    {
+        var root = new SceneObject(name) { Layer = layer };
+        root.Transform.LocalScale = new Vector3(PixelScale, PixelScale, 1f);
+        return root;
+    }
+
+    private static void AddCamera(SceneObject root, float depth, int mask, Color? clear)
+    {
+        var eye = Child(root, "Camera");
+        var camera = eye.AddComponent<Camera>();
+        camera.Depth = depth;
+        camera.CullingMask = mask;
+        camera.ClearColor = clear;
+    }
+
+    private static SceneObject Child(SceneObject parent, string name)
+    {
+        var child = new SceneObject(name) { Layer = parent.Layer };
+        child.SetParent(parent);
+        return child;
+    }
+}

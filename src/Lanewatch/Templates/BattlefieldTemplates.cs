@@ -1,0 +1,41 @@
+using System.Numerics;
+using Lanewatch.Battle;
+using Lanewatch.Platform.Core;
+using Lanewatch.Platform.Physics;
+using Lanewatch.Platform.Rendering;
+
+namespace Lanewatch.Templates;
+
+/// <summary>The lane strip and the build position the lane controller lays out per level.</summary>
+public sealed class BattlefieldTemplates : ITemplateSource
+{
+    public const float LaneHeight = 96f;
+    public const float PositionWidth = 112f;
+
+    public void Register(Resources resources)
+    {
+        resources.RegisterTemplate("Prefabs/UnitPosition/Lane", () =>
+        {
+            var lane = new SceneObject("Lane");
+            var strip = lane.AddComponent<SpriteRenderer>();
+            strip.Sprite = resources.LoadSprite("Textures/UnitPosition/Lane");
+            strip.SortingOrder = -20;
+            return lane;
+        });
+
+        resources.RegisterTemplate("Prefabs/UnitPosition/Position", () =>
+        {
+            var position = new SceneObject("Position") { Tag = BuildPosition.Tag };
+            position.AddComponent<BuildPosition>();
+            var collider = position.AddComponent<BoxCollider2D>();
+            collider.Size = new Vector2(PositionWidth, LaneHeight);
+            collider.IsTrigger = true;
+            var icon = new SceneObject("Icon");
+            var sprite = icon.AddComponent<SpriteRenderer>();
+            sprite.Sprite = resources.LoadSprite("Textures/UnitPosition/Position");
+            sprite.SortingOrder = -10;
+            icon.SetParent(position);
+            return position;
+        });
+    }
+}

@@ -1,0 +1,255 @@
+using System.Globalization;
+using Lanewatch.Battle.Units;
+using Lanewatch.Data;
+using Lanewatch.Frame;
+using Lanewatch.Platform.Core;
+using Lanewatch.Platform.Rendering;
+using Lanewatch.Platform.Tweening;
+using Lanewatch.Platform.Widgets;
+
+namespace Lanewatch.Battle;
+
+/// <summary>
+/// One slot of the unit bar: pressed, it makes a new unit that follows the finger over the lit
+/// free build positions; released over one, the unit is placed and paid for and the slot cools
+/// down. Greyed while the gold is short, locked until the unit is unlocked, blocked by a jammer.
+/// </summary>
+public class UnitSelect : Component
+{
+    public const string PositionTag = "UnitPosition";
+    public const float CheckPeriod = 0.2f;
+    public const float PlaceDuration = 0.3f;
+    public const float TutorialHoldDelay = 0.7f;
+
+    public static readonly Color Greyed = new(159f / 255f, 159f / 255f, 159f / 255f, 1f);
+    public static readonly Color PriceAffordable = new(1f, 237f / 255f, 0f, 1f);
+    public static readonly Color PriceTooDear = new(1f, 0f, 0f, 1f);
+    public static readonly Color LockedIcon = new(1f, 1f, 1f, 0.7f);
+
+    public UnitData unitData = new();
+    public bool isLock;
+    public bool isSelected;
+    public SceneObject? unit;
+    public Template? pf_unit;
+    public bool isCanSelect;
+    public bool isCountingdown;
+    public readonly List<SpriteWidget> listSprite = [];
+    public SpriteWidget? iconSprite;
+    public SceneObject? priceRoot;
+    public Label? priceLabel;
+    public TextureWidget? countdown;
+    public SceneObject? blockByZombie;
+    public bool isDoingTutorialBuildUnit;
+
+    private readonly System.Action onTouching;
+    private readonly System.Action onTouchUp;
+    private readonly System.Action countdownDone;
+    private readonly System.Action tutorialHold;
+    private bool touchEventsAdded;
+
+    public UnitSelect()
+    {
+        onTouching = OnTouching;
+        onTouchUp = OnTouchUp;
+        countdownDone = FinishCountdown;
+        tutorialHold = ContinueTutorialHold;
+    }
+
+    public void SetInfo()
+    {
+        listSprite.Clear();
+        Object.CollectInChildren(listSprite, includeInactive: true);
+        iconSprite = Child("Icon")?.GetComponent<SpriteWidget>();
+        priceLabel = Child("PriceLabel")?.GetComponent<Label>();
+        priceRoot = Child("Price");
+        countdown = Child("BGCountdown")?.GetComponent<TextureWidget>();
+        blockByZombie = Child("BlockByEnemy");
+        blockByZombie?.SetActive(false);
+
+        pf_unit = Master.GetUnitTemplateByID(unitData.UnitID);
+        if (isLock)
+        {
+            if (iconSprite is not null)
+            {
+                iconSprite.Sprite = Engine.Resources.LoadSprite("Textures/Characters/Units/UnitIconLock");
+                iconSprite.Color = LockedIcon;
+                iconSprite.Object.GetComponent<Button>()?.Destroy();
+            }
+            priceRoot?.SetActive(false);
+        }
+        else
+        {
+            if (iconSprite is not null)
+                iconSprite.Sprite = Engine.Resources.LoadSprite("Textures/Characters/Units/Unit_" + unitData.UnitID + "/Icon");
+            if (priceLabel is not null)
+                priceLabel.Text = unitData.Price.ToString(CultureInfo.InvariantCulture);
+            priceRoot?.SetActive(true);
+        }
+        countdown?.Object.SetActive(false);
+
+        CancelInvoke();
+        InvokeRepeating(CheckCanSelect, CheckPeriod, CheckPeriod);
+        if (!isLock && !touchEventsAdded && Master.Touch is { } touch)
+        {
+            touchEventsAdded = true;
+            touch.AddTouchEvent(TouchType.Touching, onTouching);
+            touch.AddTouchEvent(TouchType.TouchUp, onTouchUp);
+        }
+    }
+
+    public void CheckCanSelect()
+    {
+        var battle = Master.Gameplay;
+        var blocked = battle is { isBlockUnitSelectByEnemy: true };
+        blockByZombie?.SetActive(blocked);
+        if (isLock || blocked)
+        {
+            isCanSelect = false;
+            return;
+        }
+        var affordable = battle is not null && battle.gold >= unitData.Price;
+        isCanSelect = affordable;
+        var tint = affordable ? Color.White : Greyed;
+        foreach (var sprite in listSprite)
+            sprite.Color = tint;
+        if (priceLabel is not null)
+            priceLabel.Color = affordable ? PriceAffordable : PriceTooDear;
+        if (isCountingdown)
+            isCanSelect = false;
+    }
+
+    public void OnTouchIn()
+    {
+        if (isLock)
+            return;
+        if (isDoingTutorialBuildUnit)
+        {
+            Master.Tutorial?.GoToNextStep(3);
+            RunAfter(tutorialHold, TutorialHoldDelay);
+        }
+        else if (!isCanSelect || !Master.isGameStart)
+            return;
+        StartDrag();
+    }
+
+    private void ContinueTutorialHold()
+    {
+        if (Master.Touch is { isTouching: true })
+            Master.Tutorial?.GoToNextStep(4);
+    }
+
+    private void StartDrag()
+    {
+        if (pf_unit is null || Master.Gameplay is not { unitsRoot: { } root } battle)
+            return;
+        Master.PlaySoundButtonClick();
+        Master.Lane?.ShowUnitPositionsAvailable();
+        unit = Engine.Instantiate(pf_unit, root);
+        if (battle.myCamera is { } camera)
+            unit.Transform.Position = OnField(camera.ScreenToWorldPoint(Engine.Input.PointerPosition));
+        isSelected = true;
+    }
+
+    public void OnTouching()
+    {
+        if (!isSelected || unit is null || Master.Touch is not { } touch)
+            return;
+        unit.Transform.Position = OnField(touch.mousePositionGameplay);
+        Master.Lane?.ChangeColorPosition();
+    }
+
+    public void OnTouchUp()
+    {
+        if (!isSelected)
+            return;
+        var placed = false;
+        if (unit is not null && Master.Touch is { } touch)
+        {
+            foreach (var obj in touch.listObjectsAtMousePosition)
+            {
+                if (!obj.CompareTag(PositionTag) || !obj.Exists())
+                    continue;
+                Place(unit, obj);
+                placed = true;
+                // a unit stands on one position and is paid for once
+                break;
+            }
+        }
+        if (!placed)
+            unit?.Destroy();
+        isSelected = false;
+        unit = null;
+        Master.Lane?.HideUnitPosition();
+    }
+
+    private void Place(SceneObject newUnit, SceneObject position)
+    {
+        var lane = LaneOf(position);
+        if (Master.Lane is { } lanes)
+        {
+            lanes.SetUnitAtPosition(position, newUnit);
+            lanes.SetCharacterAtLane(newUnit, lane);
+        }
+        if (newUnit.GetComponent<UnitController>() is { } controller)
+        {
+            controller.status.CurrentLane = lane;
+            controller.SetActive(true);
+        }
+        newUnit.TweenPosition(position.Transform.Position, PlaceDuration);
+        if (Master.Gameplay is { } battle)
+            battle.gold -= unitData.Price;
+        Master.Audio?.PlaySound(Engine.Random.Range(1, 3) == 1 ? "snd_unitSet1" : "snd_unitSet2");
+        StartCountdown();
+    }
+
+    /// <summary>The lane number read from the name of the position's lane object ("Lane_" + n).</summary>
+    public static int LaneOf(SceneObject position)
+    {
+        var name = position.Parent?.Name ?? "";
+        var underscore = name.IndexOf('_', StringComparison.Ordinal);
+        if (underscore < 0 || !int.TryParse(name.AsSpan(underscore + 1), NumberStyles.Integer, CultureInfo.InvariantCulture, out var lane))
+            throw new InvalidOperationException($"The build position \"{position.Name}\" is not under a lane object named \"Lane_\" and a number (its parent is \"{name}\").");
+        return lane;
+    }
+
+    public void StartCountdown()
+    {
+        isCountingdown = true;
+        if (countdown is null)
+        {
+            FinishCountdown();
+            return;
+        }
+        countdown.Object.SetActive(true);
+        countdown.FillAmount = 1f;
+        if (Master.Effect is { } effects)
+            effects.Fill(countdown, unitData.TimeCountdownSelect, 1f, 0f, countdownDone);
+        else
+            RunAfter(countdownDone, unitData.TimeCountdownSelect);
+    }
+
+    private void FinishCountdown()
+    {
+        isCountingdown = false;
+        if (countdown is null)
+            return;
+        countdown.FillAmount = 1f;
+        countdown.Object.SetActive(false);
+    }
+
+    protected override void OnDestroy()
+    {
+        CancelInvoke();
+        StopAllRoutines();
+        if (touchEventsAdded && Master.Touch is { } touch)
+        {
+            touch.RemoveTouchEvent(TouchType.Touching, onTouching);
+            touch.RemoveTouchEvent(TouchType.TouchUp, onTouchUp);
+        }
+    }
+
+    /// <summary>The battlefield is flat: a dragged unit keeps depth 0 whatever the camera's.</summary>
+    private static System.Numerics.Vector3 OnField(System.Numerics.Vector3 world) => world with { Z = 0f };
+
+    private SceneObject? Child(string name) => Master.GetChildByName(Object, name);
+}

@@ -1,0 +1,626 @@
+using System.Globalization;
+using System.Numerics;
+using Lanewatch.Battle.Bullets;
+using Lanewatch.Battle.Enemies;
+using Lanewatch.Data;
+using Lanewatch.Frame;
+using Lanewatch.Platform.Audio;
+using Lanewatch.Platform.Core;
+using Lanewatch.Platform.Physics;
+using Lanewatch.Platform.Rendering;
+using Lanewatch.Platform.Tweening;
+using Lanewatch.Platform.Widgets;
+
+namespace Lanewatch.Battle.Units;
+
+/// <summary>
+/// A defender on the battlefield: watches its lane, shoots, runs dry and is reloaded by a tap,
+/// upgrades once when held, can be frozen and dies. Subclasses change only how a shot is fired.
+/// </summary>
+public class UnitController : Component
+{
+    public const string UnitTag = "Unit";
+    public const string EnemyTag = "Enemy";
+    public const string WeaponTag = "WeaponEnemy";
+    public const string FreezingWeaponName = "WeaponEnemyFreeze";
+
+    /// <summary>The in-battle upgrade costs this percent of the unit's price.</summary>
+    public const float percentUpgradePrice = 200f;
+
+    private static readonly Color PriceAffordable = new(1f, 1f, 0f);
+    private static readonly Color PriceTooDear = new(1f, 0f, 0f);
+
+    public string unitID = "";
+    public UnitData data = new();
+    public Status status = new();
+    public Action action = new();
+    public float timeToShoot;
+    public SpriteRenderer? spriteRenderer;
+    public SpriteAnimator? animator;
+    public SceneObject? general;
+    public SceneObject? normalSpawnBullet;
+    public SceneObject? upgradeSpawnBullet;
+    public SceneObject? healthShootBar;
+    public ProgressBar? healthBar;
+    public ProgressBar? shootBar;
+    public ProgressBar? upgradeBar;
+    public SceneObject? reloadAlert;
+    public SceneObject? upgradeAlert;
+    public Label? priceUpgrade;
+    public SpriteWidget? freezeEffect;
+    public float timeUpdate = 0.2f;
+    public float freezeTime = 2f;
+    public bool isEnoughGoldToUpgarde;
+    public bool isFirstShoot;
+    public bool isPlaySoundReload;
+    public bool isStartedUpgrade;
+    public bool isHoldingTouch;
+
+    private readonly AnimationCompletion animation = new();
+    private readonly System.Action idleAction;
+    private readonly System.Action reloadDone;
+    private readonly System.Action touchUp;
+    private readonly System.Action startUpgrading;
+    private readonly System.Action thaw;
+    private readonly System.Action fadeOut;
+    private readonly System.Action destroySelf;
+    private UnitSprites? sprites;
+    private AudioSource? upgradeSound;
+    private string bulletPath = "";
+    private string bulletUpgradePath = "";
+    private string shootSound = "";
+    private bool checksRunning;
+
+    public UnitController()
+    {
+        idleAction = Idle;
+        reloadDone = FinishReload;
+        touchUp = OnTouchUp;
+        startUpgrading = StartUpgrading;
+        thaw = Thaw;
+        fadeOut = FadeOut;
+        destroySelf = DestroySelf;
+    }
+
+    /// <summary>Live state of one unit.</summary>
+    public sealed class Status
+    {
+        public float CurrentHealth;
+        public int CurrentShoot;
+        public int CurrentAmmo;
+        public int CurrentLane;
+        public bool IsActive;
+        public bool IsUpgraded;
+        public bool IsCanUpgrade;
+        public bool IsUpgrading;
+        public bool IsFreezing;
+        public bool IsCanShoot;
+    }
+
+    /// <summary>The current action; at most one flag is set.</summary>
+    public sealed class Action
+    {
+        public bool Idle;
+        public bool Shoot;
+        public bool Reload;
+        public bool Dead;
+
+        public void SetStatus(string actionType)
+        {
+            Idle = actionType == UnitAnimationClips.Idle;
+            Shoot = actionType == UnitAnimationClips.Shoot;
+            Reload = actionType == UnitAnimationClips.Reload;
+            Dead = actionType == UnitAnimationClips.Dead;
+        }
+    }
+
+    protected bool IsDead => action.Dead;
+
+    /// <summary>No rounds left in a unit that has to reload.</summary>
+    protected bool IsMagazineEmpty => status.CurrentAmmo < 1 && data.NumberOfAmmoToReload != -1;
+
+    /// <summary>Gold taken by the in-battle upgrade.</summary>
+    public int UpgradePrice => (int)(data.Price * percentUpgradePrice / 100f);
+
+    // ------------------------------------------------------------------ life cycle
+
+    protected override void Awake()
+    {
+        animator = GetComponent<SpriteAnimator>();
+        spriteRenderer = Master.GetChildByName(Object, "Sprite")?.GetComponent<SpriteRenderer>();
+        if (Master.GetTemplateByPath("Characters/Units/General") is { } overlay)
+            general = Engine.Instantiate(overlay, Object);
+        AssignObjects();
+        healthShootBar?.SetActive(false);
+        OnAwake();
+    }
+
+    protected override void Start()
+    {
+        if (Master.UnitData?.GetUnitDataWithUpgradeByID(unitID) is { } own)
+            data = own;
+        status.CurrentHealth = data.Health;
+        status.CurrentAmmo = data.NumberOfAmmoToReload;
+        sprites = new UnitSprites(Engine.Resources, data.UnitID);
+        bulletPath = "Prefabs/Bullets/Bullet_" + data.UnitID;
+        bulletUpgradePath = bulletPath + "_Upgrade";
+        shootSound = "snd_unitShoot_" + unitID;
+        Idle();
+        OnStart();
+        Master.Touch?.AddTouchEvent(TouchType.TouchUp, touchUp);
+    }
+
+    protected override void Update()
+    {
+        animation.Check(animator, Engine.Time);
+        UpgradeStep();
+        if (status.IsFreezing && !IsDead && animator is not null)
+            animator.Speed = 0f;
+        OnUpdate();
+    }
+
+    protected override void LateUpdate()
+    {
+        SpriteStep();
+        OnLateUpdate();
+    }
+
+    protected override void OnDestroy()
+    {
+        Master.Touch?.RemoveTouchEvent(TouchType.TouchUp, touchUp);
+        CancelInvoke();
+        StopAllRoutines();
+        upgradeSound?.Stop();
+    }
+
+    protected virtual void OnAwake() { }
+
+    protected virtual void OnStart() { }
+
+    protected virtual void OnUpdate() { }
+
+    protected virtual void OnLateUpdate() { }
+
+    /// <summary>Placed on the field (or taken off it): starts the checks that make the unit fight.</summary>
+    public void SetActive(bool isActive)
+    {
+        status.IsActive = isActive;
+        if (!isActive)
+            return;
+        SetTimeToShoot();
+        Idle();
+        if (!checksRunning)
+        {
+            checksRunning = true;
+            InvokeRepeating(ShootController, timeUpdate, timeUpdate);
+            InvokeRepeating(HealthController, timeUpdate / 10f, timeUpdate / 10f);
+            InvokeRepeating(ReloadController, timeUpdate, timeUpdate);
+            InvokeRepeating(UpgradeController, timeUpdate, timeUpdate / 10f);
+        }
+        if (priceUpgrade is not null)
+            priceUpgrade.Text = UpgradePrice.ToString(CultureInfo.InvariantCulture);
+    }
+
+    // ------------------------------------------------------------------ shooting
+
+    public virtual void CheckIsCanShoot()
+    {
+        if (IsDead || status.IsFreezing)
+            return;
+        var lane = Master.Lane;
+        if (IsMagazineEmpty || action.Reload || lane is null || !lane.isExistCharacterByTagInLane(status.CurrentLane, EnemyTag))
+        {
+            status.IsCanShoot = false;
+            return;
+        }
+        var here = Transform.Position;
+        var found = false;
+        foreach (var enemy in lane.GetCharactersInLaneByTag(status.CurrentLane, EnemyTag))
+        {
+            var there = enemy.Transform.Position;
+            if (there.X >= here.X && Vector3.Distance(there, here) * 100f < data.Range)
+            {
+                found = true;
+                break;
+            }
+        }
+        status.IsCanShoot = found;
+    }
+
+    public virtual void ShootController()
+    {
+        if (IsDead || status.IsFreezing)
+            return;
+        CheckIsCanShoot();
+        if (!status.IsCanShoot)
+        {
+            isFirstShoot = false;
+            return;
+        }
+        if (!isFirstShoot)
+        {
+            Shoot();
+            isFirstShoot = true;
+            return;
+        }
+        timeToShoot -= timeUpdate;
+        if (timeToShoot <= 0f)
+            Shoot();
+    }
+
+    public virtual void SetTimeToShoot()
+    {
+        timeToShoot = UnitDataController.maxTimeToShoot - data.AttackSpeed * 0.1f;
+        if (timeToShoot <= 0f)
+            timeToShoot = UnitDataController.minTimeToShoot;
+    }
+
+    /// <summary>The base shot: one projectile with the shoot animation, then back to idle.</summary>
+    public virtual void Shoot()
+    {
+        if (!MayShoot(refuseWhileShooting: true))
+            return;
+        if (animator is not null)
+            animator.Speed = 1f;
+        CountShot(usesAmmo: true);
+        action.SetStatus(UnitAnimationClips.Shoot);
+        PlayAnimation(UnitAnimationClips.Shoot, idleAction);
+        CreateBullet(-1f);
+    }
+
+    /// <summary>Whether a shot may be fired now; the full guard also refuses while the shoot animation plays.</summary>
+    protected bool MayShoot(bool refuseWhileShooting) =>
+        !IsDead && !(refuseWhileShooting && action.Shoot) && status.IsCanShoot && !status.IsFreezing;
+
+    /// <summary>Counts a shot and starts the wait for the next one.</summary>
+    protected void CountShot(bool usesAmmo)
+    {
+        status.CurrentShoot++;
+        if (usesAmmo)
+            status.CurrentAmmo--;
+        SetTimeToShoot();
+    }
+
+    /// <summary>Shows the shoot animation at <paramref name="speed"/>, returning to idle when it ends.</summary>
+    protected void PlayShootAnimation(float speed)
+    {
+        action.SetStatus(UnitAnimationClips.Shoot);
+        if (animator is not null)
+            animator.Speed = speed;
+        PlayAnimation(UnitAnimationClips.Shoot, idleAction);
+    }
+
+    /// <summary>Fires a projectile <paramref name="delay"/> game seconds from now, unless the unit is gone by then.</summary>
+    protected void CreateBulletAfter(float delay, float timeToDestroy) => RunAfter(() => CreateBullet(timeToDestroy), delay);
+
+    /// <summary>Fires one projectile; −1 for <paramref name="timeToDestroy"/> lets it live until it hits or leaves.</summary>
+    public void CreateBullet(float timeToDestroy)
+    {
+        PlayShootSound();
+        var resources = Engine.Resources;
+        var template = (status.IsUpgraded ? resources.LoadTemplate(bulletUpgradePath) : null) ?? resources.LoadTemplate(bulletPath);
+        if (template is null || Master.Gameplay?.gameplayRoot is not { } root)
+            return;
+        var bullet = Engine.Instantiate(template, root);
+        if (bullet.GetComponent<BulletController>() is { } controller)
+        {
+            controller.damage = data.Damage;
+            controller.isCrit = RollCritical();
+        }
+        var spawn = status.IsUpgraded ? upgradeSpawnBullet : normalSpawnBullet;
+        bullet.Transform.Position = (spawn ?? Object).Transform.Position;
+        if (timeToDestroy != -1f)
+            bullet.Destroy(timeToDestroy);
+    }
+
+    /// <summary>A chance of p percent hits p times in 100 draws: Critical 0 never crits, 100 always does.</summary>
+    protected bool RollCritical() => Engine.Random.Range(0, 100) < data.Critical;
+
+    public virtual void PlayShootSound()
+    {
+        var name = shootSound;
+        if (status.IsUpgraded && Engine.Resources.Exists(AudioController.SoundFolder + "UnitShoots/" + name + "_upgraded"))
+            name += "_upgraded";
+        var volume = unitID switch
+        {
+            "03" => 0.5f,
+            "04" => 0.1f,
+            "07" => 0.3f,
+            "08" => 0.4f,
+            _ => 1f,
+        };
+        Master.Audio?.PlaySound("UnitShoots/" + name, volume);
+    }
+
+    // ------------------------------------------------------------------ reloading and actions
+
+    public virtual void ReloadController()
+    {
+        if (IsDead || status.IsFreezing)
+            return;
+        if (IsMagazineEmpty && !action.Reload)
+        {
+            reloadAlert?.SetActive(true);
+            if (!isPlaySoundReload)
+            {
+                isPlaySoundReload = true;
+                Master.Audio?.PlaySound("snd_unitNeedReload");
+            }
+            return;
+        }
+        reloadAlert?.SetActive(false);
+        isPlaySoundReload = false;
+    }
+
+    public virtual void Reload()
+    {
+        if (IsDead || action.Reload || status.IsFreezing)
+            return;
+        Master.Audio?.PlaySound("snd_unitReload");
+        if (animator is not null)
+            animator.Speed = 0.6f;
+        action.SetStatus(UnitAnimationClips.Reload);
+        PlayAnimation(UnitAnimationClips.Reload, reloadDone);
+    }
+
+    private void FinishReload()
+    {
+        status.CurrentAmmo = data.NumberOfAmmoToReload;
+        Idle();
+        isFirstShoot = false;
+    }
+
+    public virtual void Idle()
+    {
+        if (IsDead || status.IsFreezing)
+            return;
+        if (animator is not null)
+            animator.Speed = 1f;
+        action.SetStatus(UnitAnimationClips.Idle);
+        PlayAnimation(UnitAnimationClips.Idle, null);
+    }
+
+    /// <summary>Plays an animator state from its start and runs <paramref name="onAnimationComplete"/> once it has played through.</summary>
+    public void PlayAnimation(string animationClipName, System.Action? onAnimationComplete) =>
+        animation.Play(animator, animationClipName, onAnimationComplete, Engine.Time);
+
+    // ------------------------------------------------------------------ touch
+
+    public virtual void OnTouchIn()
+    {
+        if (IsMagazineEmpty)
+            Reload();
+        else
+            isHoldingTouch = true;
+    }
+
+    public virtual void OnTouching()
+    {
+        if (status.IsActive)
+            healthShootBar?.SetActive(true);
+    }
+
+    public void OnTouchUp()
+    {
+        isStartedUpgrade = false;
+        isHoldingTouch = false;
+        if (status.CurrentHealth == data.Health)
+            healthShootBar?.SetActive(false);
+    }
+
+    // ------------------------------------------------------------------ in-battle upgrade
+
+    public virtual void UpgradeController()
+    {
+        RefreshUpgradePrice();
+        if (IsDead || status.IsFreezing)
+            return;
+        status.IsCanUpgrade = status.CurrentShoot >= data.NumberOfShootToUpgrade && !status.IsUpgraded;
+        ShowUpgradeAlert();
+        if (!isHoldingTouch)
+        {
+            status.IsUpgrading = false;
+            if (upgradeBar is not null)
+            {
+                upgradeBar.Object.SetActive(false);
+                upgradeBar.Value = 0f;
+            }
+        }
+        else if (status.IsCanUpgrade && !status.IsUpgrading && !isStartedUpgrade)
+        {
+            isStartedUpgrade = true;
+            RunAfter(startUpgrading, 0.1f);
+        }
+    }
+
+    private void ShowUpgradeAlert()
+    {
+        var alertWanted = status.IsCanUpgrade && !status.IsUpgraded && !status.IsUpgrading;
+        if (alertWanted)
+        {
+            var reloading = reloadAlert is { ActiveSelf: true };
+            upgradeAlert?.SetActive(!reloading);
+            shootBar?.Object.SetActive(reloading);
+        }
+        else
+            upgradeAlert?.SetActive(false);
+        if (status.IsUpgraded)
+            shootBar?.Object.SetActive(false);
+    }
+
+    private void RefreshUpgradePrice()
+    {
+        isEnoughGoldToUpgarde = Master.Gameplay is { } battle && battle.gold >= UpgradePrice;
+        if (priceUpgrade is not null)
+            priceUpgrade.Color = isEnoughGoldToUpgarde ? PriceAffordable : PriceTooDear;
+    }
+
+    private void StartUpgrading()
+    {
+        // a release during the hold delay has already cancelled this start
+        if (!isStartedUpgrade || !isHoldingTouch)
+            return;
+        status.IsUpgrading = true;
+        upgradeBar?.Object.SetActive(true);
+    }
+
+    /// <summary>The bar fills while the finger holds and the gold suffices; the price is paid only when it is full.</summary>
+    private void UpgradeStep()
+    {
+        if (upgradeBar is null)
+            return;
+        if (status.IsUpgrading && isHoldingTouch && isEnoughGoldToUpgarde && !status.IsFreezing && !IsDead)
+        {
+            if (upgradeSound is { IsPlaying: false })
+                upgradeSound.Play();
+            upgradeBar.Value += Engine.Time.DeltaTime;
+            if (upgradeBar.Value >= 1f)
+                CompleteUpgrade();
+        }
+        else if (upgradeSound is { IsPlaying: true })
+            upgradeSound.Stop();
+    }
+
+    private void CompleteUpgrade()
+    {
+        status.IsUpgraded = true;
+        status.IsUpgrading = false;
+        status.IsCanUpgrade = false;
+        upgradeBar?.Object.SetActive(false);
+        upgradeAlert?.SetActive(false);
+        isStartedUpgrade = false;
+        upgradeSound?.Stop();
+        if (healthBar is not null)
+            healthBar.Transform.LocalPosition += new Vector3(0f, 11f, 0f);
+        Master.Audio?.PlaySound("snd_buy");
+        if (Master.Gameplay is { } battle)
+            battle.gold -= UpgradePrice;
+        if (Master.UnitData is { } table)
+            data = table.GetUnitDataAfterUpgradeInGameplay(data, 1);
+        status.CurrentHealth = data.Health;
+    }
+
+    // ------------------------------------------------------------------ damage, freeze, death
+
+    public virtual void GetHit(float damage) => status.CurrentHealth -= damage;
+
+    public virtual void GetFreeze(float timeFreeze)
+    {
+        Master.Audio?.PlaySound("snd_freeze", 0.7f);
+        if (freezeEffect is not null)
+        {
+            freezeEffect.Object.SetActive(true);
+            Master.Effect?.Fill(freezeEffect, 0.6f, 0f, 1f, null);
+        }
+        status.IsFreezing = true;
+        RunAfter(thaw, timeFreeze);
+    }
+
+    private void Thaw()
+    {
+        status.IsFreezing = false;
+        if (animator is not null)
+            animator.Speed = 1f;
+        freezeEffect?.Object.SetActive(false);
+        // an action that ended while frozen could not return to idle then; it does now
+        if (!IsDead && !animation.IsWatching && (action.Shoot || action.Reload))
+            Idle();
+    }
+
+    public virtual void HealthController()
+    {
+        if (IsDead)
+            return;
+        var dt = Engine.Time.DeltaTime;
+        var health = status.CurrentHealth / data.Health;
+        if (healthBar is not null)
+            healthBar.Value = healthBar.Value > health ? healthBar.Value - dt : health;
+        var shots = status.CurrentShoot / (float)data.NumberOfShootToUpgrade;
+        if (shootBar is not null)
+            shootBar.Value = shootBar.Value < shots ? shootBar.Value + dt : shots;
+        if (!isHoldingTouch && healthShootBar is not null)
+            healthShootBar.SetActive(!(health == 1f || healthBar is { Value: <= 0f }));
+        if (status.CurrentHealth <= 0f)
+            Dead();
+    }
+
+    public virtual void Dead()
+    {
+        if (IsDead)
+            return;
+        status.IsFreezing = false;
+        action.SetStatus(UnitAnimationClips.Dead);
+        if (animator is not null)
+            animator.Speed = 1f;
+        general?.SetActive(false);
+        upgradeSound?.Stop();
+        Master.Lane?.RemoveCharacterAtLane(status.CurrentLane, Object);
+        if (Master.Gameplay is { } battle)
+        {
+            battle.unitsDead++;
+            battle.CheckLevelComplete();
+        }
+        Master.Audio?.PlaySound("snd_unitDead");
+        Master.UIGameplay?.HightlightUnitDeadLabel();
+        PlayAnimation(UnitAnimationClips.Dead, fadeOut);
+    }
+
+    private void FadeOut()
+    {
+        if (spriteRenderer is null)
+        {
+            DestroySelf();
+            return;
+        }
+        spriteRenderer.TweenAlpha(0f, 1f).OnComplete(destroySelf);
+    }
+
+    private void DestroySelf() => Object.Destroy();
+
+    protected override void OnTriggerEnter2D(Collider2D other) => OnContact(other);
+
+    protected override void OnCollisionEnter2D(Collider2D other) => OnContact(other);
+
+    private void OnContact(Collider2D other)
+    {
+        var weapon = other.Object;
+        // a unit still being dragged is not on the field and cannot be struck
+        if (!status.IsActive || !weapon.CompareTag(WeaponTag))
+            return;
+        if (weapon.Parent?.GetComponent<EnemyController>() is not { data: { } enemyData })
+            return;
+        GetHit(enemyData.Damage);
+        if (weapon.Name == FreezingWeaponName)
+            GetFreeze(freezeTime);
+    }
+
+    // ------------------------------------------------------------------ picture
+
+    /// <summary>Swaps the shared clip's frame for this unit's own picture of the same name.</summary>
+    private void SpriteStep()
+    {
+        if (spriteRenderer is null || sprites is null)
+            return;
+        var actionIndex = action.Idle ? 0 : action.Shoot ? 1 : action.Reload ? 2 : action.Dead ? 3 : -1;
+        spriteRenderer.Sprite = actionIndex < 0 ? null : sprites.Get(status.IsUpgraded ? 1 : 0, actionIndex, spriteRenderer.SpriteName);
+        // dragged units are drawn over everything; placed ones lower on the field in front
+        spriteRenderer.SortingOrder = status.IsActive ? -1000 - (int)Transform.LocalPosition.Y : 1000;
+    }
+
+    private void AssignObjects()
+    {
+        normalSpawnBullet = Child("NormalSpawnBullet");
+        upgradeSpawnBullet = Child("UpgradeSpawnBullet");
+        healthShootBar = Child("HealthShootBar");
+        healthBar = Child("HealthBar")?.GetComponent<ProgressBar>();
+        shootBar = Child("ShootBar")?.GetComponent<ProgressBar>();
+        upgradeBar = Child("UpgradeBar")?.GetComponent<ProgressBar>();
+        upgradeSound = upgradeBar?.Object.GetComponent<AudioSource>();
+        reloadAlert = Child("ReloadAlert");
+        upgradeAlert = Child("UpgradeAlert");
+        priceUpgrade = Child("PriceLabelUpgrade")?.GetComponent<Label>();
+        freezeEffect = Child("FreezeEffect")?.GetComponent<SpriteWidget>();
+    }
+
+    private SceneObject? Child(string name) => Master.GetChildByName(Object, name);
+}

@@ -1,0 +1,179 @@
+using System.Numerics;
+using Lanewatch.Battle;
+using Lanewatch.Battle.Units;
+using Lanewatch.Platform.Audio;
+using Lanewatch.Platform.Core;
+using Lanewatch.Platform.Physics;
+using Lanewatch.Platform.Rendering;
+using Lanewatch.Platform.Widgets;
+
+namespace Lanewatch.Templates;
+
+/// <summary>The eight units, the overlay every unit carries, and the slot of the unit bar.</summary>
+public sealed class UnitTemplates : ITemplateSource
+{
+    /// <summary>Units are drawn a little smaller than their 160-pixel frames so they fit a lane.</summary>
+    public const float UnitScale = 0.8f;
+
+    public static readonly Vector2 UnitColliderSize = new(70f, 110f);
+    public static readonly Vector2 SlotSize = new(96f, 104f);
+
+    /// <summary>Each unit with its gun muzzle, normal and upgraded, in pixels from the centre of its 160-pixel frame.</summary>
+    private static readonly (string Id, Func<UnitController> Create, Vector2 Muzzle, Vector2 UpgradedMuzzle)[] Units =
+    [
+        ("01", () => new Unit01(), new(46f, -7f), new(54f, -2f)),
+        ("02", () => new Unit02(), new(45f, -14f), new(51f, -9f)),
+        ("03", () => new Unit03(), new(59f, -22f), new(68f, -18f)),
+        ("04", () => new Unit04(), new(46f, -8f), new(53f, -3f)),
+        ("05", () => new Unit05(), new(37f, 5f), new(43f, 11f)),
+        ("06", () => new Unit06(), new(47f, -17f), new(55f, -13f)),
+        ("07", () => new Unit07(), new(43f, -6f), new(49f, -1f)),
+        ("08", () => new Unit08(), new(44f, -7f), new(52f, -2f)),
+    ];
+
+    public void Register(Resources resources)
+    {
+        var clips = new UnitAnimationClips(resources);
+        foreach (var (id, create, muzzle, upgradedMuzzle) in Units)
+            resources.RegisterTemplate("Prefabs/Characters/Units/Unit_" + id, () => BuildUnit(id, create(), clips, muzzle, upgradedMuzzle));
+        resources.RegisterTemplate("Prefabs/Characters/Units/General", () => BuildGeneral(resources));
+        resources.RegisterTemplate("Prefabs/Characters/Units/UnitSelect", () => BuildSlot(resources));
+    }
+
+    private static SceneObject BuildUnit(string id, UnitController unit, UnitAnimationClips clips, Vector2 muzzle, Vector2 upgradedMuzzle)
+    {
+        var root = new SceneObject("Unit_" + id) { Tag = UnitController.UnitTag };
+        TemplateParts.SpriteChild(root, "Sprite", UnitScale, Vector3.Zero);
+        clips.AddStates(root.AddComponent<SpriteAnimator>());
+        unit.unitID = id;
+        root.AddComponent(unit);
+        root.AddComponent(new BoxCollider2D { Size = UnitColliderSize, IsTrigger = true });
+        TemplateParts.Empty(root, "NormalSpawnBullet", new Vector3(muzzle * UnitScale, 0f));
+        TemplateParts.Empty(root, "UpgradeSpawnBullet", new Vector3(upgradedMuzzle * UnitScale, 0f));
+        return root;
+    }
+
+    private static SceneObject BuildGeneral(Resources resources)
+    {
+        var root = new SceneObject("General");
+
+        var bars = TemplateParts.Empty(root, "HealthShootBar", new Vector3(0f, 66f, 0f));
+        var health = Bar(resources, bars, "HealthBar", Vector3.Zero, "Small_Fill_Green");
+        health.Value = 1f;
+        Bar(resources, bars, "ShootBar", new Vector3(0f, -9f, 0f), "Small_Fill_Yellow");
+
+        var upgrade = Bar(resources, root, "UpgradeBar", new Vector3(0f, 80f, 0f), "Small_Fill_Blue");
+        upgrade.Object.AddComponent(new AudioSource { Clip = resources.LoadAudioClip("Audios/Sounds/snd_upgradeBar"), Loop = true });
+        upgrade.Object.SetActive(false);
+
+        var reload = TemplateParts.Picture(root, "ReloadAlert", resources.LoadSprite("Textures/UI/Battle/ReloadAlert"), new Vector2(44f, 44f), 30);
+        reload.Object.Transform.LocalPosition = new Vector3(0f, 100f, 0f);
+        reload.Object.SetActive(false);
+
+        var alert = TemplateParts.Picture(root, "UpgradeAlert", resources.LoadSprite("Textures/UI/Battle/UpgradeAlert"), new Vector2(44f, 44f), 30);
+        alert.Object.Transform.LocalPosition = new Vector3(0f, 100f, 0f);
+        var price = new SceneObject("PriceLabelUpgrade");
+        price.Transform.LocalPosition = new Vector3(0f, 30f, 0f);
+        price.AddComponent(new Label { FontSize = 18f, OutlineWidth = 2f, Color = Color.Yellow, Depth = 31 });
+        price.SetParent(alert.Object);
+        alert.Object.SetActive(false);
+
+        var freeze = TemplateParts.Picture(root, "FreezeEffect", resources.LoadSprite("Textures/Effects/Freeze"), new Vector2(96f, 120f), 32);
+        freeze.FillKind = FillKind.Vertical;
+        freeze.Object.SetActive(false);
+        return root;
+    }
+
+    private static ProgressBar Bar(Resources resources, SceneObject parent, string name, Vector3 position, string fill)
+    {
+        var obj = TemplateParts.Empty(parent, name, position);
+        var frame = resources.LoadTexture("Textures/UI/Bars/Small_Frame");
+        obj.AddComponent(new TextureWidget
+        {
+            Texture = frame ?? Texture.White,
+            Color = frame is null ? new Color(0.1f, 0.1f, 0.1f, 0.8f) : Color.White,
+            Width = 56f,
+            Height = 10f,
+            Depth = 20,
+        });
+        var inner = TemplateParts.Empty(obj, "Fill", Vector3.Zero);
+        var fillTexture = resources.LoadTexture("Textures/UI/Bars/" + fill);
+        var fillWidget = inner.AddComponent(new TextureWidget
+        {
+            Texture = fillTexture ?? Texture.White,
+            Width = 52f,
+            Height = 7f,
+            Depth = 21,
+            FillKind = FillKind.Horizontal,
+        });
+        var bar = obj.AddComponent<ProgressBar>();
+        bar.Foreground = fillWidget;
+        return bar;
+    }
+
+    private static SceneObject BuildSlot(Resources resources)
+    {
+        var root = new SceneObject("UnitSelect");
+        root.AddComponent<UnitSelect>();
+        root.AddComponent(new BoxCollider2D { Size = SlotSize, IsTrigger = true });
+
+        TemplateParts.Picture(root, "BG", resources.LoadSprite("Textures/UI/Panels/Slot"), SlotSize, 40);
+        var icon = TemplateParts.Picture(root, "Icon", null, new Vector2(80f, 80f), 41);
+        icon.Object.Transform.LocalPosition = new Vector3(0f, 8f, 0f);
+        icon.Object.AddComponent(new Button { PlaysClickSound = false });
+
+        var price = TemplateParts.Empty(root, "Price", new Vector3(0f, -40f, 0f));
+        TemplateParts.Picture(price, "PriceTag", resources.LoadSprite("Textures/UI/Battle/PriceTag"), new Vector2(76f, 30f), 42);
+        var label = TemplateParts.Empty(price, "PriceLabel", Vector3.Zero);
+        label.AddComponent(new Label { FontSize = 20f, OutlineWidth = 2f, Depth = 43 });
+
+        var countdown = TemplateParts.Empty(root, "BGCountdown", Vector3.Zero);
+        var overlay = resources.LoadTexture("Textures/UI/Panels/Slot_Countdown");
+        countdown.AddComponent(new TextureWidget
+        {
+            Texture = overlay ?? Texture.White,
+            Color = overlay is null ? new Color(0f, 0f, 0f, 0.6f) : Color.White,
+            Width = SlotSize.X,
+            Height = SlotSize.Y,
+            Depth = 44,
+            FillKind = FillKind.Vertical,
+        });
+        countdown.SetActive(false);
+
+        var block = TemplateParts.Picture(root, "BlockByEnemy", resources.LoadSprite("Textures/UI/Battle/BlockByEnemy"), SlotSize, 45);
+        block.Object.SetActive(false);
+        return root;
+    }
+}
+
+/// <summary>Small building blocks shared by the battle templates.</summary>
+internal static class TemplateParts
+{
+    /// <summary>An empty child at a local position (a spawn point, a group).</summary>
+    public static SceneObject Empty(SceneObject parent, string name, Vector3 position)
+    {
+        var obj = new SceneObject(name);
+        obj.Transform.LocalPosition = position;
+        obj.SetParent(parent);
+        return obj;
+    }
+
+    /// <summary>
+    /// A child with a sprite renderer. The battle roots work in pixels, so the renderer's object is
+    /// scaled back up to show its picture at <paramref name="scale"/> times its pixel size.
+    /// </summary>
+    public static SpriteRenderer SpriteChild(SceneObject parent, string name, float scale, Vector3 position, Sprite? sprite = null)
+    {
+        var obj = Empty(parent, name, position);
+        var pixels = scale * Camera.PixelsPerUnit;
+        obj.Transform.LocalScale = new Vector3(pixels, pixels, 1f);
+        return obj.AddComponent(new SpriteRenderer { Sprite = sprite });
+    }
+
+    /// <summary>A child with a sprite widget of the given size and depth.</summary>
+    public static SpriteWidget Picture(SceneObject parent, string name, Sprite? sprite, Vector2 size, int depth)
+    {
+        var obj = Empty(parent, name, Vector3.Zero);
+        return obj.AddComponent(new SpriteWidget { Sprite = sprite, Width = size.X, Height = size.Y, Depth = depth });
+    }
+}

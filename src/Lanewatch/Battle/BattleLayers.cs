@@ -24,10 +24,14 @@ public static class BattleLayers
     /// <summary>Spawned effects (stars and the like), above dialogs.</summary>
     public const int Effect = 11;
 
+    /// <summary>The doors of a scene transition, above everything else.</summary>
+    public const int Transition = 12;
+
     /// <summary>Camera depths: the stage picture first, then the battlefield; effects last of all.</summary>
     public const float BackgroundCameraDepth = -10f;
     public const float GameplayCameraDepth = 0f;
     public const float EffectCameraDepth = 100f;
+    public const float TransitionCameraDepth = 200f;
 
     public static int GameplayMask => 1 << Gameplay;
 
@@ -43,6 +47,7 @@ public static class BattleLayers
         layers.Define(Background, "Background");
         layers.Define(Dialog, "Dialog");
         layers.Define(Effect, "Effect");
+        layers.Define(Transition, "Transition");
     }
 
     /// <summary>Names the layers and keeps the screens' colliders out of the battlefield's contacts.</summary>

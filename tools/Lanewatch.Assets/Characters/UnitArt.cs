@@ -59,7 +59,7 @@ public sealed class UnitArt(AssetSink sink)
     }
 
     /// <summary>The upper body, cropped and enlarged for the bar slots and the unit panel.</summary>
-    public static SKBitmap Icon(SKBitmap frame) => Sprite.Fit(frame, new SKRect(18, 26, 150, 158), 128, 128);
+    public static SKBitmap Icon(SKBitmap frame) => Sprite.Fit(frame, new SKRect(28, 34, 140, 146), 128, 128);
 
     private static SKBitmap LockedIcon(int size) => Sprite.Draw(size, size, c =>
     {

@@ -3,7 +3,7 @@ using Lanewatch.Assets.Drawing;
 
 namespace Lanewatch.Assets.Pictures;
 
-/// <summary>The one explosion look (fireball, shock ring, smoke) used by every blast in the game.</summary>
+/// <summary>The one explosion look (flash, fireball, shock ring, smoke) used by every blast in the game.</summary>
 public static class Blast
 {
     /// <summary>Draws the blast at progress t (0 = first flash, 1 = last wisp) filling a box of the given size.</summary>
@@ -11,51 +11,59 @@ public static class Blast
     {
         var rng = Prng.For(seed);
         var r = size * 0.5f;
-        var grow = MathF.Min(1, t * 3.2f);
-        var fade = t < 0.45f ? 1 : 1 - (t - 0.45f) / 0.55f;
 
-        // Smoke puffs take over as the fire dies.
-        var smoke = Math.Clamp((t - 0.25f) * 1.6f, 0, 1);
-        for (var i = 0; i < 7; i++)
+        // Smoke: dark puffs that appear behind the fire, rise and thin out.
+        var smoke = Math.Clamp((t - 0.2f) / 0.4f, 0, 1);
+        var smokeFade = t < 0.7f ? 1 : 1 - (t - 0.7f) / 0.3f;
+        using var thin = new SKPaint { Color = SKColors.White.WithAlpha(smokeFade) };
+        c.SaveLayer(thin);
+        for (var i = 0; i < 8; i++)
         {
-            var a = rng.Next() * 360;
-            var d = r * (0.25f + 0.45f * smoke) * (0.6f + rng.Next() * 0.4f);
-            var p = Shapes.Polar(centre, d, a) + new SKPoint(0, -t * r * 0.35f);
-            var pr = r * (0.18f + 0.22f * smoke) * (0.7f + rng.Next() * 0.5f);
-            if (smoke > 0)
-                Shapes.Circle(c, p, pr, Palette.Steel.Darken(0.35f).WithAlpha(smoke * fade), 0);
+            var a = i * 45 + rng.Next() * 30;
+            var d = r * (0.2f + 0.45f * smoke) * (0.7f + rng.Next() * 0.3f);
+            var p = Shapes.Polar(centre, d, a) + new SKPoint(0, -t * r * 0.3f);
+            var pr = r * (0.2f + 0.16f * smoke) * (0.75f + rng.Next() * 0.4f) * (0.6f + 0.4f * smokeFade);
+            if (smoke > 0 && smokeFade > 0)
+                Shapes.Circle(c, p, pr, Palette.Charcoal.Lighten(0.25f + 0.1f * (i % 2)), Ink.Outline);
         }
+        c.Restore();
 
-        if (t < 0.7f)
+        // Fireball: grows fast, then shrinks into the smoke.
+        if (t < 0.65f)
         {
-            var fireT = 1 - t / 0.7f;
-            Shapes.Glow(c, centre, r * 0.75f * grow, Palette.Orange.WithAlpha(0.55f * fireT), r * 0.25f);
-            using var fire = new SKPath();
-            var points = new SKPoint[16];
+            var grow = MathF.Min(1, (t + 0.08f) * 4.5f);
+            var dying = t < 0.3f ? 1 : 1 - (t - 0.3f) / 0.35f;
+            var fr = r * 0.78f * grow * (0.55f + 0.45f * dying);
+            Shapes.Glow(c, centre, fr * 1.1f, Palette.Orange.WithAlpha(0.5f * dying), r * 0.2f);
+            var points = new SKPoint[18];
             for (var i = 0; i < points.Length; i++)
             {
-                var a = i * 360f / points.Length;
-                var rr = r * 0.62f * grow * (i % 2 == 0 ? 1f : 0.72f + rng.Next() * 0.1f) * (0.75f + 0.25f * fireT);
-                points[i] = Shapes.Polar(centre, rr, a + t * 40);
+                var a = i * 360f / points.Length + t * 30;
+                points[i] = Shapes.Polar(centre, fr * (i % 2 == 0 ? 1f : 0.74f + rng.Next() * 0.12f), a);
             }
-            fire.AddPoly(points, true);
-            Shapes.Solid(c, fire, Palette.Mix(Palette.Red, Palette.Orange, fireT), Ink.Outline, 0.6f);
-            Shapes.Circle(c, centre, r * 0.4f * grow * (0.6f + 0.4f * fireT), Palette.Yellow.WithAlpha(fireT), 0);
-            Shapes.Circle(c, centre, r * 0.2f * grow * fireT, Palette.Cream, 0);
+            using (var fire = Shapes.PolygonPath(points))
+                Shapes.Solid(c, fire, Palette.Mix(Palette.Red, Palette.Orange, dying), Ink.Outline, 0.5f);
+            Shapes.Circle(c, centre + new SKPoint(0, -fr * 0.05f), fr * 0.68f, Palette.Orange.Lighten(0.15f), 0);
+            Shapes.Circle(c, centre + new SKPoint(0, -fr * 0.1f), fr * 0.42f * dying, Palette.Yellow, 0);
+            Shapes.Circle(c, centre + new SKPoint(0, -fr * 0.12f), fr * 0.2f * dying, Palette.Cream, 0);
         }
-        if (t < 0.35f)
+
+        // The first instants: a white flash and a shock ring.
+        if (t < 0.12f)
+            Shapes.Glow(c, centre, r * 0.6f, Palette.White.WithAlpha(0.9f), r * 0.2f);
+        if (t < 0.4f)
         {
-            var ringT = t / 0.35f;
-            using var ring = Ink.Stroke(6 * (1 - ringT) + 1, Palette.White.WithAlpha(1 - ringT));
-            c.DrawCircle(centre, r * (0.4f + 0.55f * ringT), ring);
+            var ringT = t / 0.4f;
+            using var ring = Ink.Stroke(7 * (1 - ringT) + 1.5f, Palette.White.WithAlpha(0.9f * (1 - ringT)));
+            c.DrawCircle(centre, r * (0.45f + 0.5f * ringT), ring);
         }
-        // Sparks thrown out.
+        // Debris thrown out.
         for (var i = 0; i < 8; i++)
         {
             var a = i * 45 + rng.Next() * 20;
-            var d = r * (0.3f + 0.65f * MathF.Min(1, t * 2));
-            if (t < 0.6f)
-                Shapes.Circle(c, Shapes.Polar(centre, d, a), 2.5f + 2 * (1 - t), Palette.Yellow.WithAlpha(1 - t / 0.6f), 1.5f);
+            var d = r * (0.35f + 0.6f * MathF.Min(1, t * 2.2f));
+            if (t > 0.05f && t < 0.55f)
+                Shapes.Circle(c, Shapes.Polar(centre, d, a), 3f * (1 - t) + 1, i % 2 == 0 ? Palette.Yellow : Palette.Charcoal, 1.5f);
         }
     }
 

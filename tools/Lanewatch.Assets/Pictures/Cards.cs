@@ -45,7 +45,7 @@ public static class Cards
     {
         Frame(c, colour);
         using var image = SKImage.FromBitmap(frame);
-        var dest = new SKRect(-10, 10, Width + 10, Height + 6);
+        var dest = new SKRect(-4, 14, Width + 4, Height - 6);
         using var paint = new SKPaint { IsAntialias = true };
         if (locked)
             paint.ColorFilter = SKColorFilter.CreateBlendMode(Palette.Ink.WithAlpha(0.92f), SKBlendMode.SrcIn);
@@ -55,7 +55,7 @@ public static class Cards
             clip.AddRoundRect(new SKRect(14, 14, Width - 14, Height - 14), 12, 12);
             c.ClipPath(clip, antialias: true);
         }
-        c.DrawImage(image, new SKRect(0, 20, 160, 160), dest, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear), paint);
+        c.DrawImage(image, new SKRect(22, 34, 138, 154), dest, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear), paint);
         c.Restore();
         if (locked)
             Icons.Padlock(c, new SKPoint(Width / 2f, Height * 0.5f), 1.1f);

@@ -45,8 +45,8 @@ public sealed class SkillArt(AssetSink sink)
             var bounce = i % 10 == 0 ? -1 : 0;
             frames.Add(Sprite.Draw(128, 128, c =>
             {
-                Shapes.GroundShadow(c, 64, 96, 80);
-                Icons.Mine(c, new SKPoint(64, 80 + bounce), 0.9f, light);
+                Shapes.GroundShadow(c, 64, 98, 100);
+                Icons.Mine(c, new SKPoint(64, 82 + bounce), 1.2f, light);
             }));
         }
         frames.AddRange(Blast.Frames(Names.MineBlastFrames, 128, "mine"));

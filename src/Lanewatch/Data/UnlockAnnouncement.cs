@@ -13,7 +13,8 @@ internal static class UnlockAnnouncement
 
     public static void Show(string dialogName, IReadOnlyList<string> ids, Action? actionAfterClose)
     {
-        _ = Master.UIGameplay ?? throw new InvalidOperationException($"{dialogName} opens only in a battle.");
-        throw new NotImplementedException($"{dialogName} \"{JoinIds(ids)}\" waits for the battle HUD's dialogs.");
+        var hud = Master.UIGameplay ?? throw new InvalidOperationException($"{dialogName} opens only in a battle.");
+        // slides in from the top over a dimmed, touch-blocking backdrop
+        hud.ShowDialog(dialogName, 0.3f, [JoinIds(ids)], null, actionAfterClose);
     }
 }

@@ -187,3 +187,20 @@ internal sealed class DataWorld : IDisposable
         return root;
     }
 }
+
+/// <summary>A battle HUD that only remembers the dialogs asked of it.</summary>
+internal sealed class RecordingHud : Lanewatch.Screens.UIControllerGameplay
+{
+    public List<(string Name, float Duration, string[]? Arguments, Action? AfterClose)> Shown { get; } = [];
+
+    public override void ShowDialog(string dialogName, float duration = 0.4f, string[]? agruments = null, Action? onComplete = null, Action? onCloseComplete = null) =>
+        Shown.Add((dialogName, duration, agruments, onCloseComplete));
+
+    /// <summary>Puts a recording HUD into the battle HUD slot of <paramref name="world"/>.</summary>
+    public static RecordingHud In(DataWorld world)
+    {
+        var hud = world.Engine.CreateObject("HUD").AddComponent<RecordingHud>();
+        Master.UIGameplay = hud;
+        return hud;
+    }
+}

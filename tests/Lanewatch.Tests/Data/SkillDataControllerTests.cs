@@ -93,6 +93,20 @@ public class SkillDataControllerTests
     }
 
     [Fact]
+    public void A_skill_unlocked_by_a_victory_is_announced_in_the_battle()
+    {
+        using var world = new DataWorld();
+        var hud = RecordingHud.In(world);
+        world.Levels.SetLastLevel(5);
+
+        world.Skills.CheckSkillUnlock(null);
+
+        var shown = Assert.Single(hud.Shown);
+        Assert.Equal(("NewSkillUnlockDialog", 0.3f), (shown.Name, shown.Duration));
+        Assert.Equal(["03-"], shown.Arguments!);
+    }
+
+    [Fact]
     public void A_table_that_does_not_start_with_the_three_skills_stops_the_loading()
     {
         var tables = new FixtureTables

@@ -127,4 +127,20 @@ public class UnitDataControllerTests
         world.Units.CheckUnitUnlock(null);
         Assert.Equal(1, ran);
     }
+
+    [Fact]
+    public void Units_unlocked_by_a_victory_are_announced_together_in_table_order()
+    {
+        using var world = new DataWorld();
+        var hud = RecordingHud.In(world);
+        world.Levels.SetLastLevel(2);
+        Action after = () => { };
+
+        world.Units.CheckUnitUnlock(after);
+
+        var shown = Assert.Single(hud.Shown);
+        Assert.Equal(("NewUnitUnlockDialog", 0.3f), (shown.Name, shown.Duration));
+        Assert.Equal(["03-04-"], shown.Arguments!);
+        Assert.Same(after, shown.AfterClose);
+    }
 }

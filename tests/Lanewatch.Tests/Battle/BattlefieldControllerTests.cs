@@ -1,0 +1,219 @@
+using Lanewatch.Frame;
+using Lanewatch.Platform.Input;
+using Lanewatch.Platform.Storage;
+using Lanewatch.Screens;
+using static Lanewatch.Tests.Battle.BattleTestKit;
+
+namespace Lanewatch.Tests.Battle;
+
+public class BattlefieldControllerTests
+{
+    /// <summary>Stands in the UI slot and notes the dialogs asked for.</summary>
+    private sealed class RecordingUI : UIController
+    {
+        public readonly List<(string Name, float Duration, string[]? Arguments)> Dialogs = [];
+
+        public override void ShowDialog(string dialogName, float duration = 0.4f, string[]? agruments = null, Action? onComplete = null, Action? onCloseComplete = null) =>
+            Dialogs.Add((dialogName, duration, agruments));
+    }
+
+    private static RecordingUI InstallUI(BattleTestKit kit)
+    {
+        var ui = kit.Engine.CreateObject("Recording UI").AddComponent<RecordingUI>();
+        Master.UI = ui;
+        return ui;
+    }
+
+    /// <summary>One enemy that stands in lane 1 until the test removes it.</summary>
+    private static BattleTestKit StartWithOneStillEnemy(int initialGold = 100, KeyValueStore? store = null)
+    {
+        var kit = Start(store: store, editLevel: l =>
+        {
+            l.InitialGold = initialGold;
+            l.NumberOfUnitsAllowedDead = 3;
+            SetWaves(l, [(0f, StillEnemyID, [1])]);
+        });
+        Assert.True(kit.RunUntil(() => kit.Enemies().Count == 1, 1f));
+        return kit;
+    }
+
+    [Fact]
+    public void Set_up_takes_the_start_gold_spends_one_energy_and_counts_the_battle()
+    {
+        var store = KeyValueStore.InMemory();
+        using var kit = StartWithOneStillEnemy(initialGold: 137, store: store);
+        var wallet = Master.Stats!;
+        Assert.True(kit.Battle.gold is >= 137 and <= 138);
+        Assert.Equal(wallet.MaxEnergy - 1, wallet.Energy);
+        Assert.Equal(1, wallet.TimesPlay);
+        Assert.Equal(1f, kit.Engine.Time.TimeScale);
+    }
+
+    [Theory]
+    [InlineData(1, 12f)]
+    [InlineData(2, 6f)]
+    public void The_gold_clock_adds_one_gold_every_1_2_game_seconds_of_running_battle(int speed, float realSeconds)
+    {
+        using var kit = StartWithOneStillEnemy();
+        if (speed == 2)
+            kit.Battle.ChangeGameSpeed();
+        var before = kit.Battle.gold;
+        kit.RunSeconds(realSeconds);
+        Assert.InRange(kit.Battle.gold - before, 9, 11);
+    }
+
+    [Fact]
+    public void No_gold_accrues_while_the_battle_is_not_running()
+    {
+        using var kit = StartWithOneStillEnemy();
+        Master.isGameStart = false;
+        var before = kit.Battle.gold;
+        kit.RunSeconds(5f);
+        Assert.Equal(before, kit.Battle.gold);
+    }
+
+    [Fact]
+    public void The_speed_toggles_between_one_and_two_by_button_and_by_space_and_resume_always_gives_one()
+    {
+        using var kit = StartWithOneStillEnemy();
+        kit.Battle.ChangeGameSpeed();
+        Assert.Equal(2f, kit.Engine.Time.TimeScale);
+        kit.Battle.ChangeGameSpeed();
+        Assert.Equal(1f, kit.Engine.Time.TimeScale);
+
+        kit.Key(Keys.Space);
+        kit.Step();
+        Assert.Equal(2f, kit.Battle.currentTimeScale);
+        Assert.Equal(2f, kit.Engine.Time.TimeScale);
+
+        kit.Battle.ResumeGame();
+        Assert.Equal(1f, kit.Battle.currentTimeScale);
+        Assert.Equal(1f, kit.Engine.Time.TimeScale);
+
+        // a paused battle stays paused when Space is pressed
+        kit.Engine.Time.TimeScale = 0f;
+        kit.Key(Keys.Space);
+        kit.Step();
+        Assert.Equal(0f, kit.Engine.Time.TimeScale);
+    }
+
+    public enum Ending { FieldCleared, TwoDeadAndFieldCleared, ThirdUnitDead, OneEscaped }
+
+    [Theory]
+    [InlineData(Ending.FieldCleared, true)]
+    [InlineData(Ending.TwoDeadAndFieldCleared, true)]
+    [InlineData(Ending.ThirdUnitDead, false)]
+    [InlineData(Ending.OneEscaped, false)]
+    public void Each_end_condition_ends_the_battle_within_a_second_and_the_dialog_follows_four_seconds_later(Ending ending, bool victory)
+    {
+        using var kit = StartWithOneStillEnemy();
+        var ui = InstallUI(kit);
+        switch (ending)
+        {
+            case Ending.FieldCleared:
+                kit.Enemies()[0].Destroy();
+                break;
+            case Ending.TwoDeadAndFieldCleared:
+                kit.Battle.unitsDead = 2;
+                kit.Enemies()[0].Destroy();
+                break;
+            case Ending.ThirdUnitDead:
+                kit.Battle.unitsDead = 3;
+                break;
+            case Ending.OneEscaped:
+                kit.Battle.zombiesEscaped = 1;
+                break;
+        }
+        Assert.True(kit.RunUntil(() => Master.isLevelComplete, 1.1f));
+        Assert.False(Master.isGameStart);
+        Assert.Equal(victory, kit.Battle.isVictory);
+        var ended = kit.GameTime;
+
+        Assert.True(kit.RunUntil(() => ui.Dialogs.Count > 0, 5f));
+        Assert.InRange(kit.GameTime - ended, 4.0, 4.1);
+        Assert.Equal(("LevelCompleteDialog", 1f), (ui.Dialogs[0].Name, ui.Dialogs[0].Duration));
+    }
+
+    [Fact]
+    public void An_enemy_still_on_the_field_after_the_last_wave_keeps_the_battle_going()
+    {
+        using var kit = StartWithOneStillEnemy();
+        Assert.Equal(kit.Level.totalSequences, kit.Level.totalSequenceIndex);
+        kit.RunSeconds(5f);
+        Assert.True(Master.isGameStart);
+        Assert.False(Master.isLevelComplete);
+    }
+
+    [Fact]
+    public void Deaths_and_escapes_after_the_end_start_no_second_end_step()
+    {
+        using var kit = StartWithOneStillEnemy();
+        var ui = InstallUI(kit);
+        kit.Battle.zombiesEscaped = 1;
+        kit.Battle.CheckLevelComplete();
+        kit.RunSeconds(1f);
+        kit.Battle.zombiesEscaped = 2;
+        kit.Battle.unitsDead = 5;
+        kit.Battle.CheckLevelComplete();
+        kit.RunSeconds(8f);
+        Assert.Single(ui.Dialogs);
+    }
+
+    [Fact]
+    public void Replay_and_next_level_without_energy_open_the_energy_dialog_and_keep_the_battle()
+    {
+        using var kit = StartWithOneStillEnemy();
+        var ui = InstallUI(kit);
+        Master.Stats!.Energy = 0;
+        var battle = kit.Battle;
+
+        battle.ReplayGame();
+        battle.GoToNextLevel();
+        kit.Step();
+
+        Assert.Same(battle, Master.Gameplay);
+        Assert.Equal(1, Master.LevelData!.currentLevel);
+        Assert.Equal(2, ui.Dialogs.Count);
+        Assert.All(ui.Dialogs, d =>
+        {
+            Assert.Equal(("FillEnergyDialog", 0.5f), (d.Name, d.Duration));
+            Assert.Equal(["ReplayScene"], d.Arguments!);
+        });
+    }
+
+    [Fact]
+    public void Next_level_with_energy_loads_a_fresh_battle_of_the_following_level_at_speed_one()
+    {
+        using var kit = StartWithOneStillEnemy();
+        var first = kit.Battle;
+        first.ChangeGameSpeed();
+        first.GoToNextLevel();
+        kit.Step(2);
+
+        Assert.Equal(2, Master.LevelData!.currentLevel);
+        Assert.NotSame(first, Master.Gameplay);
+        Assert.False(first.Exists());
+        Assert.Equal(1f, kit.Engine.Time.TimeScale);
+        Assert.Equal(Master.LevelData.GetLevelDataByIndex(2), kit.Level.currentLevelData);
+    }
+
+    [Theory]
+    [InlineData(15, 1)]
+    [InlineData(16, 2)]
+    [InlineData(29, 2)]
+    [InlineData(30, 3)]
+    public void The_stage_picture_follows_the_level(int level, int stage)
+    {
+        using var kit = Start(level);
+        var bg = Master.Background!.backgroundTexture!;
+        Assert.Equal("Textures/Background/bg_stage_" + stage, bg.Texture?.Path);
+    }
+
+    [Fact]
+    public void A_level_outside_the_table_is_refused_with_a_message_naming_the_range()
+    {
+        using var engine = new Lanewatch.Platform.Core.Engine(new() { ResourceRoot = Lanewatch.Platform.Core.Resources.FindRootDirectory() });
+        var error = Assert.Throws<GameStartException>(() => LanewatchGame.Boot(engine, new GameStart(Level: 41)));
+        Assert.Equal("There is no level 41: the level table has levels 1 to 40.", error.Message);
+    }
+}

@@ -119,6 +119,19 @@ internal sealed class DataWorld : IDisposable
         Store = store;
         Clock = clock;
         Engine = new Engine(new EngineOptions { ResourceRoot = resourceRoot, Store = store, Clock = clock, Log = Log, Seed = 7 });
+        try
+        {
+            Build(runFirstFrame);
+        }
+        catch
+        {
+            Dispose();
+            throw;
+        }
+    }
+
+    private void Build(bool runFirstFrame)
+    {
         var data = new SceneObject("Master");
         data.AddComponent<Master>();
         data.AddComponent<LevelDataController>();

@@ -25,6 +25,12 @@ public sealed class EnemyTemplates : ITemplateSource
     private const float BarLift = 150f;
     private const float MarkerLift = 178f;
 
+    // every hit area stays inside its own lane: a zombie stands 30 px below its lane's line, lanes
+    // are 96 px apart and a unit's box reaches 55 px up and down from its line
+    private const float StrikeHeight = 60f;
+    private const float BlastWidth = 240f;
+    private const float BlastHeight = 70f;
+
     public void Register(Resources resources)
     {
         var clips = new EnemyAnimationClips(resources);
@@ -40,15 +46,15 @@ public sealed class EnemyTemplates : ITemplateSource
         Register<Enemy05>(resources, clips, "05", e =>
         {
             // the rock is the weapon itself: its collider flies and its picture flies with it
-            var rock = AddWeapon(e, "WeaponCollier", new Vector2(48f, 48f), new Vector2(0f, 0f));
-            rock.Transform.LocalPosition = new Vector3(-40f, 95f, 0f);
-            AddPicture(rock, "Rock", null, Vector3.Zero, 1f, 40);
+            var rock = AddWeapon(e, "WeaponCollier", new Vector2(48f, StrikeHeight), Vector2.Zero);
+            rock.Transform.LocalPosition = new Vector3(-40f, StrikeHeight / 2f, 0f);
+            AddPicture(rock, "Rock", null, new Vector3(0f, 60f, 0f), 1f, 40);
         }, weaponName: "WeaponCollier");
-        Register<Enemy06>(resources, clips, "06", e => AddWeapon(e, "Weapon", new Vector2(240f, 170f), new Vector2(0f, 60f)));
+        Register<Enemy06>(resources, clips, "06", e => AddWeapon(e, "Weapon", new Vector2(BlastWidth, BlastHeight), new Vector2(0f, BlastHeight / 2f - 5f)));
         Register<Enemy07>(resources, clips, "07", e =>
         {
             AddStrike(e, "Weapon", 80f);
-            var blast = AddWeapon(e, "Explosion", new Vector2(240f, 180f), new Vector2(0f, 60f));
+            var blast = AddWeapon(e, "Explosion", new Vector2(BlastWidth, BlastHeight), new Vector2(0f, BlastHeight / 2f - 5f));
             AddPicture(blast, "Picture", null, new Vector3(0f, 60f, 0f), 1.3f, 50);
         });
         // the frost zombie's touch freezes: its weapon carries the freezing name
@@ -98,7 +104,7 @@ public sealed class EnemyTemplates : ITemplateSource
 
     /// <summary>A strike that reaches <paramref name="reach"/> px to the left of the feet, at body height.</summary>
     private static SceneObject AddStrike(SceneObject enemy, string name, float reach) =>
-        AddWeapon(enemy, name, new Vector2(reach + 10f, 110f), new Vector2(-reach / 2f + 5f, 55f));
+        AddWeapon(enemy, name, new Vector2(reach + 10f, StrikeHeight), new Vector2(-reach / 2f + 5f, StrikeHeight / 2f));
 
     private static SceneObject AddWeapon(SceneObject enemy, string name, Vector2 size, Vector2 offset)
     {

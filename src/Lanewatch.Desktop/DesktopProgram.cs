@@ -39,17 +39,7 @@ public static class DesktopProgram
                 _ => WindowHost.Run(options, output),
             };
         }
-        catch (TableCommandException ex)
-        {
-            errors.WriteLine($"{Name}: {ex.Message}");
-            return Failure;
-        }
-        catch (StoreException ex)
-        {
-            errors.WriteLine($"{Name}: {ex.Message}");
-            return Failure;
-        }
-        catch (WindowException ex)
+        catch (Exception ex) when (ex is TableCommandException or StoreException or WindowException)
         {
             errors.WriteLine($"{Name}: {ex.Message}");
             return Failure;

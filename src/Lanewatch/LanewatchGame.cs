@@ -15,14 +15,11 @@ public sealed class GameStartException(string message) : Exception(message);
 /// <summary>Puts the game into an engine: its scenes, templates and persistent services.</summary>
 public static class LanewatchGame
 {
-    public const string StartScene = "Start";
-
     public static void Boot(Engine engine, GameStart start)
     {
         engine.MakeCurrent();
         TemplateCatalog.RegisterAll(engine.Resources);
         SceneCatalog.RegisterAll(engine);
-        Scenes.StartScene.Register(engine);
         PersistentServices.Create(engine);
         if (start.Level is int level)
         {
@@ -34,6 +31,6 @@ public static class LanewatchGame
             engine.Scenes.Load(GameplayController.PlayScene);
         }
         else
-            engine.Scenes.Load(StartScene);
+            engine.Scenes.Load(FirstMenuScene.SceneName);
     }
 }

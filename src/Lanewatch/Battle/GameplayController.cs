@@ -186,7 +186,7 @@ public class GameplayController : Component
     public void GoToMenu() => Transition(() =>
     {
         Engine.Time.TimeScale = 1f;
-        Engine.Scenes.Load(Engine.Scenes.IsRegistered(MenuScene) ? MenuScene : LanewatchGame.StartScene);
+        Engine.Scenes.Load(MenuScene);
     });
 
     public void GoToNextLevel()

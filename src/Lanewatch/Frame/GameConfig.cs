@@ -8,9 +8,13 @@ public static class GameConfig
     public const string LinkGooglePlayDeveloperStore = "https://play.google.com/store/apps/dev?id=lanewatch";
     public const string LinkAppsStoreDeveloperStore = "https://apps.apple.com/developer/lanewatch/id6470000001";
 
-    public static string GooglePlayAppLink => "https://play.google.com/store/apps/details?id=" + IdAppGooglePlay;
+    /// <summary>The app's store page is this address followed by its identifier in that store.</summary>
+    public const string GooglePlayAppPage = "https://play.google.com/store/apps/details?id=";
+    public const string AppStoreAppPage = "https://apps.apple.com/app/id";
 
-    public static string AppStoreAppLink => "https://apps.apple.com/app/id" + IdAppAppStore;
+    public static string GooglePlayAppLink => GooglePlayAppPage + IdAppGooglePlay;
+
+    public static string AppStoreAppLink => AppStoreAppPage + IdAppAppStore;
 
     /// <summary>Every address the game is allowed to hand to the system's opener.</summary>
     public static IReadOnlyList<string> AllowedUrls =>

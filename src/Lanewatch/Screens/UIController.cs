@@ -12,10 +12,46 @@ public class UIController : Component
     {
     }
 
-    /// <summary>Until the doors exist the half-way action runs at once.</summary>
+    /// <summary>Covers a scene or panel change with the doors; the change goes in <paramref name="onHalfComplete"/>.</summary>
     public virtual void Transition(Action? onHalfComplete = null, Action? onComplete = null, float time = 0.6f, float delay = 0.2f)
     {
-        onHalfComplete?.Invoke();
-        onComplete?.Invoke();
+        var doors = Engine.Instantiate(pf_transition!);
+        doors.GetComponent<Lanewatch.Frame.Transition>()!.doTransition(onHalfComplete, onComplete, time, delay);
     }
+
+    // added for the menus until the dialog system lands: the screen's root, the transition template and the hooks
+    public Template? pf_transition;
+    public bool isShowDialog;
+
+    protected override void Awake()
+    {
+        uiRoot = Engine.Find("UI Root");
+        if (uiRoot is not null)
+            myCamera = Lanewatch.Frame.Master.GetChildByName(uiRoot, "Camera")?.GetComponent<Camera>();
+        pf_transition = Lanewatch.Frame.Master.GetTemplateByPath("UI/Transition");
+        AssignObject();
+        OnAwake();
+    }
+
+    protected override void Start() => OnStart();
+
+    protected override void Update() => OnUpdate();
+
+    protected override void LateUpdate() => OnLateUpdate();
+
+    protected override void OnDestroy()
+    {
+        CancelInvoke();
+        StopAllRoutines();
+    }
+
+    protected virtual void OnAwake() { }
+
+    protected virtual void OnStart() { }
+
+    protected virtual void OnUpdate() { }
+
+    protected virtual void OnLateUpdate() { }
+
+    protected virtual void AssignObject() { }
 }

@@ -86,7 +86,7 @@ public class BattlefieldSpawnerTests
     public void Leaving_the_battle_drops_every_pending_sequence()
     {
         using var kit = Start(editLevel: l => SetWaves(l, [(3f, StillEnemyID, [1])]));
-        kit.Engine.Scenes.Load(LanewatchGame.StartScene);
+        kit.Engine.Scenes.Load(Lanewatch.Battle.GameplayController.MenuScene);
         kit.Step();
         kit.RunSeconds(4f);
         Assert.Null(Master.Gameplay);

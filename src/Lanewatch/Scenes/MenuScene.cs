@@ -1,0 +1,167 @@
+using System.Globalization;
+using System.Numerics;
+using Lanewatch.Battle;
+using Lanewatch.Data;
+using Lanewatch.Platform.Core;
+using Lanewatch.Platform.Rendering;
+using Lanewatch.Platform.Widgets;
+using Lanewatch.Screens;
+using Lanewatch.Screens.Menu;
+using static Lanewatch.Screens.Menu.MenuWidgets;
+
+namespace Lanewatch.Scenes;
+
+/// <summary>
+/// The main menu: the upper bar above one panel at a time. The home panel holds the level map (a
+/// zigzag of level slots in a horizontal scroll view) and the bar of panel buttons; the other
+/// panels are filled by their own screens.
+/// </summary>
+public sealed class MenuScene : ISceneSource
+{
+    public const string SceneName = GameplayController.MenuScene;
+
+    /// <summary>Level slots: the first one's x, the step between slots, and the two rows they alternate on.</summary>
+    public const float FirstSlotX = -540f;
+    public const float SlotStep = 88f;
+    public const float UpperRowY = 110f;
+    public const float LowerRowY = -70f;
+
+    public const float UpperBarY = 312f;
+    public const float BottomBarY = -290f;
+
+    private static readonly Color Fallback = Color.FromBytes(60, 60, 80);
+
+    public string Name => SceneName;
+
+    /// <summary>Where the slot of <paramref name="level"/> sits on the map.</summary>
+    public static Vector3 SlotPosition(int level) =>
+        new(FirstSlotX + (level - 1) * SlotStep, level % 2 == 1 ? UpperRowY : LowerRowY, 0f);
+
+    public void Build(Engine engine)
+    {
+        var resources = engine.Resources;
+        var root = ScreenRoot();
+        var controller = root.AddComponent<UIControllerMenu>();
+        Picture(Child(root, "Background"), resources, "Textures/Background/bg_menu", Camera.ScreenWidth, Camera.ScreenHeight, 0, Fallback);
+
+        var panels = Child(root, "Panels");
+        var home = BuildHomePanel(resources, panels, controller);
+        controller.panels =
+        [
+            home,
+            EmptyPanel(resources, panels, "UnitPanel"),
+            EmptyPanel(resources, panels, "SkillPanel"),
+            EmptyPanel(resources, panels, "QuestPanel"),
+            null,
+            EmptyPanel(resources, panels, "LibraryPanel"),
+        ];
+
+        BuildUpperBar(resources, root, controller);
+        BuildEnergyMessage(resources, root);
+        engine.Add(root);
+    }
+
+    private static void BuildUpperBar(Resources resources, SceneObject root, UIControllerMenu controller)
+    {
+        var bar = Child(root, "UpperBar", 0f, UpperBarY);
+        bar.AddComponent<Panel>().Depth = 20;
+        Picture(Child(bar, "Frame"), resources, "Textures/UI/Panels/UpperBar", Camera.ScreenWidth, 96f, 0, Fallback);
+        IconButton(bar, resources, "BackButton", "Textures/UI/Buttons/Round_Blue", "Textures/UI/Icons/Back", -588f, 0f, 76f, 2,
+            controller.OpenPanel_OnClick);
+        Text(Child(bar, "TitleUpperBar", -535f, 2f), "", 40f, 2, TextAlign.Left);
+
+        Counter(resources, bar, "Stars", "Textures/UI/Icons/Star", "StarLabel", 40f, 190f);
+        Counter(resources, bar, "Gems", "Textures/UI/Icons/Gem", "GemLabel", 250f, 190f);
+        var energy = Counter(resources, bar, "Energy", "Textures/UI/Icons/Energy", "EnergyLabel", 465f, 230f);
+        var countdown = Text(Child(energy, "TimeCountdownEnergy", 62f, 2f), "", 24f, 3);
+        countdown.Color = Color.FromBytes(255, 236, 150);
+        IconButton(bar, resources, "PlusEnergyButton", "Textures/UI/Buttons/Round_Green", "Textures/UI/Icons/Plus", 607f, 0f, 54f, 4,
+            _ => controller.FillFullEnergyButton_OnClick());
+    }
+
+    /// <summary>A counter box with its icon at the left and its number beside it.</summary>
+    private static SceneObject Counter(Resources resources, SceneObject bar, string name, string icon, string labelName, float x, float width)
+    {
+        var box = Child(bar, name, x, 0f);
+        Picture(box, resources, "Textures/UI/Panels/CounterBox", width, 56f, 1, Color.FromBytes(30, 30, 40, 200));
+        Picture(Child(box, "Icon", -width / 2f + 26f, 0f), resources, icon, 56f, 56f, 2, Color.White);
+        Text(Child(box, labelName, -width / 2f + 62f, 2f), "0", 30f, 3, TextAlign.Left);
+        return box;
+    }
+
+    private static SceneObject BuildHomePanel(Resources resources, SceneObject panels, UIControllerMenu controller)
+    {
+        var home = Child(panels, "HomePanel");
+        var homeController = home.AddComponent<HomePanelController>();
+
+        var map = Child(home, "LevelSelect");
+        var clip = map.AddComponent<Panel>();
+        clip.Depth = 5;
+        clip.Clipping = true;
+        clip.ClipCenter = new Vector2(0f, 20f);
+        clip.ClipSize = new Vector2(Camera.ScreenWidth, 440f);
+        var scroll = map.AddComponent<ScrollView>();
+        scroll.Movement = ScrollMovement.Horizontal;
+        // the home panel keeps the map within its own limits
+        scroll.KeepWithinBounds = false;
+
+        var slots = Child(map, "LevelButtons");
+        for (var level = 1; level <= LevelDataController.DefaultTotalLevel; level++)
+        {
+            var slot = Child(slots, level.ToString(CultureInfo.InvariantCulture));
+            slot.Transform.LocalPosition = SlotPosition(level);
+        }
+
+        var bottom = Child(home, "BottomBar", 0f, BottomBarY);
+        bottom.AddComponent<Panel>().Depth = 20;
+        Picture(Child(bottom, "Frame"), resources, "Textures/UI/Panels/BottomBar", Camera.ScreenWidth, 140f, 0, Fallback);
+        PanelButton(resources, bottom, "UnitButton", "Units", "Textures/UI/Icons/Units", -480f, controller);
+        PanelButton(resources, bottom, "SkillButton", "Skills", "Textures/UI/Icons/Skills", -240f, controller);
+        var quests = PanelButton(resources, bottom, "QuestButton", "Quests", "Textures/UI/Icons/Quests", 0f, controller);
+        var alert = Child(quests, "AlertQuestCompleteIcon", 36f, 36f);
+        Picture(alert, resources, "Textures/UI/Icons/Alert", 44f, 44f, 6, Color.FromBytes(230, 50, 50));
+        alert.SetActive(false);
+        PanelButton(resources, bottom, "LibraryButton", "Library", "Textures/UI/Icons/Library", 240f, controller);
+        var reward = IconButton(bottom, resources, "FreeRewardButton", "Textures/UI/Buttons/Round_Orange", "Textures/UI/Icons/Gift",
+            480f, 14f, 88f, 2, _ => homeController.FreeRewardButton_OnClick());
+        Caption(reward, "Free Gift");
+        return home;
+    }
+
+    private static SceneObject PanelButton(Resources resources, SceneObject bar, string name, string caption, string icon, float x,
+        UIControllerMenu controller)
+    {
+        var button = IconButton(bar, resources, name, "Textures/UI/Buttons/Round_Blue", icon, x, 14f, 88f, 2, controller.OpenPanel_OnClick);
+        Caption(button, caption);
+        return button;
+    }
+
+    private static void Caption(SceneObject button, string caption) => Text(Child(button, "Caption", 0f, -56f), caption, 24f, 4);
+
+    /// <summary>A panel whose screen is not built yet: a dark frame under its title.</summary>
+    private static SceneObject EmptyPanel(Resources resources, SceneObject panels, string name)
+    {
+        var panel = Child(panels, name);
+        var frame = Picture(Child(panel, "Frame", 0f, -40f), resources, "Textures/UI/Panels/Panel_Dark", 1180f, 540f, 1, Fallback);
+        frame.Alpha = 0.85f;
+        return panel;
+    }
+
+    private static void BuildEnergyMessage(Resources resources, SceneObject root)
+    {
+        var message = Child(root, "EnergyMessage");
+        message.AddComponent<Panel>().Depth = 50;
+        var shade = Picture(Child(message, "Shade"), resources, "Textures/UI/Panels/Black", Camera.ScreenWidth, Camera.ScreenHeight, 0,
+            Color.Black);
+        shade.Alpha = 0.6f;
+        Child(message, "BlockClicks").AddComponent<ClickBlocker>();
+        Picture(Child(message, "Frame"), resources, "Textures/UI/Dialog/PanelSmall", 560f, 400f, 1, Fallback);
+        Text(Child(message, "Heading", 0f, 120f), EnergyMessage.Heading, 42f, 3);
+        Text(Child(message, "Refill", 0f, 45f), EnergyMessage.RefillText, 30f, 3);
+        Text(Child(message, "Countdown", 0f, -5f), "", 30f, 3);
+        var notice = message.AddComponent<EnergyMessage>();
+        TextButton(message, resources, "OkButton", "Textures/UI/Buttons/Button_Green", "OK", 0f, -115f, 200f, 80f, 4,
+            _ => notice.Close_OnClick());
+        message.SetActive(false);
+    }
+}

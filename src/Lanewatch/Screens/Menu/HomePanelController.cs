@@ -1,0 +1,131 @@
+using System.Globalization;
+using System.Numerics;
+using Lanewatch.Data;
+using Lanewatch.Frame;
+using Lanewatch.Platform.Core;
+using Lanewatch.Platform.Widgets;
+
+namespace Lanewatch.Screens.Menu;
+
+/// <summary>
+/// The home panel: the level map rebuilt from the stored progress each time the panel opens, the
+/// quest alert, and the free reward offered on its own while the menu lives.
+/// </summary>
+public sealed class HomePanelController : Component
+{
+    public const string LevelButtonTemplate = "UI/LevelButton";
+    public const string FreeRewardDialog = "FreeRewardDialog";
+
+    /// <summary>Below this many levels won the map stays at its start.</summary>
+    public const int LevelsBeforeScrolling = 12;
+
+    /// <summary>The map's scroll range; belongs with the slot positions of the menu scene.</summary>
+    public const float ScrollLimit = -2320f;
+
+    /// <summary>The clip offset put at the far end of the map.</summary>
+    public const float ScrollLimitClipOffset = 2323f;
+
+    public const float SpringStrength = 100f;
+    public const float FirstFreeRewardCheck = 2f;
+    public const float FreeRewardCheckPeriod = 5f;
+
+    public SceneObject? levelButtons;
+    public SceneObject? levelSelectPanel;
+    public SceneObject? alertQuestCompleteIcon;
+
+    private ScrollView? scrollView;
+    private Action? checkFreeReward;
+
+    protected override void Awake()
+    {
+        levelButtons = Master.GetChildByName(Object, "LevelButtons");
+        levelSelectPanel = Master.GetChildByName(Object, "LevelSelect");
+        alertQuestCompleteIcon = Master.GetChildByName(Object, "AlertQuestCompleteIcon");
+        scrollView = levelSelectPanel!.GetComponent<ScrollView>();
+    }
+
+    protected override void OnDestroy()
+    {
+        CancelInvoke();
+        StopAllRoutines();
+    }
+
+    /// <summary>True while the repeating free-reward check runs (one per menu scene).</summary>
+    public bool isCheckingFreeReward => checkFreeReward is not null && IsInvoking(checkFreeReward);
+
+    public void OnOpen()
+    {
+        SetLevelButton();
+        alertQuestCompleteIcon!.SetActive(Master.QuestData?.isHaveQuestComplete() ?? false);
+        // one check for the whole menu scene, however often the panel opens
+        if (!isCheckingFreeReward)
+            InvokeRepeating(checkFreeReward ??= CheckFreeReward, FirstFreeRewardCheck, FreeRewardCheckPeriod);
+    }
+
+    public void SetLevelButton()
+    {
+        var template = Master.GetTemplateByPath(LevelButtonTemplate)!;
+        var lastLevel = Master.LevelData!.lastLevel;
+        var nextSlot = Vector3.Zero;
+        var slots = levelButtons!.Children;
+        for (var i = 0; i < slots.Count; i++)
+        {
+            var slot = slots[i];
+            for (var c = 0; c < slot.Children.Count; c++)
+                slot.Children[c].Destroy();
+            var level = int.Parse(slot.Name, NumberStyles.None, CultureInfo.InvariantCulture);
+            var button = slot.AddChild(template);
+            button.Name = "LevelSelect_" + slot.Name;
+            button.GetComponent<LevelButton>()!.SetAttribute(level);
+            if (level == lastLevel + 1)
+                nextSlot = slot.Transform.LocalPosition;
+        }
+        if (lastLevel >= LevelsBeforeScrolling)
+            scrollView!.SpringTo(new Vector3(-nextSlot.X, 0f, 0f), SpringStrength);
+    }
+
+    public void FreeRewardButton_OnClick()
+    {
+        Master.UI?.ShowDialog(FreeRewardDialog, 0.4f);
+        Master.PlaySoundButtonClick();
+    }
+
+    public void CheckFreeReward()
+    {
+        if (Master.UI is not { } ui || ui.isShowDialog || !IsAvailableToAutoShow())
+            return;
+        // nothing to offer until the reward dialog exists
+        if (Master.GetTemplateByPath(UIControllerMenu.DialogsFolder + FreeRewardDialog) is null)
+            return;
+        ui.ShowDialog(FreeRewardDialog, 0.4f);
+        Master.PlaySoundButtonClick();
+    }
+
+    public bool IsAvailableToAutoShow()
+    {
+        if (Progress.LastLevel < FreeRewardController.levelCanGetFreeReward)
+            return false;
+        if (FreeRewardController.TimeRemainingAutoShowGetReward() > 0)
+            return false;
+        return FreeRewardController.TimeRemainingFreeReward() <= 0 || IsAdAvailable();
+    }
+
+    /// <summary>No rewarded video can be loaded until the advert policy exists.</summary>
+    public static bool IsAdAvailable() => false;
+
+    protected override void LateUpdate()
+    {
+        var position = levelSelectPanel!.Transform.LocalPosition;
+        if (position.X > 0f)
+            PinMap(Vector3.Zero, Vector2.Zero);
+        else if (position.X < ScrollLimit)
+            PinMap(new Vector3(ScrollLimit, 0f, 0f), new Vector2(ScrollLimitClipOffset, 0f));
+    }
+
+    private void PinMap(Vector3 position, Vector2 clipOffset)
+    {
+        levelSelectPanel!.Transform.LocalPosition = position;
+        scrollView!.CancelSpring();
+        scrollView.Panel.ClipOffset = clipOffset;
+    }
+}

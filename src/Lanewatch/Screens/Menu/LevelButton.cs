@@ -1,0 +1,68 @@
+using System.Globalization;
+using Lanewatch.Battle;
+using Lanewatch.Frame;
+using Lanewatch.Platform.Core;
+using Lanewatch.Platform.Physics;
+using Lanewatch.Platform.Widgets;
+
+namespace Lanewatch.Screens.Menu;
+
+/// <summary>
+/// One level on the map: its number, its stars when won, and the way into its battle. A level past
+/// the next one to win is locked: it shows greyed with a padlock and cannot be pressed.
+/// </summary>
+public sealed class LevelButton : Component
+{
+    public const string ActiveBackground = "Textures/UI/Menu/Buttons/BG_LevelButton";
+    public const string InactiveBackground = "Textures/UI/Menu/Buttons/BG_LevelButton_Inactive";
+    public const string StarsFolder = "Textures/UI/Menu/Stars/";
+    public const string GoToLevelArgument = "GoToLevel";
+
+    public int levelIndex;
+    public bool isActive;
+    public TextureWidget? bgTexture;
+    public TextureWidget? starTexture;
+    public Label? levelIndexLabel;
+
+    /// <summary>Stars shown under the button: 0 for the next level and locked ones.</summary>
+    public int shownStars { get; private set; }
+
+    public void SetAttribute(int levelIndex)
+    {
+        this.levelIndex = levelIndex;
+        bgTexture = Master.GetChildByName(Object, "BG")!.GetComponent<TextureWidget>();
+        starTexture = Master.GetChildByName(Object, "Star")!.GetComponent<TextureWidget>();
+        levelIndexLabel = Master.GetChildByName(Object, "LevelIndex")!.GetComponent<Label>();
+        levelIndexLabel!.Text = levelIndex.ToString(CultureInfo.InvariantCulture);
+
+        var levels = Master.LevelData!;
+        isActive = levelIndex <= levels.lastLevel + 1;
+        if (!isActive)
+        {
+            foreach (var collider in Object.GetComponentsInChildren<Collider2D>(includeInactive: true))
+                collider.Destroy();
+            foreach (var button in Object.GetComponentsInChildren<Button>(includeInactive: true))
+                button.Destroy();
+        }
+
+        bgTexture!.Texture = Engine.Resources.LoadTexture(isActive ? ActiveBackground : InactiveBackground);
+        shownStars = levelIndex <= levels.lastLevel ? Math.Clamp(levels.GetStarAtLevel(levelIndex), 1, 3) : 0;
+        starTexture!.Texture = Engine.Resources.LoadTexture(StarsFolder + shownStars.ToString(CultureInfo.InvariantCulture));
+    }
+
+    public void onClick()
+    {
+        Master.PlaySoundButtonClick();
+        if (Master.Stats is { Energy: > 0 })
+        {
+            var level = levelIndex;
+            Master.UI?.Transition(() =>
+            {
+                Master.LevelData!.currentLevel = level;
+                Engine.Scenes.Load(GameplayController.PlayScene);
+            });
+        }
+        else
+            Master.UIMenu?.OpenFillEnergyDialog(0.3f, [GoToLevelArgument, levelIndex.ToString(CultureInfo.InvariantCulture)]);
+    }
+}

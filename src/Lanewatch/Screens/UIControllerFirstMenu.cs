@@ -1,0 +1,69 @@
+using Lanewatch.Frame;
+using Lanewatch.Platform.Core;
+using Lanewatch.Platform.Input;
+using Lanewatch.Scenes;
+
+namespace Lanewatch.Screens;
+
+/// <summary>The title screen: play, rate, the developer's other games, and leaving the game.</summary>
+public class UIControllerFirstMenu : UIController
+{
+    public const string ExitGameDialog = "ExitGameDialog";
+
+    protected override void OnAwake()
+    {
+        if (Master.UI is null)
+            Master.UI = this;
+    }
+
+    protected override void OnStart() => Master.Audio?.PlayBackgroundMusic(UIControllerMenu.MenuMusic, 1f);
+
+    protected override void OnUpdate()
+    {
+        if (Engine.Input.WasPressed(Keys.Escape))
+            AskToQuit();
+    }
+
+    public void Button_OnClick(SceneObject button)
+    {
+        Master.PlaySoundButtonClick();
+        switch (button.Name)
+        {
+            case "Button_Play":
+                Transition(() => Engine.Scenes.Load(MenuScene.SceneName));
+                break;
+            case "Button_Rate":
+                Engine.UrlOpener.Open(AppPage());
+                break;
+            case "Button_More":
+                Engine.UrlOpener.Open(DeveloperPage());
+                break;
+            case "Button_Exit":
+                AskToQuit();
+                break;
+        }
+    }
+
+    /// <summary>The exit dialog confirms; while the game has none, the title screen leaves at once.</summary>
+    private void AskToQuit()
+    {
+        if (Master.GetTemplateByPath(UIControllerMenu.DialogsFolder + ExitGameDialog) is not null)
+            ShowDialog(ExitGameDialog);
+        else
+            Engine.Quit();
+    }
+
+    private static string AppPage()
+    {
+        var hub = Master.instance!;
+        return hub.platform == Frame.Platform.iOS
+            ? GameConfig.AppStoreAppPage + hub.idApp_AppStore
+            : GameConfig.GooglePlayAppPage + hub.idApp_GooglePlay;
+    }
+
+    private static string DeveloperPage()
+    {
+        var hub = Master.instance!;
+        return hub.platform == Frame.Platform.iOS ? hub.linkAppsStoreDeveloperStore : hub.linkGooglePlayDeveloperStore;
+    }
+}

@@ -1,0 +1,104 @@
+using System.Numerics;
+using Lanewatch.Frame;
+using Lanewatch.Platform.Core;
+using Lanewatch.Platform.Headless;
+using Lanewatch.Platform.Storage;
+using Lanewatch.Platform.Widgets;
+using Lanewatch.Screens;
+
+namespace Lanewatch.Tests.Screens;
+
+/// <summary>
+/// A headless game booted on the title screen, stepped at 60 frames per second and driven by
+/// clicks of the scripted pointer on the buttons' places on screen.
+/// </summary>
+internal sealed class MenuTestKit : IDisposable
+{
+    public static readonly DateTime Morning = new(2026, 3, 2, 9, 0, 0);
+
+    private MenuTestKit(Engine engine, KeyValueStore store, ManualClock clock)
+    {
+        Engine = engine;
+        Store = store;
+        Clock = clock;
+        Host = new HeadlessHost(engine);
+    }
+
+    public Engine Engine { get; }
+
+    public KeyValueStore Store { get; }
+
+    public ManualClock Clock { get; }
+
+    public HeadlessHost Host { get; }
+
+    public UIControllerMenu Menu => Master.UIMenu!;
+
+    public string Scene => Engine.Scenes.ActiveScene;
+
+    /// <summary>Boots on the title screen; <paramref name="progress"/> writes stored progress first.</summary>
+    public static MenuTestKit Start(Action<KeyValueStore>? progress = null)
+    {
+        var store = KeyValueStore.InMemory();
+        progress?.Invoke(store);
+        var clock = new ManualClock(Morning);
+        var engine = new Engine(new EngineOptions
+        {
+            ResourceRoot = Resources.FindRootDirectory(),
+            Seed = 1,
+            Store = store,
+            Clock = clock,
+        });
+        LanewatchGame.Boot(engine, new GameStart());
+        var kit = new MenuTestKit(engine, store, clock);
+        kit.Host.Step(2);
+        return kit;
+    }
+
+    /// <summary>Boots and walks from the title screen into the main menu.</summary>
+    public static MenuTestKit StartInMenu(Action<KeyValueStore>? progress = null)
+    {
+        var kit = Start(progress);
+        kit.Click("Button_Play");
+        kit.FinishTransition();
+        return kit;
+    }
+
+    public void Step(int frames = 1) => Host.Step(frames);
+
+    public void RunSeconds(float seconds) => Host.RunSeconds(seconds);
+
+    /// <summary>Where the active object <paramref name="name"/> shows on screen (the centre of its first widget).</summary>
+    public Vector2 ScreenPointOf(string name)
+    {
+        var obj = Engine.Find(name) ?? throw new InvalidOperationException($"Nothing named \"{name}\" is on screen.");
+        var rect = obj.GetComponentInChildren<Widget>()!.ScreenRect;
+        return new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f);
+    }
+
+    /// <summary>Presses and releases the pointer over <paramref name="name"/>, a frame apart.</summary>
+    public void Click(string name)
+    {
+        var point = ScreenPointOf(name);
+        Host.Pointer.Press(point.X, point.Y);
+        Step();
+        Host.Pointer.Release();
+        Step();
+    }
+
+    public Transition? RunningTransition => Engine.FindObjectOfType<Transition>();
+
+    /// <summary>Steps until no transition is left on screen (at most ten seconds).</summary>
+    public void FinishTransition()
+    {
+        if (!Host.RunUntil(() => RunningTransition is null, 600))
+            throw new InvalidOperationException("The transition never finished.");
+        Step();
+    }
+
+    public void Dispose()
+    {
+        Engine.Dispose();
+        Store.Dispose();
+    }
+}

@@ -2,7 +2,6 @@ using System.Numerics;
 using Lanewatch.Battle;
 using Lanewatch.Platform.Core;
 using Lanewatch.Platform.Physics;
-using Lanewatch.Platform.Rendering;
 
 namespace Lanewatch.Templates;
 
@@ -17,9 +16,7 @@ public sealed class BattlefieldTemplates : ITemplateSource
         resources.RegisterTemplate("Prefabs/UnitPosition/Lane", () =>
         {
             var lane = new SceneObject("Lane");
-            var strip = lane.AddComponent<SpriteRenderer>();
-            strip.Sprite = resources.LoadSprite("Textures/UnitPosition/Lane");
-            strip.SortingOrder = -20;
+            TemplateParts.SpriteChild(lane, "Strip", 1f, Vector3.Zero, resources.LoadSprite("Textures/UnitPosition/Lane")).SortingOrder = -20;
             return lane;
         });
 
@@ -30,11 +27,7 @@ public sealed class BattlefieldTemplates : ITemplateSource
             var collider = position.AddComponent<BoxCollider2D>();
             collider.Size = new Vector2(PositionWidth, LaneHeight);
             collider.IsTrigger = true;
-            var icon = new SceneObject("Icon");
-            var sprite = icon.AddComponent<SpriteRenderer>();
-            sprite.Sprite = resources.LoadSprite("Textures/UnitPosition/Position");
-            sprite.SortingOrder = -10;
-            icon.SetParent(position);
+            TemplateParts.SpriteChild(position, "Icon", 1f, Vector3.Zero, resources.LoadSprite("Textures/UnitPosition/Position")).SortingOrder = -10;
             return position;
         });
     }

@@ -111,6 +111,23 @@ internal sealed class BattleTestKit : IDisposable
 
     public void Key(Keys key) => Pointer.PressKey(key);
 
+    /// <summary>Presses <paramref name="from"/>, drags to <paramref name="to"/> (screen pixels) over a few frames, holds there, and lets go.</summary>
+    public void DragAndDrop(SceneObject from, Vector2 to, int holdFrames = 3)
+    {
+        PressOn(from);
+        Step();
+        var start = Pointer.Position;
+        const int moves = 6;
+        for (var i = 1; i <= moves; i++)
+        {
+            Pointer.MoveTo(Vector2.Lerp(start, to, i / (float)moves));
+            Step();
+        }
+        Step(holdFrames);
+        Pointer.Release();
+        Step();
+    }
+
     /// <summary>An object with a box collider on the battlefield, at <paramref name="local"/> pixels in the battle's frame.</summary>
     public SceneObject AddTarget(string name, Vector3 local, float size = 80f, string? tag = null)
     {

@@ -26,9 +26,9 @@ public class BattlefieldLaneTests
         var root = lanes.unitsPositionRoot!;
         for (var lane = 1; lane <= 3; lane++)
         {
-            var laneObject = root.FindChild("Lane_" + lane)!;
-            Assert.Equal(5, laneObject.Children.Count);
-            Assert.All(laneObject.Children, p =>
+            var positions = root.FindChild("Lane_" + lane)!.Children.Where(c => c.CompareTag("UnitPosition")).ToList();
+            Assert.Equal(5, positions.Count);
+            Assert.All(positions, p =>
             {
                 Assert.False(p.ActiveSelf);
                 Assert.Equal("UnitPosition", p.Tag);

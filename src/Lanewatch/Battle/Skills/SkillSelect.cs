@@ -1,15 +1,117 @@
 using Lanewatch.Data;
+using Lanewatch.Frame;
 using Lanewatch.Platform.Core;
+using Lanewatch.Platform.Physics;
+using Lanewatch.Platform.Rendering;
+using Lanewatch.Platform.Widgets;
 
 namespace Lanewatch.Battle.Skills;
 
-/// <summary>One slot of the skill bar.</summary>
+/// <summary>
+/// One slot of the skill bar: pressed, it makes the skill follow the finger; released, it fires it
+/// and cools down for the skill's countdown.
+/// </summary>
 public sealed class SkillSelect : Component
 {
+    public const string MineID = "01";
+    public static readonly Color LockedTint = new(1f, 1f, 1f, 0.7f);
+
     public SkillData? skillData;
+    public SpriteRenderer? icon;
+    public TextureWidget? countdown;
+    public bool isCountingdown;
+    public bool isSelected;
+    public bool isCanSelect;
     public bool isLock;
+    public Template? pf_skill;
+    public SceneObject? skill;
+
+    private Action? whileTouching;
+    private Action? onRelease;
+    private Action? countdownDone;
 
     public void SetInfo()
     {
+        var id = skillData!.SkillID;
+        icon = Master.GetChildByName(Object, "Icon")!.GetComponent<SpriteRenderer>();
+        countdown = Master.GetChildByName(Object, "Countdown")!.GetComponent<TextureWidget>();
+        if (isLock)
+        {
+            icon!.Sprite = Engine.Resources.LoadSprite("Textures/Skills/skill_locked");
+            icon.Color = LockedTint;
+            // without its collider the slot cannot be pressed
+            GetComponent<BoxCollider2D>()?.Destroy();
+        }
+        else
+            icon!.Sprite = Engine.Resources.LoadSprite("Textures/Skills/Skill_" + id + "/Skill_" + id + "_Icon");
+        countdown!.Object.SetActive(false);
+        if (isLock || Master.Touch is not { } touch)
+            return;
+        whileTouching = WhileTouching;
+        onRelease = OnRelease;
+        touch.AddTouchEvent(TouchType.Touching, whileTouching);
+        touch.AddTouchEvent(TouchType.TouchUp, onRelease);
     }
+
+    protected override void Start()
+    {
+        isCanSelect = true;
+        pf_skill = Master.GetSkillTemplateByID(skillData!.SkillID);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Master.Touch is not { } touch)
+            return;
+        if (whileTouching is not null)
+            touch.RemoveTouchEvent(TouchType.Touching, whileTouching);
+        if (onRelease is not null)
+            touch.RemoveTouchEvent(TouchType.TouchUp, onRelease);
+    }
+
+    public void OnTouchIn()
+    {
+        if (!isCanSelect || isCountingdown || isLock || !Master.isGameStart || pf_skill is null || Master.Gameplay is not { } battle)
+            return;
+        isSelected = true;
+        Master.Audio?.PlaySound("snd_click");
+        if (skillData!.SkillID == MineID)
+            Master.Lane?.ShowUnitPositionsAvailable();
+        skill = Engine.Instantiate(pf_skill, battle.skillsRoot);
+        skill.Transform.Position = battle.myCamera!.ScreenToWorldPoint(Engine.Input.PointerPosition);
+    }
+
+    private void WhileTouching()
+    {
+        if (isSelected)
+            SkillOf(skill)?.OnChoosingPosition();
+    }
+
+    private void OnRelease()
+    {
+        if (!isSelected)
+            return;
+        if (SkillOf(skill)?.Set() == true)
+            StartCountdown();
+        isSelected = false;
+    }
+
+    private void StartCountdown()
+    {
+        isCountingdown = true;
+        countdown!.Object.SetActive(true);
+        countdown.FillAmount = 1f;
+        countdownDone ??= EndCountdown;
+        Master.Effect?.Fill(countdown, skillData!.TimeCountdown, 1f, 0f, countdownDone);
+    }
+
+    private void EndCountdown()
+    {
+        isCountingdown = false;
+        countdown!.FillAmount = 1f;
+        countdown.Object.SetActive(false);
+    }
+
+    private static SkillController? SkillOf(SceneObject? obj) =>
+        obj is not null && obj.Exists() ? obj.GetComponentInChildren<SkillController>() : null;
 }

@@ -1,0 +1,33 @@
+using Lanewatch.Frame;
+using Lanewatch.Platform.Core;
+
+namespace Lanewatch.Battle.Skills;
+
+/// <summary>The airstrike marker: on release an airplane crosses at that height and bombs the stretch between the drop points.</summary>
+public sealed class Skill_03 : SkillController
+{
+    public const string LaunchedQuestID = "05";
+
+    public SceneObject[] dropRocketPoints = [];
+    public Template? pf_airplane;
+
+    // set up at once rather than before the first frame, so a skill fired in the frame it was made still has its range
+    protected override void OnAwake()
+    {
+        Transform.LocalScale = Transform.LocalScale with { X = Skills.skill_03_data.Range, Z = 0f };
+        pf_airplane = Master.GetSkillTemplateByID("03_Airplane");
+        dropRocketPoints = [Master.GetChildByName(Object, "FirstDropRocketPoint")!, Master.GetChildByName(Object, "EndDropRocketPoint")!];
+    }
+
+    public override void OnChoosingPosition() => FollowFinger();
+
+    public override bool Set()
+    {
+        ReportToQuest(LaunchedQuestID);
+        var airplane = Engine.Instantiate(pf_airplane!, Master.Gameplay!.skillsRoot);
+        airplane.GetComponentInChildren<Skill_03_Ariplane>()!
+            .SetAttribute(Root.Transform.LocalPosition, dropRocketPoints, Skills.skill_03_data.Damage, this);
+        spriteRenderer!.Sprite = null;
+        return true;
+    }
+}

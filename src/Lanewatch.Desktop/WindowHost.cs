@@ -1,3 +1,5 @@
+using Lanewatch.Data;
+using Lanewatch.Frame;
 using Lanewatch.Platform.Audio;
 using Lanewatch.Platform.Core;
 using Lanewatch.Platform.Input;
@@ -34,9 +36,10 @@ internal static class WindowHost
             AudioDevice = screenshot || AudioDisabled() ? null : RaylibAudioDevice.TryOpen(log),
             Store = store,
             Log = log,
-            UrlOpener = new DesktopUrlOpener([], log),
+            UrlOpener = new DesktopUrlOpener(GameConfig.AllowedUrls, log),
             Notifications = notifications,
         });
+        RefuseBrokenTables(engine);
         LanewatchGame.Boot(engine, new GameStart(options.Level));
 
         if (options.ScreenshotPath is { } path)
@@ -47,6 +50,14 @@ internal static class WindowHost
         }
         RunInteractive(engine, window, notifications, clock);
         return 0;
+    }
+
+    /// <summary>A broken table stops the game before anything is shown, with every problem listed.</summary>
+    private static void RefuseBrokenTables(Engine engine)
+    {
+        var problems = TableCheck.Check(engine.Resources.LoadText);
+        if (problems.Count > 0)
+            throw new TableCommandException("the game's tables have problems:" + Environment.NewLine + string.Join(Environment.NewLine, problems));
     }
 
     private static bool AudioDisabled() => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable(NoAudioVariable));

@@ -80,8 +80,11 @@ public class GameplayController : Component
         Master.isLevelComplete = false;
         Master.isGameStart = false;
         GetOutOfScreenPos();
-        // the doors of a scene transition are not built yet; the title follows the load at once
-        FirstLoadLevel();
+        // behind the doors of a transition the title waits until they are open again
+        if (Engine.FindObjectOfType<Transition>() is { } doors)
+            doors.tempOnComplete = FirstLoadLevel;
+        else
+            FirstLoadLevel();
         InvokeRepeating(GoldController, timePerGold, timePerGold);
         InvokeRepeating(CheckLevelComplete, 1f, 1f);
     }

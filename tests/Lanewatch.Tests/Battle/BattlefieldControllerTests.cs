@@ -1,3 +1,4 @@
+using Lanewatch.Battle;
 using Lanewatch.Frame;
 using Lanewatch.Platform.Input;
 using Lanewatch.Platform.Storage;
@@ -195,6 +196,21 @@ public class BattlefieldControllerTests
         Assert.False(first.Exists());
         Assert.Equal(1f, kit.Engine.Time.TimeScale);
         Assert.Equal(Master.LevelData.GetLevelDataByIndex(2), kit.Level.currentLevelData);
+    }
+
+    [Fact]
+    public void A_battle_loaded_behind_the_doors_starts_only_once_they_are_open_again()
+    {
+        using var kit = StartWithOneStillEnemy();
+        var doors = kit.Engine.Instantiate(Master.GetTemplateByPath("UI/Transition")!).GetComponent<Transition>()!;
+        doors.doTransition(() => kit.Engine.Scenes.Load(GameplayController.PlayScene), null, 0.6f, 0.2f);
+        Assert.True(kit.RunUntil(() => Master.Gameplay is not null && !Master.isGameStart, 1f));
+        var loaded = kit.Engine.Time.RealtimeSinceStartup;
+
+        Assert.True(kit.RunUntil(() => Master.isGameStart, 3f));
+        Assert.False(doors.Exists());
+        // the doors stay shut for 0.2 s and take 0.6 s to open
+        Assert.InRange(kit.Engine.Time.RealtimeSinceStartup - loaded, 0.75, 0.9);
     }
 
     [Theory]

@@ -5,6 +5,7 @@ using Lanewatch.Bench;
 (string Name, Action<TextWriter> Run)[] benchmarks =
 [
     ("scene", SceneBench.Run),
+    ("battle", BattleBench.Run),
 ];
 
 var output = Console.Out;

@@ -25,7 +25,7 @@ public sealed class FirstMenuScene : ISceneSource
 
         TextButton(root, resources, "Button_Play", "Textures/UI/Buttons/Button_Green", "Play", 0f, -75f, 320f, 116f, 4, click);
         TextButton(root, resources, "Button_Rate", "Textures/UI/Buttons/Button_Blue", "Rate", -320f, -230f, 240f, 88f, 4, click);
-        TextButton(root, resources, "Button_More", "Textures/UI/Buttons/Button_Orange", "More Games", 0f, -230f, 240f, 88f, 4, click);
+        TextButton(root, resources, "Button_More", "Textures/UI/Buttons/Button_Orange", "More Games", 0f, -230f, 260f, 88f, 4, click);
         TextButton(root, resources, "Button_Exit", "Textures/UI/Buttons/Button_Red", "Exit", 320f, -230f, 240f, 88f, 4, click);
         engine.Add(root);
     }

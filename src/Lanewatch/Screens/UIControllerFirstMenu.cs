@@ -8,8 +8,6 @@ namespace Lanewatch.Screens;
 /// <summary>The title screen: play, rate, the developer's other games, and leaving the game.</summary>
 public class UIControllerFirstMenu : UIController
 {
-    public const string ExitGameDialog = "ExitGameDialog";
-
     protected override void OnAwake()
     {
         if (Master.UI is null)
@@ -47,8 +45,8 @@ public class UIControllerFirstMenu : UIController
     /// <summary>The exit dialog confirms; while the game has none, the title screen leaves at once.</summary>
     private void AskToQuit()
     {
-        if (Master.GetTemplateByPath(UIControllerMenu.DialogsFolder + ExitGameDialog) is not null)
-            ShowDialog(ExitGameDialog);
+        if (Master.GetTemplateByPath(DialogsFolder + Dialog.ListDialogs.ExitGameDialog) is not null)
+            ShowDialog(Dialog.ListDialogs.ExitGameDialog);
         else
             Engine.Quit();
     }

@@ -18,8 +18,6 @@ public class UIControllerMenu : UIController
     public const int QuestPanel = 3;
     public const int LibraryPanel = 5;
 
-    public const string FillEnergyDialog = "FillEnergyDialog";
-    public const string DialogsFolder = "UI/Dialogs/";
     public const string MenuMusic = "bg_menu";
 
     public Label? starLabel;
@@ -149,8 +147,8 @@ public class UIControllerMenu : UIController
     /// <summary>The energy dialog; while the game has none, a plain notice with the refill countdown.</summary>
     public void OpenFillEnergyDialog(float duration, string[]? agruments)
     {
-        if (Master.GetTemplateByPath(DialogsFolder + FillEnergyDialog) is not null)
-            ShowDialog(FillEnergyDialog, duration, agruments);
+        if (Master.GetTemplateByPath(DialogsFolder + Dialog.ListDialogs.FillEnergyDialog) is not null)
+            ShowDialog(Dialog.ListDialogs.FillEnergyDialog, duration, agruments);
         else
             energyMessage?.Show();
     }

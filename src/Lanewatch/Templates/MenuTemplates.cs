@@ -22,7 +22,7 @@ public sealed class MenuTemplates : ITemplateSource
         Picture(Child(root, "BG"), resources, LevelButton.ActiveBackground, LevelButtonSize, LevelButtonSize, 1,
             Color.FromBytes(230, 130, 40));
         Text(Child(root, "LevelIndex", 0f, 4f), "", 44f, 3);
-        Picture(Child(root, "Star", 0f, -70f), resources, LevelButton.StarsFolder + "0", 105f, 45f, 2, Color.Clear);
+        Picture(Child(root, "Star", 0f, -76f), resources, LevelButton.StarsFolder + "0", 105f, 45f, 2, Color.Clear);
         var button = root.AddComponent<Button>();
         button.HitSize = new Vector2(LevelButtonSize, LevelButtonSize);
         button.OnClick = _ => levelButton.onClick();

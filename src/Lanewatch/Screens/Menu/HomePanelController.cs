@@ -13,8 +13,9 @@ namespace Lanewatch.Screens.Menu;
 /// </summary>
 public sealed class HomePanelController : Component
 {
+    private const string FreeRewardDialog = UIController.Dialog.ListDialogs.FreeRewardDialog;
+
     public const string LevelButtonTemplate = "UI/LevelButton";
-    public const string FreeRewardDialog = "FreeRewardDialog";
 
     /// <summary>Below this many levels won the map stays at its start.</summary>
     public const int LevelsBeforeScrolling = 12;
@@ -95,7 +96,7 @@ public sealed class HomePanelController : Component
         if (Master.UI is not { } ui || ui.isShowDialog || !IsAvailableToAutoShow())
             return;
         // nothing to offer until the reward dialog exists
-        if (Master.GetTemplateByPath(UIControllerMenu.DialogsFolder + FreeRewardDialog) is null)
+        if (Master.GetTemplateByPath(UIController.DialogsFolder + FreeRewardDialog) is null)
             return;
         ui.ShowDialog(FreeRewardDialog, 0.4f);
         Master.PlaySoundButtonClick();

@@ -1,0 +1,93 @@
+using System.Globalization;
+using Lanewatch.Data;
+using Lanewatch.Frame;
+using Lanewatch.Platform.Storage;
+using Lanewatch.Platform.Widgets;
+using Lanewatch.Scenes;
+using Lanewatch.Screens.Menu;
+
+namespace Lanewatch.Tests.Screens;
+
+public sealed class MenuLevelMapTests
+{
+    private static Action<KeyValueStore> Won(int lastLevel, params int[] stars) => store =>
+    {
+        store.Obscured.SetInt(LevelDataController.LastLevelKey, lastLevel);
+        for (var i = 0; i < stars.Length; i++)
+            store.Obscured.SetInt(LevelDataController.StarAtLevelKeyPrefix + (i + 1).ToString(CultureInfo.InvariantCulture), stars[i]);
+    };
+
+    private static LevelButton ButtonOf(MenuTestKit kit, int level) =>
+        kit.Engine.Find("LevelSelect_" + level.ToString(CultureInfo.InvariantCulture))!.GetComponent<LevelButton>()!;
+
+    private static string? PictureOf(TextureWidget? widget) => widget?.Texture?.Path;
+
+    [Fact]
+    public void Won_levels_show_their_stars_the_next_level_is_open_and_the_rest_are_locked()
+    {
+        // level 2 was won before stars were kept: it still shows one
+        using var kit = MenuTestKit.StartInMenu(Won(3, 3, 0, 2));
+        Assert.Equal(LevelDataController.DefaultTotalLevel, kit.Engine.FindObjectsOfType<LevelButton>().Count);
+
+        int[] expectedStars = [3, 1, 2, 0, 0];
+        for (var level = 1; level <= 5; level++)
+        {
+            var button = ButtonOf(kit, level);
+            Assert.Equal(level <= 4, button.isActive);
+            Assert.Equal(expectedStars[level - 1], button.shownStars);
+            Assert.EndsWith(LevelButton.StarsFolder + expectedStars[level - 1], PictureOf(button.starTexture));
+            Assert.EndsWith(level <= 4 ? LevelButton.ActiveBackground : LevelButton.InactiveBackground, PictureOf(button.bgTexture));
+            Assert.Equal(level <= 4, button.GetComponent<Button>() is not null);
+            Assert.Equal(level.ToString(CultureInfo.InvariantCulture), button.levelIndexLabel!.Text);
+        }
+
+        // a locked level cannot be pressed
+        kit.Click("LevelSelect_5");
+        Assert.Null(kit.RunningTransition);
+        kit.Click("LevelSelect_4");
+        kit.FinishTransition();
+        Assert.Equal(4, Master.LevelData!.currentLevel);
+    }
+
+    [Theory]
+    [InlineData(0, 0f)]
+    [InlineData(11, 0f)]
+    [InlineData(12, -516f)] // slot 13 (at x 516) comes to the view's origin
+    [InlineData(39, HomePanelController.ScrollLimit)]
+    public void The_map_scrolls_to_the_next_level_once_twelve_are_won_and_stays_within_its_limits(int lastLevel, float expectedX)
+    {
+        using var kit = MenuTestKit.StartInMenu(Won(lastLevel));
+        kit.RunSeconds(1f);
+        var map = kit.Engine.Find("LevelSelect")!;
+        Assert.Equal(expectedX, map.Transform.LocalPosition.X, 1);
+        if (expectedX == HomePanelController.ScrollLimit)
+            Assert.Equal(HomePanelController.ScrollLimitClipOffset, map.GetComponent<Panel>()!.ClipOffset.X);
+    }
+
+    [Fact]
+    public void Without_energy_a_level_stays_on_the_map_and_a_notice_tells_when_energy_comes_back()
+    {
+        using var kit = MenuTestKit.StartInMenu(store =>
+        {
+            store.Obscured.SetInt(StatsController.EnergyKey, 0);
+            store.Obscured.SetString(StatsController.LastTimeInGameKey, StoredMoment.Format(MenuTestKit.Morning));
+            store.Obscured.SetInt(StatsController.LastTimeRemainingEnergyKey, 125);
+        });
+        Assert.Equal("0/5", kit.Menu.energyLabel!.Text);
+        Assert.True(kit.Engine.Find("PlusEnergyButton") is not null);
+        var countdown = kit.Menu.timeCountdownEnergyLabel!.Text;
+
+        kit.Click("LevelSelect_1");
+        Assert.Null(kit.RunningTransition);
+        kit.Step();
+        var notice = kit.Engine.Find("EnergyMessage")!.GetComponent<EnergyMessage>()!;
+        Assert.True(notice.IsShowing);
+        Assert.Equal(EnergyMessage.NextPointText + kit.Menu.timeCountdownEnergyLabel.Text, notice.countdownLabel!.Text);
+        Assert.Equal("02:05", countdown);
+
+        kit.Click("OkButton");
+        Assert.False(notice.IsShowing);
+        kit.RunSeconds(2f);
+        Assert.Equal(MenuScene.SceneName, kit.Scene);
+    }
+}

@@ -1,45 +1,276 @@
 using System.Diagnostics;
-using Lanewatch.Frame;
+using System.Globalization;
+using Lanewatch.Battle.Enemies;
+using Lanewatch.Data;
 using Lanewatch.Platform.Core;
-using Lanewatch.Platform.Headless;
+using Lanewatch.Simulation;
 
 namespace Lanewatch.Bench;
 
 /// <summary>
-/// Steps a headless battle of the last level with the pointer held over the field (so the touch
-/// dispatch casts every frame) and prints the frame times and the bytes allocated per frame once
-/// its waves are walking.
+/// Real battles played by the sensible scripted player: the frame time while the table's largest wave is on
+/// the field, the bytes a frame allocates in a steady battle, the simulation speed of whole levels and of
+/// the sweep over every level, the peak memory of a battle and the cold start of the window. The last two
+/// run the desktop program (build it first: dotnet build -c Release); the window figures need Xvfb.
 /// </summary>
 public static class BattleBench
 {
-    private const int Level = 40;
-    private const int WarmUpFrames = 60 * 30;
-    private const int MeasuredFrames = 60 * 60;
+    private const int SteadyFromFrame = 600;
+    private const int SteadyFrames = 6000;
+    private const int ColdStartRuns = 5;
 
     public static void Run(TextWriter output)
     {
-        using var engine = new Engine(new EngineOptions { ResourceRoot = Resources.FindRootDirectory(), Seed = 1 });
-        LanewatchGame.Boot(engine, new GameStart(Level));
-        var host = new HeadlessHost(engine);
-        host.Pointer.Press(900f, 360f);
-        host.Step(WarmUpFrames);
-
-        var ticks = new long[MeasuredFrames];
-        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < MeasuredFrames; i++)
+        var (level, wave, size) = LargestWave();
+        output.WriteLine($"largest wave of the table: level {level}, wave {wave + 1}, {size} enemies");
+        StepTimeAtWave(level, output);
+        AllocationInSteadyBattle(output);
+        WholeLevels([1, 20, level], output);
+        SweepOfEveryLevel(output);
+        if (DesktopProgram() is { } desktop)
         {
-            var start = Stopwatch.GetTimestamp();
-            host.Step();
-            ticks[i] = Stopwatch.GetTimestamp() - start;
+            PeakMemory(desktop, level, output);
+            ColdStart(desktop, output);
         }
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-
-        Array.Sort(ticks);
-        var enemies = Master.Gameplay?.enemiesRoot?.Children.Count ?? 0;
-        output.WriteLine($"level {Level}, {MeasuredFrames} frames after {WarmUpFrames / 60} s, {enemies} enemies on the field at the end, sequences spawned {Master.Level?.totalSequenceIndex}/{Master.Level?.totalSequences}");
-        output.WriteLine($"frame time: median {Ms(ticks[ticks.Length / 2]):F3} ms, 99th percentile {Ms(ticks[ticks.Length * 99 / 100]):F3} ms, worst {Ms(ticks[^1]):F3} ms");
-        output.WriteLine($"allocated: {allocated / (double)MeasuredFrames:F0} bytes per frame (spawns, drops and timed calls included)");
+        else
+            output.WriteLine("desktop program not built (dotnet build -c Release): no memory or cold start figures");
     }
 
-    private static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
+    /// <summary>The wave with the most enemies in the level table.</summary>
+    private static (int Level, int Wave, int Size) LargestWave()
+    {
+        var table = GameTables.Levels.Load(new Resources(Resources.FindRootDirectory()).LoadText);
+        var best = (Level: 1, Wave: 0, Size: 0);
+        for (var l = 0; l < table.ListLevelData.Count; l++)
+        {
+            var waves = table.ListLevelData[l].ListWaves;
+            for (var w = 0; w < waves.Count; w++)
+            {
+                var size = 0;
+                foreach (var sequence in waves[w].ListSequences)
+                    size += sequence.ListEnemyAtSequence.Count;
+                if (size > best.Size)
+                    best = (l + 1, w, size);
+            }
+        }
+        return best;
+    }
+
+    /// <summary>Times every frame of the level and keeps those when the field is at least half as full as it gets.</summary>
+    private static void StepTimeAtWave(int level, TextWriter output)
+    {
+        using var session = new BattleSession(new BattleSetup(level));
+        var times = new List<long>();
+        var crowd = new List<int>();
+        var commands = new List<int>();
+        var enemies = new List<SceneObject>();
+        while (!session.IsOver)
+        {
+            var start = Stopwatch.GetTimestamp();
+            session.Step();
+            times.Add(Stopwatch.GetTimestamp() - start);
+            enemies.Clear();
+            session.Engine.FindObjectsWithTag(EnemyController.EnemyTag, enemies);
+            crowd.Add(enemies.Count);
+            commands.Add(session.Engine.Rendering.DrawList.Count);
+        }
+        var peak = 0;
+        foreach (var n in crowd)
+            peak = Math.Max(peak, n);
+        var busy = new List<long>();
+        var drawn = 0L;
+        for (var i = 0; i < times.Count; i++)
+        {
+            if (crowd[i] * 2 >= peak)
+            {
+                busy.Add(times[i]);
+                drawn += commands[i];
+            }
+        }
+        busy.Sort();
+        output.WriteLine($"step at the largest wave (level {level}: {busy.Count} frames with {(peak + 1) / 2} to {peak} enemies on the field, {drawn / Math.Max(1, busy.Count)} draw commands on average, player included):");
+        output.WriteLine($"  median {Microseconds(busy[busy.Count / 2]):F1} us, p99 {Microseconds(busy[busy.Count * 99 / 100]):F1} us, max {Microseconds(busy[^1]):F1} us (target: 250 us)");
+    }
+
+    /// <summary>Bytes allocated on the game's thread per frame, player included, from frame 600 of level 1 on.</summary>
+    private static void AllocationInSteadyBattle(TextWriter output)
+    {
+        using var session = new BattleSession(new BattleSetup(1));
+        for (var i = 0; i < SteadyFromFrame && !session.IsOver; i++)
+            session.Step();
+        var frames = 0;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        while (frames < SteadyFrames && !session.IsOver)
+        {
+            session.Step();
+            frames++;
+        }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        output.WriteLine($"allocation in a steady battle (level 1, frames {SteadyFromFrame} to {SteadyFromFrame + frames}): {(double)allocated / frames:F0} bytes per frame (target: 0)");
+    }
+
+    private static void WholeLevels(int[] levels, TextWriter output)
+    {
+        // the first battle of the process also pays for loading the code
+        BattleRunner.Run(new BattleSetup(1));
+        foreach (var level in levels)
+        {
+            var report = BattleRunner.Run(new BattleSetup(level));
+            output.WriteLine($"whole level {level} ({report.Result}): {report.GameSeconds:F0} game s in {report.WallSeconds * 1000:F0} ms, {report.Speed:F0}x (target: 3000x)");
+        }
+    }
+
+    private static void SweepOfEveryLevel(TextWriter output)
+    {
+        var levels = LevelSweep.LevelCount();
+        var wall = Stopwatch.StartNew();
+        var reports = LevelSweep.Run(levels, n => new BattleSetup(n));
+        wall.Stop();
+        var won = 0;
+        var gameSeconds = 0.0;
+        foreach (var report in reports)
+        {
+            won += report.Won ? 1 : 0;
+            gameSeconds += report.GameSeconds;
+        }
+        output.WriteLine($"every level ({levels}, {won} won, {Environment.ProcessorCount} cores): {gameSeconds:F0} game s in {wall.Elapsed.TotalSeconds:F2} s (target: under 10 s)");
+    }
+
+    /// <summary>The peak resident memory of the desktop program playing a battle headless and in the window.</summary>
+    private static void PeakMemory(string desktop, int level, TextWriter output)
+    {
+        var headless = RunChild(desktop, $"simulate --level {level}", display: null);
+        output.WriteLine($"peak resident memory, headless battle of level {level}: {Megabytes(headless.PeakKilobytes)} (target: 150 MB)");
+        using var display = VirtualDisplay.Start();
+        if (display is null)
+            return;
+        var folder = Directory.CreateTempSubdirectory("lanewatch-bench").FullName;
+        var window = RunChild(desktop, $"--data-dir {folder} --level {level} --screenshot {Path.Combine(folder, "battle.png")} --frames 3600", display.Name);
+        Directory.Delete(folder, recursive: true);
+        output.WriteLine($"peak resident memory, a minute of level {level} in the window under Xvfb: {Megabytes(window.PeakKilobytes)}");
+    }
+
+    /// <summary>Process start to the title screen's first frame written out, under a virtual display started beforehand.</summary>
+    private static void ColdStart(string desktop, TextWriter output)
+    {
+        using var display = VirtualDisplay.Start();
+        if (display is null)
+        {
+            output.WriteLine("no Xvfb: no cold start figure");
+            return;
+        }
+        var folder = Directory.CreateTempSubdirectory("lanewatch-bench").FullName;
+        var arguments = $"--data-dir {folder} --screenshot {Path.Combine(folder, "title.png")} --frames 1";
+        RunChild(desktop, arguments, display.Name); // warms the disk cache
+        var seconds = new double[ColdStartRuns];
+        for (var i = 0; i < ColdStartRuns; i++)
+            seconds[i] = RunChild(desktop, arguments, display.Name).WallSeconds;
+        Array.Sort(seconds);
+        Directory.Delete(folder, recursive: true);
+        output.WriteLine($"cold start to the first drawn title frame (process start to its picture written, {ColdStartRuns} runs): median {seconds[ColdStartRuns / 2]:F3} s, worst {seconds[^1]:F3} s (target: 0.8 s)");
+    }
+
+    private static (double WallSeconds, long PeakKilobytes) RunChild(string desktop, string arguments, string? display)
+    {
+        var info = new ProcessStartInfo("dotnet", $"\"{desktop}\" {arguments}")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        info.Environment["LANEWATCH_NO_AUDIO"] = "1";
+        if (display is not null)
+            info.Environment["DISPLAY"] = display;
+        var wall = Stopwatch.StartNew();
+        using var child = Process.Start(info) ?? throw new InvalidOperationException("dotnet did not start");
+        var outputRead = child.StandardOutput.ReadToEndAsync();
+        var errorsRead = child.StandardError.ReadToEndAsync();
+        var peak = 0L;
+        while (!child.WaitForExit(10))
+            peak = Math.Max(peak, PeakResidentKilobytes(child.Id));
+        wall.Stop();
+        outputRead.Wait();
+        errorsRead.Wait();
+        if (child.ExitCode != 0)
+            throw new InvalidOperationException($"{desktop} {arguments} exited with {child.ExitCode}: {errorsRead.Result}");
+        return (wall.Elapsed.TotalSeconds, peak);
+    }
+
+    /// <summary>The high-water mark of a running process's resident set (VmHWM), 0 once it is gone.</summary>
+    private static long PeakResidentKilobytes(int pid)
+    {
+        try
+        {
+            foreach (var line in File.ReadLines($"/proc/{pid}/status"))
+            {
+                if (line.StartsWith("VmHWM:", StringComparison.Ordinal))
+                    return long.Parse(line.AsSpan(6).Trim().TrimEnd("kB").Trim(), CultureInfo.InvariantCulture);
+            }
+        }
+        catch (IOException)
+        {
+        }
+        return 0;
+    }
+
+    private static string Megabytes(long kilobytes) => $"{kilobytes / 1024.0:F0} MB";
+
+    private static string? DesktopProgram()
+    {
+        if (Resources.FindRootDirectory() is not { } resources)
+            return null;
+        var path = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(resources).TrimEnd('/'))!, "src", "Lanewatch.Desktop", "bin", "Release", "net10.0", "Lanewatch.Desktop.dll");
+        return File.Exists(path) ? path : null;
+    }
+
+    private static double Microseconds(long ticks) => ticks * 1_000_000.0 / Stopwatch.Frequency;
+
+    /// <summary>An Xvfb server of our own on a free display number, stopped through its own process.</summary>
+    private sealed class VirtualDisplay : IDisposable
+    {
+        private readonly Process server;
+
+        private VirtualDisplay(Process server, string name)
+        {
+            this.server = server;
+            Name = name;
+        }
+
+        public string Name { get; }
+
+        public static VirtualDisplay? Start()
+        {
+            for (var number = 90; number < 100; number++)
+            {
+                if (File.Exists($"/tmp/.X{number}-lock"))
+                    continue;
+                Process? server;
+                try
+                {
+                    server = Process.Start(new ProcessStartInfo("Xvfb", $":{number} -screen 0 1280x720x24 -nolisten tcp")
+                    {
+                        RedirectStandardError = true,
+                        RedirectStandardOutput = true,
+                    });
+                }
+                catch (System.ComponentModel.Win32Exception)
+                {
+                    return null;
+                }
+                if (server is null)
+                    return null;
+                // the server is ready once its socket exists
+                for (var wait = 0; wait < 100 && !File.Exists($"/tmp/.X11-unix/X{number}"); wait++)
+                    Thread.Sleep(20);
+                return new VirtualDisplay(server, $":{number}");
+            }
+            return null;
+        }
+
+        public void Dispose()
+        {
+            server.Kill();
+            server.WaitForExit();
+            server.Dispose();
+        }
+    }
 }

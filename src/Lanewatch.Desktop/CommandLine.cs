@@ -12,6 +12,9 @@ public enum DesktopCommand
 
     /// <summary>Write the game's tables, as read, into a folder.</summary>
     SaveTables,
+
+    /// <summary>Play headless battles with a scripted player and print how they went.</summary>
+    Simulate,
 }
 
 /// <summary>What the player asked for on the command line.</summary>
@@ -39,6 +42,12 @@ public sealed record DesktopOptions
     public int? Seed { get; init; }
 
     public int Fps { get; init; } = DefaultFps;
+
+    /// <summary>The scripted player of <see cref="DesktopCommand.Simulate"/>.</summary>
+    public string Strategy { get; init; } = Simulation.Strategies.Sensible;
+
+    /// <summary>"none", "max" or an upgrades file for <see cref="DesktopCommand.Simulate"/>; null: a typical player's.</summary>
+    public string? Upgrades { get; init; }
 }
 
 /// <summary>A command line that cannot be run; the message is one line for the player.</summary>
@@ -50,6 +59,7 @@ public static class CommandLine
         Usage: Lanewatch.Desktop [options]
                Lanewatch.Desktop check-tables [DIR]
                Lanewatch.Desktop tables save DIR
+               Lanewatch.Desktop simulate (--level N | --all) [--seed S] [--strategy NAME] [--upgrades WHAT]
 
         Lanewatch, a lane tower-defence game. Without options it opens the window on the title
         screen with the saved progress.
@@ -58,6 +68,11 @@ public static class CommandLine
           check-tables [DIR]   check the XML tables in DIR (default: the game's resources/Data)
                                and list every problem; exit code 1 when there is one
           tables save DIR      write the game's five tables, as the game reads them, into DIR
+          simulate             play the battle of --level N (or of every level with --all) headless, at
+                               full speed, with a scripted player, and print the outcome, stars, units
+                               lost, gold and speed; --strategy sensible (default) or idle; --upgrades
+                               none, max or a file of "Unit_01_Upgrade_Damage = 2" lines ("*" for every
+                               unit), by default what a typical player owns by that level; --seed S (1)
 
         Options:
           --data-dir DIR       keep the progress store (progress.db) in DIR
@@ -77,6 +92,8 @@ public static class CommandLine
     {
         if (args.Count > 0 && args[0] is "check-tables" or "tables")
             return ParseTablesCommand(args);
+        if (args.Count > 0 && args[0] == "simulate")
+            return ParseSimulateCommand(args);
         var options = new DesktopOptions();
         var framesGiven = false;
         for (var i = 0; i < args.Count; i++)
@@ -142,6 +159,58 @@ public static class CommandLine
         if (args.Count != 3 || args[1] != "save")
             throw new CommandLineException("the tables command is: tables save DIR");
         return new DesktopOptions { Command = DesktopCommand.SaveTables, TablesFolder = NonEmpty("tables save", args[2]) };
+    }
+
+    private static DesktopOptions ParseSimulateCommand(IReadOnlyList<string> args)
+    {
+        var options = new DesktopOptions { Command = DesktopCommand.Simulate };
+        var all = false;
+        for (var i = 1; i < args.Count; i++)
+        {
+            var (name, inlineValue) = Split(args[i]);
+            string Value()
+            {
+                if (inlineValue is not null)
+                    return inlineValue;
+                if (i + 1 >= args.Count)
+                    throw new CommandLineException($"{name} needs a value");
+                return args[++i];
+            }
+
+            switch (name)
+            {
+                case "--all":
+                    NoValue(name, inlineValue);
+                    all = true;
+                    break;
+                case "--level":
+                    options = options with { Level = Number(name, Value(), 1, int.MaxValue) };
+                    break;
+                case "--seed":
+                    options = options with { Seed = Number(name, Value(), int.MinValue, int.MaxValue) };
+                    break;
+                case "--strategy":
+                    var strategy = Value();
+                    if (!Simulation.Strategies.Names.Contains(strategy))
+                        throw new CommandLineException($"--strategy is one of {string.Join(", ", Simulation.Strategies.Names)}, not \"{strategy}\"");
+                    options = options with { Strategy = strategy };
+                    break;
+                case "--upgrades":
+                    options = options with { Upgrades = NonEmpty(name, Value()) };
+                    break;
+                case "-h" or "--help":
+                    NoValue(name, inlineValue);
+                    options = options with { ShowHelp = true };
+                    break;
+                default:
+                    throw new CommandLineException(name.StartsWith('-')
+                        ? $"simulate has no option {name}"
+                        : $"unexpected argument \"{name}\"");
+            }
+        }
+        if (!options.ShowHelp && all == options.Level.HasValue)
+            throw new CommandLineException("simulate needs either --level N or --all");
+        return options;
     }
 
     /// <summary>"--name=value" gives its value inline.</summary>

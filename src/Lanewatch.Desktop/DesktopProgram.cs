@@ -36,10 +36,11 @@ public static class DesktopProgram
             {
                 DesktopCommand.CheckTables => TableCommands.Check(options.TablesFolder, output),
                 DesktopCommand.SaveTables => TableCommands.Save(options.TablesFolder!, output),
+                DesktopCommand.Simulate => SimulateCommand.Run(options, output),
                 _ => WindowHost.Run(options, output),
             };
         }
-        catch (Exception ex) when (ex is TableCommandException or StoreException or WindowException)
+        catch (Exception ex) when (ex is TableCommandException or StoreException or WindowException or Simulation.UpgradePlanException)
         {
             errors.WriteLine($"{Name}: {ex.Message}");
             return Failure;

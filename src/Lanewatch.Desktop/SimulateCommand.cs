@@ -1,0 +1,62 @@
+using System.Diagnostics;
+using System.Globalization;
+using Lanewatch.Simulation;
+
+namespace Lanewatch.Desktop;
+
+/// <summary>The simulate command: headless battles with a scripted player, as fast as the machine goes.</summary>
+internal static class SimulateCommand
+{
+    /// <exception cref="UpgradePlanException">The upgrades file does not read.</exception>
+    /// <exception cref="GameStartException">The level is not in the table.</exception>
+    public static int Run(DesktopOptions options, TextWriter output)
+    {
+        var planFor = PlanFor(options.Upgrades);
+        var seed = options.Seed ?? 1;
+        if (options.Level is int level)
+        {
+            var report = BattleRunner.Run(new BattleSetup(level, seed, options.Strategy, planFor(level)));
+            output.WriteLine(report.Describe());
+            return DesktopProgram.Success;
+        }
+        var wall = Stopwatch.StartNew();
+        var reports = LevelSweep.Run(LevelSweep.LevelCount(), n => new BattleSetup(n, seed, options.Strategy, planFor(n)));
+        wall.Stop();
+        WriteTable(reports, options.Strategy, options.Upgrades ?? "typical", seed, wall.Elapsed.TotalSeconds, output);
+        return DesktopProgram.Success;
+    }
+
+    /// <summary>The upgrades by level for "none", "max", a file, or (null) what a typical player owns.</summary>
+    private static Func<int, UpgradePlan> PlanFor(string? upgrades)
+    {
+        switch (upgrades)
+        {
+            case null:
+                return UpgradePlan.Typical;
+            case "none":
+                return _ => UpgradePlan.None;
+            case "max":
+                return _ => UpgradePlan.Max;
+            default:
+                var fromFile = UpgradePlan.Load(upgrades);
+                return _ => fromFile;
+        }
+    }
+
+    private static void WriteTable(BattleReport[] reports, string strategy, string upgrades, int seed, double wallSeconds, TextWriter output)
+    {
+        output.WriteLine($"strategy {strategy}, upgrades {upgrades}, seed {seed}");
+        output.WriteLine(BattleReport.TableHeader);
+        var won = 0;
+        var gameSeconds = 0.0;
+        foreach (var report in reports)
+        {
+            output.WriteLine(report.TableRow());
+            if (report.Won)
+                won++;
+            gameSeconds += report.GameSeconds;
+        }
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{won} of {reports.Length} levels won; {gameSeconds:F0} game s in {wallSeconds:F2} wall s on {Environment.ProcessorCount} cores"));
+    }
+}

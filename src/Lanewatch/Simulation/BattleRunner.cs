@@ -1,0 +1,181 @@
+using System.Diagnostics;
+using Lanewatch.Data;
+using Lanewatch.Frame;
+using Lanewatch.Platform.Core;
+using Lanewatch.Platform.Headless;
+using Lanewatch.Platform.Services;
+using Lanewatch.Platform.Storage;
+
+namespace Lanewatch.Simulation;
+
+/// <summary>One battle to simulate: the level, the random seed, the player's strategy and upgrades.</summary>
+public sealed record BattleSetup(int Level, int Seed = 1, string Strategy = Strategies.Sensible, UpgradePlan? Upgrades = null)
+{
+    /// <summary>The upgrades given, or what a typical player owns at this level.</summary>
+    public UpgradePlan EffectiveUpgrades => Upgrades ?? UpgradePlan.Typical(Level);
+}
+
+/// <summary>Plays one battle in a headless game of its own, as fast as the machine goes.</summary>
+public static class BattleRunner
+{
+    /// <exception cref="ArgumentException">An unknown strategy.</exception>
+    /// <exception cref="GameStartException">The level is not in the table.</exception>
+    public static BattleReport Run(BattleSetup setup)
+    {
+        var wall = Stopwatch.StartNew();
+        using var session = new BattleSession(setup);
+        while (!session.IsOver)
+            session.Step();
+        wall.Stop();
+        return session.Report(wall.Elapsed.TotalSeconds);
+    }
+}
+
+/// <summary>
+/// One battle in a headless game with a scripted player on the pointer, stepped frame by frame. The game
+/// starts with the progress of a player who has just won the level before (every unit and skill of the
+/// level unlocked) and the setup's permanent upgrades.
+/// </summary>
+public sealed class BattleSession : IDisposable
+{
+    /// <summary>Game seconds after the start of the waves at which a battle that has not ended is given up.</summary>
+    public const double TimeLimit = 3600;
+
+    /// <summary>Every wall-clock date the game reads is this one, so runs repeat exactly.</summary>
+    private static readonly DateTime FixedDate = new(2024, 6, 1, 12, 0, 0, DateTimeKind.Local);
+
+    private readonly BattleSetup setup;
+    private readonly UpgradePlan upgrades;
+    private readonly IScriptedPlayer player;
+    private readonly KeyValueStore store;
+    private readonly BattleEyes eyes;
+    private readonly GoldLedger gold = new();
+    private double startedAt = -1;
+
+    /// <exception cref="ArgumentException">An unknown strategy.</exception>
+    /// <exception cref="GameStartException">The level is not in the table.</exception>
+    public BattleSession(BattleSetup setup)
+    {
+        this.setup = setup;
+        player = Strategies.Create(setup.Strategy)
+            ?? throw new ArgumentException($"There is no strategy \"{setup.Strategy}\"; there are: {string.Join(", ", Strategies.Names)}.", nameof(setup));
+        upgrades = setup.EffectiveUpgrades;
+        store = KeyValueStore.InMemory();
+        Engine = new Engine(new EngineOptions
+        {
+            ResourceRoot = Resources.FindRootDirectory(),
+            Seed = setup.Seed,
+            Store = store,
+            Clock = new ManualClock(FixedDate),
+            Log = new SilentLog(),
+        });
+        WriteProgress(Engine, setup.Level, upgrades);
+        LanewatchGame.Boot(Engine, new GameStart(setup.Level));
+        Host = new HeadlessHost(Engine);
+        eyes = new BattleEyes(Engine);
+    }
+
+    public Engine Engine { get; }
+
+    public HeadlessHost Host { get; }
+
+    /// <summary>The battle has ended, or run past <see cref="TimeLimit"/>.</summary>
+    public bool IsOver => Master.isLevelComplete || (startedAt >= 0 && Engine.Time.GameTime - startedAt >= TimeLimit);
+
+    /// <summary>The player acts, then one frame runs.</summary>
+    public void Step()
+    {
+        Engine.MakeCurrent();
+        player.Act(eyes, Host.Pointer, Engine.Time.GameTime);
+        Host.Step();
+        if (Master.Gameplay is not { } battle)
+            return;
+        if (startedAt >= 0)
+            gold.Follow(battle.gold);
+        else if (Master.isGameStart)
+        {
+            startedAt = Engine.Time.GameTime;
+            gold.Open(battle.gold);
+        }
+    }
+
+    public void Dispose()
+    {
+        Engine.Dispose();
+        store.Dispose();
+    }
+
+    /// <summary>The store of a player who has won every level before <paramref name="level"/>.</summary>
+    private static void WriteProgress(Engine engine, int level, UpgradePlan upgrades)
+    {
+        engine.Store.Obscured.SetInt(LevelDataController.LastLevelKey, Math.Max(0, level - 1));
+        var units = GameTables.Units.Load(engine.Resources.LoadText).ListUnitsData;
+        var ids = new string[units.Count];
+        for (var i = 0; i < ids.Length; i++)
+            ids[i] = units[i].UnitID;
+        upgrades.WriteTo(engine.Store.Plain, ids);
+    }
+
+    /// <summary>How the battle went so far; <paramref name="wallSeconds"/> is the time it took to run.</summary>
+    public BattleReport Report(double wallSeconds)
+    {
+        Engine.MakeCurrent();
+        var battle = Master.Gameplay;
+        var allowed = Master.Level?.currentLevelData?.NumberOfUnitsAllowedDead ?? 0;
+        var lost = battle?.unitsDead ?? 0;
+        var outcome = !Master.isLevelComplete || battle is null ? BattleOutcome.Unfinished
+            : battle.zombiesEscaped > 0 ? BattleOutcome.EnemyEscaped
+            : lost >= allowed ? BattleOutcome.TooManyUnitsLost
+            : BattleOutcome.Victory;
+        return new BattleReport
+        {
+            Level = setup.Level,
+            Strategy = setup.Strategy,
+            Upgrades = upgrades.Name,
+            Seed = setup.Seed,
+            Outcome = outcome,
+            Stars = outcome == BattleOutcome.Victory ? BattleReport.StarsFor(lost, allowed) : 0,
+            UnitsLost = lost,
+            UnitsAllowedDead = allowed,
+            StartGold = gold.Start,
+            GoldEarned = gold.Earned,
+            GoldSpent = gold.Spent,
+            BattleSeconds = startedAt < 0 ? 0 : Engine.Time.GameTime - startedAt,
+            GameSeconds = Engine.Time.GameTime,
+            WallSeconds = wallSeconds,
+            Frames = Host.FramesRun,
+        };
+    }
+
+    /// <summary>Adds up the rises and falls of the battle's gold from frame to frame.</summary>
+    private sealed class GoldLedger
+    {
+        private int last;
+
+        public int Start { get; private set; }
+        public int Earned { get; private set; }
+        public int Spent { get; private set; }
+
+        public void Open(int gold) => Start = last = gold;
+
+        public void Follow(int gold)
+        {
+            if (gold > last)
+                Earned += gold - last;
+            else
+                Spent += last - gold;
+            last = gold;
+        }
+    }
+
+    private sealed class SilentLog : ILog
+    {
+        public void Info(string message)
+        {
+        }
+
+        public void Warn(string message)
+        {
+        }
+    }
+}

@@ -34,8 +34,8 @@ public sealed class BulletTemplates : ITemplateSource
                new(() => new BulletController(), Movement.Move, 7f, 0f, false, "")),
         ("03", new(() => new BulletController(), Movement.Move, 20f, 0f, true, "snd_bulletHit"),
                new(() => new Bullet03Upgrade(), Movement.Fixed, 0f, 0f, false, "") { AnchorLeft = true }),
-        ("04", new(() => new Bullet04(), Movement.Fixed, 0f, 0f, false, "") { Spread = [-6f, 0f, 6f] },
-               new(() => new Bullet04(), Movement.Fixed, 0f, 0f, false, "") { Spread = [-10f, -5f, 0f, 5f, 10f] }),
+        ("04", new(() => new Bullet04(), Movement.Fixed, 0f, 0f, true, "snd_bulletHit") { Spread = [-6f, 0f, 6f] },
+               new(() => new Bullet04(), Movement.Fixed, 0f, 0f, true, "snd_bulletHit") { Spread = [-10f, -5f, 0f, 5f, 10f] }),
         ("05", new(() => new BulletController(), Movement.Move, 7f, 0f, true, "snd_rocketHit"),
                new(() => new BulletController(), Movement.Move, 8f, 0f, true, "snd_rocketHit")),
         ("06", new(() => new Bullet06(), Movement.Move, 14f, 0f, true, "snd_bulletHit"),
@@ -107,7 +107,7 @@ public sealed class BulletTemplates : ITemplateSource
         root.AddComponent(carrier);
         for (var i = 0; i < design.Spread.Length; i++)
         {
-            var part = BuildSingle(design with { HitAnimation = true }, clips, new BulletController { isChild = true }, Movement.Move, PartSpeed);
+            var part = BuildSingle(design, clips, new BulletController { isChild = true }, Movement.Move, PartSpeed);
             part.Name = "Part_" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
             part.Transform.LocalEulerAngles = new Vector3(0f, 0f, design.Spread[i]);
             part.SetParent(root);

@@ -41,8 +41,16 @@ internal sealed class UnitBattle : IDisposable
     }
 
     /// <summary>Build position <paramref name="index"/> (from 1) of lane <paramref name="lane"/>.</summary>
-    public SceneObject Position(int lane, int index) =>
-        Master.GetChildByName(Kit.Battle.gameplayRoot!, LaneController.LaneName(lane))!.Children[index - 1];
+    public SceneObject Position(int lane, int index)
+    {
+        var found = 0;
+        foreach (var child in Master.GetChildByName(Kit.Battle.gameplayRoot!, LaneController.LaneName(lane))!.Children)
+        {
+            if (child.CompareTag(UnitSelect.PositionTag) && ++found == index)
+                return child;
+        }
+        throw new InvalidOperationException($"Lane {lane} has no position {index}.");
+    }
 
     /// <summary>Presses the slot, drags to <paramref name="screen"/> and lets go, the way a mouse would.</summary>
     public void Drag(UnitSelect slot, Vector2 screen)

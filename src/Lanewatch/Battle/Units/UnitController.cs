@@ -69,6 +69,7 @@ public class UnitController : Component
     private string bulletPath = "";
     private string bulletUpgradePath = "";
     private string shootSound = "";
+    private string? upgradedShootSound;
     private bool checksRunning;
 
     public UnitController()
@@ -318,9 +319,7 @@ public class UnitController : Component
 
     public virtual void PlayShootSound()
     {
-        var name = shootSound;
-        if (status.IsUpgraded && Engine.Resources.Exists(AudioController.SoundFolder + "UnitShoots/" + name + "_upgraded"))
-            name += "_upgraded";
+        var name = status.IsUpgraded ? UpgradedShootSound() : shootSound;
         var volume = unitID switch
         {
             "03" => 0.5f,
@@ -330,6 +329,17 @@ public class UnitController : Component
             _ => 1f,
         };
         Master.Audio?.PlaySound("UnitShoots/" + name, volume);
+    }
+
+    /// <summary>The upgraded shot's sound, or the normal one when the unit has none of its own.</summary>
+    private string UpgradedShootSound()
+    {
+        if (upgradedShootSound is null)
+        {
+            var upgraded = shootSound + "_upgraded";
+            upgradedShootSound = Engine.Resources.Exists(AudioController.SoundFolder + "UnitShoots/" + upgraded) ? upgraded : shootSound;
+        }
+        return upgradedShootSound;
     }
 
     // ------------------------------------------------------------------ reloading and actions

@@ -44,7 +44,12 @@ public sealed class PlayScene : ISceneSource
         engine.Add(battle);
 
         if (Master.GetTemplateByPath("UI/UI Root Gameplay") is { } hud)
-            engine.Instantiate(hud);
+        {
+            // the screen controller looks for "UI Root" when it wakes, so the copy is named before it enters
+            var uiRoot = hud.Build();
+            uiRoot.Name = "UI Root";
+            engine.Add(uiRoot);
+        }
         else
             engine.Add(BattleStandInHud.Build());
     }

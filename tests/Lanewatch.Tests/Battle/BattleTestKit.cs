@@ -19,6 +19,9 @@ internal sealed class BattleTestKit : IDisposable
     /// <summary>An enemy that stands still where it was spawned: tagged "Enemy", a box, nothing else.</summary>
     public const string StillEnemyID = "T1";
 
+    /// <summary>Longest the level title may keep a battle from starting.</summary>
+    public const float MaxTitleSeconds = 10f;
+
     private BattleTestKit(Engine engine)
     {
         Engine = engine;
@@ -44,7 +47,7 @@ internal sealed class BattleTestKit : IDisposable
     /// <summary>
     /// Boots the game into level <paramref name="level"/>; <paramref name="editLevel"/> may rewrite
     /// the level's record first (its waves, gold, lanes) and <paramref name="store"/> hold progress.
-    /// Returns after the battle scene has run its start steps.
+    /// Returns once the battle runs: after the level title when the HUD shows one.
     /// </summary>
     public static BattleTestKit Start(int level = 1, Action<LevelData>? editLevel = null, KeyValueStore? store = null, int seed = 1)
     {
@@ -60,6 +63,8 @@ internal sealed class BattleTestKit : IDisposable
         var kit = new BattleTestKit(engine);
         kit.Host.Step(); // the scene loads at the end of this frame
         kit.Host.Step(); // its components start
+        if (!kit.RunUntil(() => Master.isGameStart, MaxTitleSeconds))
+            throw new InvalidOperationException($"The battle of level {level} did not start within {MaxTitleSeconds} s.");
         return kit;
     }
 

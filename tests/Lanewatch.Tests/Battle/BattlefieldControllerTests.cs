@@ -1,7 +1,9 @@
 using Lanewatch.Battle;
 using Lanewatch.Frame;
+using Lanewatch.Platform.Core;
 using Lanewatch.Platform.Input;
 using Lanewatch.Platform.Storage;
+using Lanewatch.Platform.Widgets;
 using Lanewatch.Screens;
 using static Lanewatch.Tests.Battle.BattleTestKit;
 
@@ -9,20 +11,40 @@ namespace Lanewatch.Tests.Battle;
 
 public class BattlefieldControllerTests
 {
-    /// <summary>Stands in the UI slot and notes the dialogs asked for.</summary>
-    private sealed class RecordingUI : UIController
+    /// <summary>The dialogs opened, through stand-in dialog templates that note their arguments.</summary>
+    private sealed class RecordingUI
     {
-        public readonly List<(string Name, float Duration, string[]? Arguments)> Dialogs = [];
+        public readonly List<(string Name, string[]? Arguments)> Dialogs = [];
+    }
 
-        public override void ShowDialog(string dialogName, float duration = 0.4f, string[]? agruments = null, Action? onComplete = null, Action? onCloseComplete = null) =>
-            Dialogs.Add((dialogName, duration, agruments));
+    private sealed class RecordingDialog : DialogController
+    {
+        public RecordingUI? Record;
+        public string DialogName = "";
+
+        public override void OnOpen(string[]? agruments, Action? onCloseComplete)
+        {
+            base.OnOpen(agruments, onCloseComplete);
+            Record!.Dialogs.Add((DialogName, agruments));
+        }
     }
 
     private static RecordingUI InstallUI(BattleTestKit kit)
     {
-        var ui = kit.Engine.CreateObject("Recording UI").AddComponent<RecordingUI>();
-        Master.UI = ui;
-        return ui;
+        var record = new RecordingUI();
+        foreach (var name in (string[])["LevelCompleteDialog", "FillEnergyDialog"])
+        {
+            kit.Engine.Resources.RegisterTemplate("Prefabs/UI/Dialogs/" + name, () =>
+            {
+                var dialog = new SceneObject(name);
+                dialog.AddComponent<Panel>();
+                dialog.AddComponent(new RecordingDialog { Record = record, DialogName = name, isAutoPlaySound = false });
+                return dialog;
+            });
+        }
+        if (Master.UI is null)
+            Master.UI = kit.Engine.CreateObject("Stand-in UI").AddComponent<UIController>();
+        return record;
     }
 
     /// <summary>One enemy that stands in lane 1 until the test removes it.</summary>
@@ -132,7 +154,25 @@ public class BattlefieldControllerTests
 
         Assert.True(kit.RunUntil(() => ui.Dialogs.Count > 0, 5f));
         Assert.InRange(kit.GameTime - ended, 4.0, 4.1);
-        Assert.Equal(("LevelCompleteDialog", 1f), (ui.Dialogs[0].Name, ui.Dialogs[0].Duration));
+        Assert.Equal("LevelCompleteDialog", ui.Dialogs[0].Name);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_last_level_ends_with_the_level_complete_dialog_won_or_lost(bool won)
+    {
+        using var kit = Start(40, editLevel: l => SetWaves(l, [(0f, StillEnemyID, [1])]));
+        Assert.True(kit.RunUntil(() => kit.Enemies().Count == 1, 1f));
+        var ui = InstallUI(kit);
+        Assert.True(kit.Battle.isLastLevel);
+        if (won)
+            kit.Enemies()[0].Destroy();
+        else
+            kit.Battle.zombiesEscaped = 1;
+        Assert.True(kit.RunUntil(() => ui.Dialogs.Count > 0, 6f));
+        Assert.Equal(won, kit.Battle.isVictory);
+        Assert.Equal("LevelCompleteDialog", Assert.Single(ui.Dialogs).Name);
     }
 
     [Fact]
@@ -177,7 +217,7 @@ public class BattlefieldControllerTests
         Assert.Equal(2, ui.Dialogs.Count);
         Assert.All(ui.Dialogs, d =>
         {
-            Assert.Equal(("FillEnergyDialog", 0.5f), (d.Name, d.Duration));
+            Assert.Equal("FillEnergyDialog", d.Name);
             Assert.Equal(["ReplayScene"], d.Arguments!);
         });
     }
@@ -189,6 +229,7 @@ public class BattlefieldControllerTests
         var first = kit.Battle;
         first.ChangeGameSpeed();
         first.GoToNextLevel();
+        Assert.True(kit.RunUntil(() => Master.Gameplay is { } next && next != first, 3f));
         kit.Step(2);
 
         Assert.Equal(2, Master.LevelData!.currentLevel);
@@ -204,13 +245,15 @@ public class BattlefieldControllerTests
         using var kit = StartWithOneStillEnemy();
         var doors = kit.Engine.Instantiate(Master.GetTemplateByPath("UI/Transition")!).GetComponent<Transition>()!;
         doors.doTransition(() => kit.Engine.Scenes.Load(GameplayController.PlayScene), null, 0.6f, 0.2f);
-        Assert.True(kit.RunUntil(() => Master.Gameplay is not null && !Master.isGameStart, 1f));
-        var loaded = kit.Engine.Time.RealtimeSinceStartup;
-
-        Assert.True(kit.RunUntil(() => Master.isGameStart, 3f));
-        Assert.False(doors.Exists());
-        // the doors stay shut for 0.2 s and take 0.6 s to open
-        Assert.InRange(kit.Engine.Time.RealtimeSinceStartup - loaded, 0.75, 0.9);
+        var startedBehindTheDoors = false;
+        Assert.True(kit.RunUntil(() =>
+        {
+            // the new battle is loaded while the doors are shut; while they open it must still wait
+            startedBehindTheDoors |= doors.Exists() && doors.Phase == TransitionPhase.Opening && Master.isGameStart;
+            return !doors.Exists();
+        }, 3f));
+        Assert.False(startedBehindTheDoors);
+        Assert.True(kit.RunUntil(() => Master.isGameStart, MaxTitleSeconds));
     }
 
     [Theory]

@@ -115,6 +115,21 @@ public sealed partial class Master : Component
 
     public static void PlaySoundButtonClick() => Audio?.PlaySound("snd_click", 0.3f);
 
+    /// <summary>
+    /// Offers the rating dialog after every <see cref="timesLevelCompleteToShowRatingDialog"/> won levels
+    /// until the player has accepted it; otherwise (or when the game has no rating dialog) runs the action at once.
+    /// </summary>
+    public void CheckShowRatingDialog(Action? actionAfterClose)
+    {
+        var offer = Stats is { isClickedRating: false } wallet
+            && wallet.TimesLevelComplete % timesLevelCompleteToShowRatingDialog == 0
+            && UI is not null;
+        if (offer)
+            UI!.ShowDialog(UIController.Dialog.ListDialogs.RatingDialog, 0.3f, null, null, actionAfterClose);
+        else
+            actionAfterClose?.Invoke();
+    }
+
     private static Template? LoadTemplate(string path) => Engine.Current?.Resources.LoadTemplate(path);
 
     private static T? Live<T>(T? component) where T : Component => component is not null && component.Exists() ? component : null;

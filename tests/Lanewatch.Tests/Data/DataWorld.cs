@@ -206,7 +206,9 @@ internal sealed class RecordingHud : Lanewatch.Screens.UIControllerGameplay
 {
     public List<(string Name, float Duration, string[]? Arguments, Action? AfterClose)> Shown { get; } = [];
 
-    public override void ShowDialog(string dialogName, float duration = 0.4f, string[]? agruments = null, Action? onComplete = null, Action? onCloseComplete = null) =>
+    public override void ShowDialog(string dialogName, float duration = 0.4f, string[]? agruments = null, Action? onComplete = null, Action? onCloseComplete = null,
+        Lanewatch.Screens.DialogController.ShowDialogType showDialogType = Lanewatch.Screens.DialogController.ShowDialogType.FromTop,
+        bool isBlockTouch = true, bool isHightlight = true) =>
         Shown.Add((dialogName, duration, agruments, onCloseComplete));
 
     /// <summary>Puts a recording HUD into the battle HUD slot of <paramref name="world"/>.</summary>

@@ -1,0 +1,47 @@
+using Lanewatch.Frame;
+using Lanewatch.Platform.Core;
+using Lanewatch.Platform.Widgets;
+
+namespace Lanewatch.Screens.Dialogs;
+
+/// <summary>A dialog with the two audio switches: sound effects and music, each with a label shown while it is on.</summary>
+public abstract class AudioSwitchDialog : DialogController
+{
+    public const string SoundButtonName = "BGSoundButton";
+    public const string MusicButtonName = "BGMusicButton";
+
+    public Label? statusSoundLabel;
+    public Label? statusMusicLabel;
+
+    protected override void AssignObjects()
+    {
+        statusSoundLabel = Master.GetChildByName(Object, "StatusSoundLabel")?.GetComponent<Label>();
+        statusMusicLabel = Master.GetChildByName(Object, "StatusMusicLabel")?.GetComponent<Label>();
+    }
+
+    protected override void OnStart() => SetSetting();
+
+    /// <summary>Flips the switch named by <paramref name="button"/>; the audio player stores the setting.</summary>
+    public void ChangeStatusAudioButton_OnClick(SceneObject button)
+    {
+        Master.PlaySoundButtonClick();
+        switch (button.Name)
+        {
+            case SoundButtonName:
+                Master.Audio?.ToggleSound();
+                break;
+            case MusicButtonName:
+                Master.Audio?.ToggleBackgroundMusic();
+                break;
+        }
+        SetSetting();
+    }
+
+    /// <summary>Shows each status label exactly while its switch is on.</summary>
+    public void SetSetting()
+    {
+        var audio = Master.Audio;
+        statusSoundLabel?.Object.SetActive(audio?.isSoundOn ?? false);
+        statusMusicLabel?.Object.SetActive(audio?.isBackgroundMusicOn ?? false);
+    }
+}

@@ -1,0 +1,288 @@
+using System.Globalization;
+using System.Numerics;
+using Lanewatch.Data;
+using Lanewatch.Frame;
+using Lanewatch.Platform.Core;
+using Lanewatch.Platform.Tweening;
+using Lanewatch.Platform.Widgets;
+
+namespace Lanewatch.Screens.Dialogs;
+
+/// <summary>
+/// The end of a battle. It freezes the battle, grades a victory with one to three stars, pays the
+/// level's gems and stars and records the progress as it opens; then the stars pop in one by one,
+/// the rewards appear, the unlock and rating dialogs take their turn, and last the buttons arrive.
+/// After the last level of the table a victory leads on to the ending instead of a next level.
+/// </summary>
+public class LevelCompleteDialog : DialogController
+{
+    public const string VictoryPicture = "Textures/UI/Dialog/LevelComplete/victory";
+    public const string DefeatPicture = "Textures/UI/Dialog/LevelComplete/defeat";
+    public const string EndingTemplate = "UI/Ending";
+
+    public const float StarGap = 0.5f;
+    public const float RewardWait = 0.7f;
+    public const float ButtonsHiddenY = -500f;
+    public const float ButtonsShownY = -240f;
+
+    public TextureWidget? completeStatusTexture;
+    public readonly SceneObject?[] stars = new SceneObject?[3];
+    public SceneObject? starReward;
+    public Label? starRewardLabel;
+    public SceneObject? gemReward;
+    public Label? gemRewardLabel;
+    public SceneObject? allButtons;
+    public Grid? buttonsGrid;
+    public SceneObject? nextButton;
+    public bool isVictory = true;
+    public bool isPlayedThisLevel;
+    public bool isCanClick;
+    public int star = 1;
+    public int gemRewardValue;
+    public int starRewardValue;
+
+    /// <summary>The battle was the last level of the table.</summary>
+    public bool isLastLevel;
+
+    /// <summary>Stars for a victory by the share of the allowed losses that died: under 20 % three, under 45 % two, else one.</summary>
+    public static int GradeStars(int unitsDead, int numberOfUnitsAllowedDead)
+    {
+        var p = unitsDead / (float)numberOfUnitsAllowedDead * 100f;
+        if (p < 20f)
+            return 3;
+        return p < 45f ? 2 : 1;
+    }
+
+    protected override void AssignObjects()
+    {
+        isAutoPlaySound = false;
+        completeStatusTexture = Find("CompleteStatus")?.GetComponent<TextureWidget>();
+        for (var i = 0; i < stars.Length; i++)
+        {
+            stars[i] = Find("Star_" + (i + 1).ToString(CultureInfo.InvariantCulture));
+            stars[i]?.SetActive(false);
+        }
+        starReward = Find("StarReward");
+        starRewardLabel = Find("StarRewardLabel")?.GetComponent<Label>();
+        gemReward = Find("GemReward");
+        gemRewardLabel = Find("GemRewardLabel")?.GetComponent<Label>();
+        allButtons = Find("AllButtons");
+        buttonsGrid = Find("Buttons")?.GetComponent<Grid>();
+        nextButton = Find("NextButton");
+    }
+
+    /// <summary>Judges the battle and settles its rewards and progress; the close action is not kept, each button brings its own.</summary>
+    public override void OnOpen(string[]? agruments, Action? onCloseComplete)
+    {
+        Engine.Time.TimeScale = 0f;
+        SetRewardLabels("--", "--");
+        if (allButtons is { } buttons)
+        {
+            buttons.Transform.LocalPosition = buttons.Transform.LocalPosition with { Y = ButtonsHiddenY, Z = 0f };
+            buttons.SetActive(false);
+        }
+
+        var battle = Master.Gameplay;
+        var levels = Master.LevelData!;
+        var allowed = Master.Level?.currentLevelData?.NumberOfUnitsAllowedDead ?? 0;
+        var unitsDead = battle?.unitsDead ?? 0;
+        if (unitsDead >= allowed || (battle?.zombiesEscaped ?? 0) > 0)
+            isVictory = false;
+        var level = levels.currentLevel;
+        isPlayedThisLevel = levels.lastLevel >= level;
+        isLastLevel = level >= levels.totalLevel;
+        Master.Audio?.StopBackgroundMusic();
+
+        if (isVictory)
+        {
+            if (Master.Stats is { } wallet)
+                wallet.TimesLevelComplete += 1;
+            Master.Audio?.PlaySound("snd_victory_2", 0.8f);
+            star = GradeStars(unitsDead, allowed);
+            ShowBanner(VictoryPicture);
+            // the rewards look at the progress as it was before this battle
+            gemRewardValue = RewardController.GetGemReward(level, star);
+            starRewardValue = RewardController.GetStarReward(level, star);
+            levels.SetLastLevel(level);
+            levels.SetStarAtLevel(level, star);
+            // the table has no level after the last one
+            if (isLastLevel)
+                RemoveNextButton();
+        }
+        else
+        {
+            Master.Audio?.PlaySound("snd_defeat", 0.3f);
+            star = 0;
+            ShowBanner(DefeatPicture);
+            SetRewardLabels("0", "0");
+            RemoveNextButton();
+        }
+    }
+
+    public override void OnShowComplete()
+    {
+        if (isVictory)
+            ShowStar(ShowRewards);
+        else
+            ShowAllButtons();
+    }
+
+    /// <summary>Pops the stars of this battle in, <see cref="StarGap"/> real seconds apart; <paramref name="onComplete"/> follows the last one at once.</summary>
+    public void ShowStar(Action? onComplete)
+    {
+        if (star <= 0)
+            return;
+        Master.WaitAndDo(0.1f, () => ShowStarFrom(0, onComplete), this, true);
+    }
+
+    public void doShowStar(int i)
+    {
+        if (stars[i] is not { } picture)
+            return;
+        picture.SetActive(true);
+        picture.Transform.LocalScale = new Vector3(0.1f, 0.1f, 0.1f);
+        picture.TweenScale(new Vector3(1.4f, 1.4f, 1.4f), 0.1f).SetRealTime().OnComplete(() =>
+        {
+            Master.Audio?.PlaySound("snd_showStar", 0.5f);
+            picture.TweenScale(Vector3.One, 0.07f).SetRealTime();
+        });
+        Master.Effect?.ShakeCamera(4, 0.3f, 3f, 1f);
+    }
+
+    /// <summary>The buttons slide up into place and become usable once they are there.</summary>
+    public void ShowAllButtons()
+    {
+        PlayShowHideSound();
+        if (allButtons is not { } buttons)
+        {
+            isCanClick = true;
+            return;
+        }
+        buttons.SetActive(true);
+        buttons.TweenLocalPositionY(ButtonsShownY, 0.2f).SetRealTime().OnComplete(() => isCanClick = true);
+    }
+
+    public void MenuButton_OnClick()
+    {
+        if (!isCanClick)
+            return;
+        Master.PlaySoundButtonClick();
+        Close(isVictory && isLastLevel ? LeadToEnding : GoToMenu);
+    }
+
+    public void NextButton_OnClick()
+    {
+        if (!isCanClick)
+            return;
+        Master.PlaySoundButtonClick();
+        Close(static () => Master.Gameplay?.GoToNextLevel());
+    }
+
+    public void ReplayButton_OnClick()
+    {
+        if (!isCanClick)
+            return;
+        Master.PlaySoundButtonClick();
+        Close(static () => Master.Gameplay?.ReplayGame());
+    }
+
+    public void ShareFacebookButton_OnClick() => ShareClick();
+
+    public void ShareTwitterButton_OnClick() => ShareClick();
+
+    /// <summary>The back key is the menu button, once the buttons are there.</summary>
+    public override void OnBackKey() => MenuButton_OnClick();
+
+    private void ShareClick()
+    {
+        if (isCanClick)
+            Master.PlaySoundButtonClick();
+    }
+
+    private void ShowStarFrom(int i, Action? onComplete)
+    {
+        doShowStar(i);
+        if (i + 1 < star)
+            Master.WaitAndDo(StarGap, () => ShowStarFrom(i + 1, onComplete), this, true);
+        else
+            onComplete?.Invoke();
+    }
+
+    private void ShowRewards() => Master.WaitAndDo(RewardWait, () =>
+    {
+        Master.Audio?.PlaySound("snd_getReward");
+        Master.Effect?.CreateEffect("Effect_Star", Transform.LocalPosition, 2f);
+        SetRewardLabels(Number(starRewardValue), Number(gemRewardValue));
+        Master.WaitAndDo(RewardWait, AnnounceThenShowButtons, this, true);
+    }, this, true);
+
+    /// <summary>A level won for the first time may unlock units and skills; every victory may ask for a rating.</summary>
+    private void AnnounceThenShowButtons()
+    {
+        if (isPlayedThisLevel)
+        {
+            AskForRating(ShowAllButtons);
+            return;
+        }
+        Action rating = () => AskForRating(ShowAllButtons);
+        Action skills = () => CheckSkillUnlock(rating);
+        if (Master.UnitData is { } units)
+            units.CheckUnitUnlock(skills);
+        else
+            skills();
+    }
+
+    private static void CheckSkillUnlock(Action next)
+    {
+        if (Master.SkillData is { } skills)
+            skills.CheckSkillUnlock(next);
+        else
+            next();
+    }
+
+    private static void AskForRating(Action next)
+    {
+        if (Master.instance is { } hub)
+            hub.CheckShowRatingDialog(next);
+        else
+            next();
+    }
+
+    private static void GoToMenu() => Master.Gameplay?.GoToMenu();
+
+    /// <summary>The ending sequence when the game has one; until then the menu.</summary>
+    private void LeadToEnding()
+    {
+        if (Master.GetTemplateByPath(EndingTemplate) is { } ending)
+            Engine.Instantiate(ending);
+        else
+            GoToMenu();
+    }
+
+    private void RemoveNextButton()
+    {
+        if (nextButton is null)
+            return;
+        nextButton.Destroy();
+        nextButton = null;
+        buttonsGrid?.Reposition();
+    }
+
+    private void ShowBanner(string path)
+    {
+        if (completeStatusTexture is { } banner)
+            banner.Texture = Engine.Resources.LoadTexture(path);
+    }
+
+    private void SetRewardLabels(string stars, string gems)
+    {
+        if (starRewardLabel is not null)
+            starRewardLabel.Text = stars;
+        if (gemRewardLabel is not null)
+            gemRewardLabel.Text = gems;
+    }
+
+    private SceneObject? Find(string name) => Master.GetChildByName(Object, name);
+
+    private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,200 @@
+using System.Numerics;
+using Lanewatch.Battle;
+using Lanewatch.Platform.Core;
+using Lanewatch.Platform.Physics;
+using Lanewatch.Platform.Rendering;
+using Lanewatch.Platform.Widgets;
+using Lanewatch.Screens;
+using Lanewatch.Screens.Dialogs;
+using static Lanewatch.Screens.Menu.MenuWidgets;
+
+namespace Lanewatch.Templates;
+
+/// <summary>
+/// The dialog layer ("UI/Dialogs/Dialog Root": its camera, the dimming backdrop and the touch
+/// blocker), the five anchors ("PosUI") and the battle's dialogs: level complete, pause, settings.
+/// </summary>
+public sealed class DialogTemplates : ITemplateSource
+{
+    public const string DialogsPrefix = "Prefabs/" + UIController.DialogsFolder;
+
+    /// <summary>Dialogs draw above every screen and below the effects and the doors.</summary>
+    public const float DialogCameraDepth = 50f;
+
+    /// <summary>The backdrop and the blocker reach past the screen's edges, so a shaken camera shows no seam.</summary>
+    private const float CoverWidth = Camera.ScreenWidth + 200f;
+    private const float CoverHeight = Camera.ScreenHeight + 200f;
+
+    private static readonly Color FrameFallback = Color.FromBytes(240, 225, 190);
+    private static readonly Color DarkText = Color.FromBytes(70, 46, 30);
+
+    public void Register(Resources resources)
+    {
+        resources.RegisterTemplate("Prefabs/" + UIController.PosUIName, BuildAnchors);
+        resources.RegisterTemplate(DialogsPrefix + "Dialog Root", () => BuildDialogRoot(resources));
+        resources.RegisterTemplate(DialogsPrefix + UIController.Dialog.ListDialogs.LevelCompleteDialog, () => BuildLevelComplete(resources));
+        resources.RegisterTemplate(DialogsPrefix + UIController.Dialog.ListDialogs.PauseGame, () => BuildPause(resources));
+        resources.RegisterTemplate(DialogsPrefix + UIController.Dialog.ListDialogs.SettingGame, () => BuildSettings(resources));
+    }
+
+    /// <summary>The anchors just beyond each edge (a dialog there is out of sight) and the centre.</summary>
+    private static SceneObject BuildAnchors()
+    {
+        var root = new SceneObject(UIController.PosUIName);
+        Vector2[] places =
+        [
+            new(-Camera.ScreenWidth, 0f), new(0f, Camera.ScreenHeight), new(Camera.ScreenWidth, 0f), new(0f, -Camera.ScreenHeight), Vector2.Zero,
+        ];
+        for (var i = 0; i < places.Length; i++)
+            Child(root, UIController.AnchorNames[i], places[i].X, places[i].Y);
+        return root;
+    }
+
+    private static SceneObject BuildDialogRoot(Resources resources)
+    {
+        var root = new SceneObject("Dialog Root") { Layer = BattleLayers.Dialog };
+        root.Transform.LocalScale = new Vector3(0.01f, 0.01f, 1f);
+        var camera = Child(root, "Camera").AddComponent<Camera>();
+        camera.Depth = DialogCameraDepth;
+        camera.CullingMask = 1 << BattleLayers.Dialog;
+
+        var dim = Picture(Child(root, "Blackpanel"), resources, "Textures/UI/Panels/Black", CoverWidth, CoverHeight, 0, Color.Black);
+        dim.Color = dim.Color.WithAlpha(0.6f);
+
+        // the blocker stops both the widgets' clicks and the battle's touch dispatch beneath the dialogs
+        var block = Child(root, "BlockTouch");
+        block.AddComponent<ClickBlocker>();
+        var area = block.AddComponent<BoxCollider2D>();
+        area.Size = new Vector2(CoverWidth, CoverHeight);
+        area.IsTrigger = true;
+        return root;
+    }
+
+    private static (SceneObject Root, T Dialog) Shell<T>(string name) where T : DialogController, new()
+    {
+        var root = new SceneObject(name) { Layer = BattleLayers.Dialog };
+        root.AddComponent<Panel>().Depth = UIController.TopDialogDepth;
+        return (root, root.AddComponent<T>());
+    }
+
+    private static void Frame(Resources resources, SceneObject root, float width, float height, float y = 0f) =>
+        Picture(Child(root, "Frame", 0f, y), resources, "Textures/UI/Dialog/Panel", width, height, 0, FrameFallback);
+
+    private static void Ribbon(Resources resources, SceneObject root, string title, float y)
+    {
+        var ribbon = Child(root, "Title", 0f, y);
+        Picture(ribbon, resources, "Textures/UI/Dialog/Ribbon", 460f, 98f, 5, Color.FromBytes(190, 50, 50));
+        Text(Child(ribbon, "TitleLabel", 0f, 8f), title, 44f, 6);
+    }
+
+    private static SceneObject BuildLevelComplete(Resources resources)
+    {
+        var (root, dialog) = Shell<LevelCompleteDialog>(UIController.Dialog.ListDialogs.LevelCompleteDialog);
+        Frame(resources, root, 760f, 570f, -15f);
+        Picture(Child(root, "CompleteStatus", 0f, 262f), resources, LevelCompleteDialog.VictoryPicture, 540f, 170f, 5,
+            Color.FromBytes(190, 50, 50));
+
+        float[] starX = [-150f, 0f, 150f];
+        float[] starY = [80f, 102f, 80f];
+        float[] starSize = [116f, 140f, 116f];
+        for (var i = 0; i < 3; i++)
+        {
+            var slot = Picture(Child(root, "StarSlot_" + (i + 1), starX[i], starY[i]), resources, "Textures/UI/Icons/Star", starSize[i],
+                starSize[i], 2, Color.Black);
+            slot.Color = Color.FromBytes(60, 44, 34, 110);
+            Picture(Child(root, "Star_" + (i + 1), starX[i], starY[i]), resources, "Textures/UI/Icons/Star", starSize[i], starSize[i], 4,
+                Color.FromBytes(250, 200, 40));
+        }
+
+        Reward(resources, root, "StarReward", "Textures/UI/Icons/Star", "StarRewardLabel", -130f);
+        Reward(resources, root, "GemReward", "Textures/UI/Icons/Gem", "GemRewardLabel", 130f);
+
+        var all = Child(root, "AllButtons", 0f, LevelCompleteDialog.ButtonsShownY);
+        var row = Child(all, "Buttons");
+        var grid = row.AddComponent<Grid>();
+        grid.CellWidth = 150f;
+        grid.Centered = true;
+        IconButton(row, resources, "MenuButton", "Textures/UI/Buttons/Round_Orange", "Textures/UI/Icons/Home", 0f, 0f, 100f, 6,
+            _ => dialog.MenuButton_OnClick());
+        IconButton(row, resources, "NextButton", "Textures/UI/Buttons/Round_Green", "Textures/UI/Icons/Next", 0f, 0f, 100f, 6,
+            _ => dialog.NextButton_OnClick());
+        IconButton(row, resources, "ReplayButton", "Textures/UI/Buttons/Round_Blue", "Textures/UI/Icons/Replay", 0f, 0f, 100f, 6,
+            _ => dialog.ReplayButton_OnClick());
+        grid.Reposition();
+        IconButton(all, resources, "ShareFacebookButton", "Textures/UI/Buttons/Round_Blue", "Textures/UI/Icons/Share", -305f, 0f, 72f, 6,
+            _ => dialog.ShareFacebookButton_OnClick());
+        IconButton(all, resources, "ShareTwitterButton", "Textures/UI/Buttons/Round_Green", "Textures/UI/Icons/Share", 305f, 0f, 72f, 6,
+            _ => dialog.ShareTwitterButton_OnClick());
+        return root;
+    }
+
+    /// <summary>A reward box: its icon and the amount beside it.</summary>
+    private static void Reward(Resources resources, SceneObject root, string name, string icon, string labelName, float x)
+    {
+        var box = Child(root, name, x, -70f);
+        Picture(box, resources, "Textures/UI/Panels/CounterBox", 210f, 66f, 2, Color.FromBytes(30, 30, 40, 200));
+        Picture(Child(box, "Icon", -78f, 0f), resources, icon, 70f, 70f, 3, Color.White);
+        Text(Child(box, labelName, -36f, 2f), "--", 38f, 4, TextAlign.Left);
+    }
+
+    private static SceneObject BuildPause(Resources resources)
+    {
+        var (root, dialog) = Shell<PauseGameDialog>(UIController.Dialog.ListDialogs.PauseGame);
+        Frame(resources, root, 700f, 470f, -10f);
+        Ribbon(resources, root, "Paused", 215f);
+        AudioSwitches(resources, root, dialog);
+        TextButton(root, resources, "ResumeButton", "Textures/UI/Buttons/Button_Green", "Resume", -210f, -150f, 190f, 80f, 6,
+            _ => dialog.ResumeButton_OnClick());
+        TextButton(root, resources, "ReplayButton", "Textures/UI/Buttons/Button_Blue", "Replay", 0f, -150f, 190f, 80f, 6,
+            _ => dialog.ReplayButton_OnClick());
+        TextButton(root, resources, "MenuButton", "Textures/UI/Buttons/Button_Orange", "Menu", 210f, -150f, 190f, 80f, 6,
+            _ => dialog.MenuButton_OnClick());
+        return root;
+    }
+
+    private static SceneObject BuildSettings(Resources resources)
+    {
+        var (root, dialog) = Shell<SettingGameDialog>(UIController.Dialog.ListDialogs.SettingGame);
+        Frame(resources, root, 700f, 470f, -10f);
+        Ribbon(resources, root, "Settings", 215f);
+        IconButton(root, resources, "CloseButton", "Textures/UI/Buttons/Round_Red", "Textures/UI/Icons/Close", 318f, 196f, 76f, 7,
+            _ => dialog.CloseButton_OnClick());
+        AudioSwitches(resources, root, dialog);
+        TextButton(root, resources, "RateButton", "Textures/UI/Buttons/Button_Green", "Rate Us", -130f, -150f, 230f, 80f, 6,
+            _ => dialog.RateButton_OnClick());
+        TextButton(root, resources, "MoreButton", "Textures/UI/Buttons/Button_Blue", "More Games", 130f, -150f, 230f, 80f, 6,
+            _ => dialog.MoreButton_OnClick());
+        return root;
+    }
+
+    private static void AudioSwitches(Resources resources, SceneObject root, AudioSwitchDialog dialog)
+    {
+        Switch(resources, root, dialog, AudioSwitchDialog.SoundButtonName, "Textures/UI/Icons/Sound_On", "Sound", "StatusSoundLabel", 85f);
+        Switch(resources, root, dialog, AudioSwitchDialog.MusicButtonName, "Textures/UI/Icons/Music_On", "Music", "StatusMusicLabel", -15f);
+    }
+
+    /// <summary>
+    /// A row that flips one audio setting: its icon and name at the left, at the right a red "OFF" pill
+    /// that the green "ON" pill (the status label) covers while the setting is on.
+    /// </summary>
+    private static void Switch(Resources resources, SceneObject root, AudioSwitchDialog dialog, string name, string icon, string caption,
+        string statusName, float y)
+    {
+        var row = Child(root, name, 0f, y);
+        Picture(row, resources, "Textures/UI/Panels/StatsRow", 560f, 84f, 1, Color.FromBytes(200, 185, 160));
+        Picture(Child(row, "Icon", -225f, 0f), resources, icon, 64f, 64f, 2, Color.White);
+        var label = Text(Child(row, "Caption", -180f, 2f), caption, 36f, 3, TextAlign.Left);
+        label.Color = DarkText;
+        label.OutlineWidth = 0f;
+
+        var off = Child(row, "Off", 195f, 0f);
+        Picture(off, resources, "Textures/UI/Buttons/Button_Red", 130f, 58f, 2, Color.FromBytes(190, 50, 50));
+        Text(Child(off, "OffLabel", 0f, 2f), "OFF", 28f, 3);
+        var on = Child(row, statusName, 195f, 2f);
+        Text(on, "ON", 28f, 5);
+        Picture(Child(on, "Pill", 0f, -2f), resources, "Textures/UI/Buttons/Button_Green", 130f, 58f, 4, Color.FromBytes(70, 150, 70));
+
+        var button = Clickable(row, b => dialog.ChangeStatusAudioButton_OnClick(b));
+        button.HitSize = new Vector2(560f, 84f);
+    }
+}

@@ -18,16 +18,17 @@ public sealed class MenuLevelMapTests
     };
 
     private static LevelButton ButtonOf(MenuTestKit kit, int level) =>
-        kit.Engine.Find("LevelSelect_" + level.ToString(CultureInfo.InvariantCulture))!.GetComponent<LevelButton>()!;
+        kit.Engine.FindObjectsOfType<LevelButton>(includeInactive: true).Single(b => b.Object.Name == "LevelSelect_" + level.ToString(CultureInfo.InvariantCulture));
 
     private static string? PictureOf(TextureWidget? widget) => widget?.Texture?.Path;
 
     [Fact]
-    public void Won_levels_show_their_stars_the_next_level_is_open_and_the_rest_are_locked()
+    public void Won_levels_show_their_stars_the_next_level_is_open_and_the_locked_ones_are_hidden()
     {
         // level 2 was won before stars were kept: it still shows one
         using var kit = MenuTestKit.StartInMenu(Won(3, 3, 0, 2));
-        Assert.Equal(LevelDataController.DefaultTotalLevel, kit.Engine.FindObjectsOfType<LevelButton>().Count);
+        Assert.Equal(LevelDataController.DefaultTotalLevel, kit.Engine.FindObjectsOfType<LevelButton>(includeInactive: true).Count);
+        Assert.Equal(4, kit.Engine.FindObjectsOfType<LevelButton>().Count);
 
         int[] expectedStars = [3, 1, 2, 0, 0];
         for (var level = 1; level <= 5; level++)
@@ -38,12 +39,10 @@ public sealed class MenuLevelMapTests
             Assert.EndsWith(LevelButton.StarsFolder + expectedStars[level - 1], PictureOf(button.starTexture));
             Assert.EndsWith(level <= 4 ? LevelButton.ActiveBackground : LevelButton.InactiveBackground, PictureOf(button.bgTexture));
             Assert.Equal(level <= 4, button.GetComponent<Button>() is not null);
+            Assert.Equal(level <= 4, button.Object.ActiveInHierarchy);
             Assert.Equal(level.ToString(CultureInfo.InvariantCulture), button.levelIndexLabel!.Text);
         }
 
-        // a locked level cannot be pressed
-        kit.Click("LevelSelect_5");
-        Assert.Null(kit.RunningTransition);
         kit.Click("LevelSelect_4");
         kit.FinishTransition();
         Assert.Equal(4, Master.LevelData!.currentLevel);

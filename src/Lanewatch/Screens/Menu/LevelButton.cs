@@ -48,6 +48,9 @@ public sealed class LevelButton : Component
         bgTexture!.Texture = Engine.Resources.LoadTexture(isActive ? ActiveBackground : InactiveBackground);
         shownStars = levelIndex <= levels.lastLevel ? Math.Clamp(levels.GetStarAtLevel(levelIndex), 1, 3) : 0;
         starTexture!.Texture = Engine.Resources.LoadTexture(StarsFolder + shownStars.ToString(CultureInfo.InvariantCulture));
+        // the map shows the won levels and the next one; the rest wait out of sight
+        if (!isActive)
+            Object.SetActive(false);
     }
 
     public void onClick()

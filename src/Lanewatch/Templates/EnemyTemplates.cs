@@ -48,9 +48,13 @@ public sealed class EnemyTemplates : ITemplateSource
             // the rock is the weapon itself: its collider flies and its picture flies with it
             var rock = AddWeapon(e, "WeaponCollier", new Vector2(48f, StrikeHeight), Vector2.Zero);
             rock.Transform.LocalPosition = new Vector3(-40f, StrikeHeight / 2f, 0f);
-            AddPicture(rock, "Rock", null, new Vector3(0f, 60f, 0f), 1f, 40);
+            AddPicture(rock, "Rock", null, new Vector3(0f, 30f, 0f), 1f, 40);
         }, weaponName: "WeaponCollier");
-        Register<Enemy06>(resources, clips, "06", e => AddWeapon(e, "Weapon", new Vector2(BlastWidth, BlastHeight), new Vector2(0f, BlastHeight / 2f - 5f)));
+        Register<Enemy06>(resources, clips, "06", e =>
+        {
+            var blast = AddWeapon(e, "Weapon", new Vector2(BlastWidth, BlastHeight), new Vector2(0f, BlastHeight / 2f - 5f));
+            AddPicture(blast, "Blast", null, new Vector3(0f, 60f, 0f), 1.2f, 50);
+        });
         Register<Enemy07>(resources, clips, "07", e =>
         {
             AddStrike(e, "Weapon", 80f);

@@ -5,12 +5,15 @@ namespace Lanewatch.Battle.Enemies;
 /// <summary>Runs up to the first unit in reach and blows itself up; the blast is its weapon.</summary>
 public sealed class Enemy06 : EnemyController
 {
-    private System.Action? blowUp, afterDeath;
+    public const string BlastFolder = "Textures/Effects/Explosion";
+
+    private System.Action? blowUp, afterDeath, blastShown;
 
     protected override void OnAwake()
     {
         blowUp = BlowUp;
         afterDeath = AfterDeath;
+        blastShown = BlastShown;
     }
 
     protected override void OnStart() => timeToAttack = 0f;
@@ -33,7 +36,22 @@ public sealed class Enemy06 : EnemyController
         ShakeBattleCamera(0.2f);
         Master.Audio?.PlaySound("snd_explosion");
         weapon?.SetActive(true);
+        ShowBlast();
         Dead();
+    }
+
+    private void ShowBlast()
+    {
+        if (RendererOf(weapon) is not { } blast)
+            return;
+        blast.Sprite = Engine.Resources.LoadSprite(BlastFolder + "/1");
+        Master.PlayAnimation(blast, BlastFolder, 0, 11, 0.05f, false, blastShown, null);
+    }
+
+    private void BlastShown()
+    {
+        if (RendererOf(weapon) is { } blast && blast.Exists())
+            blast.Sprite = null;
     }
 
     // the weapon stays up through the death animation so the blast lasts

@@ -55,7 +55,11 @@ public sealed class Enemy07 : EnemyController
         ShakeBattleCamera(0.19f);
         Master.Audio?.PlaySound("snd_explosion");
         if (RendererOf(explosion) is { } blast)
+        {
+            // the frames start one step late; the blast shows from its first moment
+            blast.Sprite = Engine.Resources.LoadSprite(ExplosionFolder + "/1");
             Master.PlayAnimation(blast, ExplosionFolder, 0, 11, 0.05f, false, vanish, null);
+        }
         else
             Vanish();
     }

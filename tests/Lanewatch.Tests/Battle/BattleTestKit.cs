@@ -49,13 +49,15 @@ internal sealed class BattleTestKit : IDisposable
     /// the level's record first (its waves, gold, lanes) and <paramref name="store"/> hold progress.
     /// Returns once the battle runs: after the level title when the HUD shows one.
     /// </summary>
-    public static BattleTestKit Start(int level = 1, Action<LevelData>? editLevel = null, KeyValueStore? store = null, int seed = 1)
+    public static BattleTestKit Start(int level = 1, Action<LevelData>? editLevel = null, KeyValueStore? store = null, int seed = 1,
+        Lanewatch.Platform.Services.IUrlOpener? urlOpener = null)
     {
         var engine = new Engine(new EngineOptions
         {
             ResourceRoot = Resources.FindRootDirectory(),
             Seed = seed,
             Store = store ?? KeyValueStore.InMemory(),
+            UrlOpener = urlOpener,
         });
         LanewatchGame.Boot(engine, new GameStart(level));
         RegisterStillEnemy(engine.Resources);

@@ -48,7 +48,7 @@ public sealed class EnemyTemplates : ITemplateSource
             // the rock is the weapon itself: its collider flies and its picture flies with it
             var rock = AddWeapon(e, "WeaponCollier", new Vector2(48f, StrikeHeight), Vector2.Zero);
             rock.Transform.LocalPosition = new Vector3(-40f, StrikeHeight / 2f, 0f);
-            AddPicture(rock, "Rock", null, new Vector3(0f, 30f, 0f), 1f, 40);
+            AddPicture(rock, "Rock", null, new Vector3(0f, 10f, 0f), 1f, 40);
         }, weaponName: "WeaponCollier");
         Register<Enemy06>(resources, clips, "06", e =>
         {

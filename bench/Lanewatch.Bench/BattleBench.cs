@@ -59,7 +59,7 @@ public static class BattleBench
     /// <summary>Times every frame of the level and keeps those when the field is at least half as full as it gets.</summary>
     private static void StepTimeAtWave(int level, TextWriter output)
     {
-        using var session = new BattleSession(new BattleSetup(level));
+        using var session = new BattleSession(new BattleSetup(level), drawFrames: true);
         var times = new List<long>();
         var crowd = new List<int>();
         var commands = new List<int>();
@@ -95,7 +95,7 @@ public static class BattleBench
     /// <summary>Bytes allocated on the game's thread per frame, player included, from frame 600 of level 1 on.</summary>
     private static void AllocationInSteadyBattle(TextWriter output)
     {
-        using var session = new BattleSession(new BattleSetup(1));
+        using var session = new BattleSession(new BattleSetup(1), drawFrames: true);
         for (var i = 0; i < SteadyFromFrame && !session.IsOver; i++)
             session.Step();
         var frames = 0;

@@ -11,6 +11,9 @@ public sealed class RenderSystem
 
     public DrawList DrawList { get; } = new();
 
+    /// <summary>False leaves every frame's draw list empty: for headless runs that nobody watches.</summary>
+    public bool Enabled { get; set; } = true;
+
     public IReadOnlyList<Camera> Cameras => cameras;
 
     /// <summary>Live cameras, highest depth first (the order in which things under the pointer are looked for).</summary>
@@ -40,6 +43,8 @@ public sealed class RenderSystem
     internal void Build()
     {
         DrawList.Clear();
+        if (!Enabled)
+            return;
         // insertion sort keeps equal depths in creation order without allocating
         for (var i = 1; i < cameras.Count; i++)
         {

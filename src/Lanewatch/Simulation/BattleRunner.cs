@@ -52,9 +52,10 @@ public sealed class BattleSession : IDisposable
     private readonly GoldLedger gold = new();
     private double startedAt = -1;
 
+    /// <param name="drawFrames">Build every frame's draw list as a window would; nobody looks at it in a simulation.</param>
     /// <exception cref="ArgumentException">An unknown strategy.</exception>
     /// <exception cref="GameStartException">The level is not in the table.</exception>
-    public BattleSession(BattleSetup setup)
+    public BattleSession(BattleSetup setup, bool drawFrames = false)
     {
         this.setup = setup;
         player = Strategies.Create(setup.Strategy)
@@ -69,6 +70,7 @@ public sealed class BattleSession : IDisposable
             Clock = new ManualClock(FixedDate),
             Log = new SilentLog(),
         });
+        Engine.Rendering.Enabled = drawFrames;
         WriteProgress(Engine, setup.Level, upgrades);
         LanewatchGame.Boot(Engine, new GameStart(setup.Level));
         Host = new HeadlessHost(Engine);

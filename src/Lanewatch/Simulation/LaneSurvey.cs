@@ -19,6 +19,9 @@ public sealed class LaneSurvey
     private float[] firepower = [];
     private int[] units = [];
     private int[] enemies = [];
+    private float[] frontX = [];
+    private float[] sumX = [];
+    private float[] enemyY = [];
 
     public int LaneCount { get; private set; }
 
@@ -32,6 +35,12 @@ public sealed class LaneSurvey
 
     public int EnemiesIn(int lane) => enemies[lane];
 
+    /// <summary>World x of the zombie of <paramref name="lane"/> that has walked furthest.</summary>
+    public float FrontX(int lane) => frontX[lane];
+
+    /// <summary>Where the zombies of <paramref name="lane"/> walk, in world units: the middle of their x, their y.</summary>
+    public System.Numerics.Vector3 CrowdCentre(int lane) => new(sumX[lane] / Math.Max(1, enemies[lane]), enemyY[lane], 0f);
+
     /// <summary>How much zombie health the lane's units would leave standing after <see cref="Horizon"/> seconds.</summary>
     public float Need(int lane) => threat[lane] - firepower[lane] * Horizon;
 
@@ -44,12 +53,17 @@ public sealed class LaneSurvey
             firepower = new float[lanes + 1];
             units = new int[lanes + 1];
             enemies = new int[lanes + 1];
+            frontX = new float[lanes + 1];
+            sumX = new float[lanes + 1];
+            enemyY = new float[lanes + 1];
         }
         LaneCount = lanes;
         Array.Clear(threat);
         Array.Clear(firepower);
         Array.Clear(units);
         Array.Clear(enemies);
+        Array.Fill(frontX, float.MaxValue);
+        Array.Clear(sumX);
         foreach (var enemy in eyes.Enemies)
         {
             var lane = enemy.status.CurrentLane;
@@ -57,6 +71,10 @@ public sealed class LaneSurvey
                 continue;
             threat[lane] += Math.Max(0f, enemy.status.CurrentHealth);
             enemies[lane]++;
+            var at = enemy.Transform.Position;
+            frontX[lane] = Math.Min(frontX[lane], at.X);
+            sumX[lane] += at.X;
+            enemyY[lane] = at.Y;
         }
         foreach (var unit in eyes.Units)
         {

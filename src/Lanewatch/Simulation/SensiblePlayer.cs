@@ -1,5 +1,8 @@
+using System.Numerics;
 using Lanewatch.Battle;
+using Lanewatch.Battle.Skills;
 using Lanewatch.Battle.Units;
+using Lanewatch.Frame;
 using Lanewatch.Platform.Core;
 using Lanewatch.Platform.Input;
 
@@ -7,9 +10,11 @@ namespace Lanewatch.Simulation;
 
 /// <summary>
 /// A player who knows the game: every tenth of a second it reloads a unit that ran dry, buys the strongest
-/// affordable unit for the lane that needs help most (or for a lane still empty), holds an upgradable unit
-/// when the gold allows, and otherwise sweeps the pointer over the coins. One gesture at a time, as with a
-/// single finger: a drag from a slot takes a few frames, an upgrade holds the pointer down until it is done.
+/// affordable unit for the lane that needs help most (or for a lane still empty), lays a mine before the
+/// zombies, freezes a crowd or a zombie that got past the units, sends the airstrike along a crowded lane,
+/// holds an upgradable unit when the gold allows, and otherwise sweeps the pointer over the coins. One
+/// gesture at a time, as with a single finger: a drag from a slot takes a few frames, an upgrade holds the
+/// pointer down until it is done.
 /// </summary>
 public sealed class SensiblePlayer : IScriptedPlayer
 {
@@ -22,10 +27,23 @@ public sealed class SensiblePlayer : IScriptedPlayer
     /// <summary>Frames a dragged unit spends over its position before the release.</summary>
     private const int DragFrames = 3;
 
+    /// <summary>Zombies a freeze or an airstrike should catch to be worth it.</summary>
+    private const int SkillCrowd = 3;
+
+    /// <summary>World x left of the build positions: a zombie there is about to escape.</summary>
+    private const float EscapeAlarmX = -5.4f;
+
+    /// <summary>Half the size of a zombie's body in world units, for what a freeze circle touches.</summary>
+    private static readonly Vector2 ZombieHalfBody = new(0.3f, 0.6f);
+
+    /// <summary>The airstrike bombs a stretch from 3.1 units behind to 0.9 ahead of the release, 1.5 further on.</summary>
+    private static readonly Vector3 AirstrikeLead = new(-0.4f, 0.2f, 0f);
+
     private readonly LaneSurvey survey = new();
     private Gesture gesture;
     private int phase;
     private int targetLane;
+    private Vector3 dragTarget;
     private UnitController? heldUnit;
     private double holdUntil;
     private double nextThink;
@@ -33,7 +51,16 @@ public sealed class SensiblePlayer : IScriptedPlayer
     private enum Gesture
     {
         None,
+
+        /// <summary>A unit from its slot to the leftmost free position of <see cref="targetLane"/>.</summary>
         DragUnit,
+
+        /// <summary>The mine to the free position of <see cref="targetLane"/> nearest the zombies.</summary>
+        DragMine,
+
+        /// <summary>A skill to <see cref="dragTarget"/>.</summary>
+        DragSkill,
+
         HoldUnit,
     }
 
@@ -47,7 +74,7 @@ public sealed class SensiblePlayer : IScriptedPlayer
         }
         switch (gesture)
         {
-            case Gesture.DragUnit:
+            case Gesture.DragUnit or Gesture.DragMine or Gesture.DragSkill:
                 ContinueDrag(eyes, pointer, gameTime);
                 return;
             case Gesture.HoldUnit:
@@ -59,7 +86,7 @@ public sealed class SensiblePlayer : IScriptedPlayer
         nextThink = gameTime + ThinkInterval;
         eyes.Look();
         survey.Take(eyes);
-        if (TryReload(eyes, pointer) || TryPlace(eyes, pointer) || TryUpgrade(eyes, pointer, gameTime))
+        if (TryReload(eyes, pointer) || TryPlace(eyes, pointer) || TrySkill(eyes, pointer) || TryUpgrade(eyes, pointer, gameTime))
             return;
         HoverCoin(eyes, pointer);
     }
@@ -100,13 +127,18 @@ public sealed class SensiblePlayer : IScriptedPlayer
             lane = empty;
         if (lane == 0)
             return false;
-        var at = BattleEyes.ScreenOf(slot.Object);
-        pointer.MoveTo(at);
+        StartDrag(pointer, slot.Object, Gesture.DragUnit, lane, default);
+        return true;
+    }
+
+    private void StartDrag(ScriptedPointer pointer, SceneObject slot, Gesture kind, int lane, Vector3 target)
+    {
+        pointer.MoveTo(BattleEyes.ScreenOf(slot));
         pointer.Press();
-        gesture = Gesture.DragUnit;
+        gesture = kind;
         phase = 0;
         targetLane = lane;
-        return true;
+        dragTarget = target;
     }
 
     private static UnitSelect? StrongestReadySlot(BattleEyes eyes, int gold)
@@ -134,35 +166,106 @@ public sealed class SensiblePlayer : IScriptedPlayer
         return cheapest == int.MaxValue ? 0 : cheapest;
     }
 
-    /// <summary>The frame after the press shows the lit positions: go to the leftmost of the lane, wait, let go.</summary>
+    /// <summary>The frame after the press shows the lit positions: go to the target, wait there, let go.</summary>
     private void ContinueDrag(BattleEyes eyes, ScriptedPointer pointer, double gameTime)
     {
         phase++;
         if (phase == 1)
         {
-            eyes.LookAtPositions();
-            if (LeftmostLitPosition(eyes, targetLane) is { } position)
+            if (gesture != Gesture.DragSkill)
             {
-                pointer.MoveTo(BattleEyes.ScreenOf(position));
-                return;
+                eyes.LookAtPositions();
+                var position = gesture == Gesture.DragUnit ? LitPosition(eyes, targetLane, float.MaxValue, leftmost: true)
+                    : LitPosition(eyes, targetLane, survey.FrontX(targetLane), leftmost: false);
+                // the slot refused the press, or the lane filled up: letting go off a position costs nothing
+                if (position is null)
+                {
+                    EndGesture(pointer, gameTime);
+                    return;
+                }
+                dragTarget = position.Transform.Position;
             }
-            // the slot refused the press, or the lane filled up: letting go off a position costs nothing
-            EndGesture(pointer, gameTime);
+            pointer.MoveTo(BattleEyes.ScreenOf(dragTarget));
             return;
         }
         if (phase > DragFrames)
             EndGesture(pointer, gameTime);
     }
 
-    private static SceneObject? LeftmostLitPosition(BattleEyes eyes, int lane)
+    /// <summary>The leftmost (or rightmost) lit position of <paramref name="lane"/> left of <paramref name="beforeX"/>.</summary>
+    private static SceneObject? LitPosition(BattleEyes eyes, int lane, float beforeX, bool leftmost)
     {
         SceneObject? best = null;
         foreach (var position in eyes.LitPositions)
         {
-            if (position.GetComponent<BuildPosition>()?.lane != lane)
+            var x = position.Transform.Position.X;
+            if (position.GetComponent<BuildPosition>()?.lane != lane || x >= beforeX)
                 continue;
-            if (best is null || position.Transform.Position.X < best.Transform.Position.X)
+            if (best is null || (leftmost ? x < best.Transform.Position.X : x > best.Transform.Position.X))
                 best = position;
+        }
+        return best;
+    }
+
+    // ------------------------------------------------------------------ skills
+
+    private bool TrySkill(BattleEyes eyes, ScriptedPointer pointer)
+    {
+        foreach (var slot in eyes.SkillSlots)
+        {
+            if (slot.isLock || !slot.isCanSelect || slot.isCountingdown || slot.skillData is not { } skill)
+                continue;
+            switch (skill.SkillID)
+            {
+                case "01" when survey.BusiestLane() is var lane and > 0:
+                    StartDrag(pointer, slot.Object, Gesture.DragMine, lane, default);
+                    return true;
+                case "02" when FreezeSpot(eyes) is { } spot:
+                    StartDrag(pointer, slot.Object, Gesture.DragSkill, 0, spot);
+                    return true;
+                case "03" when CrowdedLane() is var lane and > 0:
+                    StartDrag(pointer, slot.Object, Gesture.DragSkill, 0, survey.CrowdCentre(lane) + AirstrikeLead);
+                    return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>A zombie past the units, else the one with most zombies within the freeze circle's reach; null when neither.</summary>
+    private static Vector3? FreezeSpot(BattleEyes eyes)
+    {
+        var radius = (Master.SkillData?.skill_02_data.Raridus ?? 0f) / 100f;
+        var reach = ZombieHalfBody + new Vector2(radius, radius);
+        Vector3? best = null;
+        var bestCrowd = SkillCrowd - 1;
+        foreach (var enemy in eyes.Enemies)
+        {
+            var at = enemy.Transform.Position;
+            if (at.X < EscapeAlarmX && !enemy.status.IsFreezing)
+                return at;
+            var crowd = 0;
+            foreach (var other in eyes.Enemies)
+            {
+                var there = other.Transform.Position;
+                if (!other.status.IsFreezing && MathF.Abs(there.X - at.X) < reach.X && MathF.Abs(there.Y - at.Y) < reach.Y)
+                    crowd++;
+            }
+            if (crowd > bestCrowd)
+            {
+                best = at;
+                bestCrowd = crowd;
+            }
+        }
+        return best;
+    }
+
+    private int CrowdedLane()
+    {
+        var best = 0;
+        for (var lane = 1; lane <= survey.LaneCount; lane++)
+        {
+            if (survey.EnemiesIn(lane) >= SkillCrowd && (best == 0 || survey.EnemiesIn(lane) > survey.EnemiesIn(best)))
+                best = lane;
         }
         return best;
     }

@@ -1,0 +1,177 @@
+using Lanewatch.Data;
+using Lanewatch.Frame;
+using Lanewatch.Platform.Storage;
+using Lanewatch.Platform.Widgets;
+using Lanewatch.Screens.Dialogs;
+using Lanewatch.Tests.Battle;
+using static Lanewatch.Tests.Screens.DialogTestKit;
+
+namespace Lanewatch.Tests.Screens;
+
+public class LevelCompleteTests
+{
+    private const int LastLevel = LevelDataController.DefaultTotalLevel;
+
+    private static string LabelOf(LevelCompleteDialog dialog, string name) => Named(dialog.Object, name).GetComponent<Label>()!.Text;
+
+    private static int StarsShown(LevelCompleteDialog dialog)
+    {
+        var shown = 0;
+        foreach (var star in dialog.stars)
+            shown += star!.ActiveSelf ? 1 : 0;
+        return shown;
+    }
+
+    private static KeyValueStore WonLevelOne()
+    {
+        var store = KeyValueStore.InMemory();
+        store.Obscured.SetInt(LevelDataController.LastLevelKey, 1);
+        store.Obscured.SetInt(LevelDataController.StarAtLevelKeyPrefix + "1", 3);
+        return store;
+    }
+
+    [Theory]
+    [InlineData(5, 0, 3)]
+    [InlineData(5, 1, 2)]
+    [InlineData(5, 2, 2)]
+    [InlineData(5, 3, 1)]
+    [InlineData(10, 1, 3)]
+    [InlineData(10, 2, 2)]
+    [InlineData(3, 1, 2)]
+    [InlineData(3, 2, 1)]
+    [InlineData(20, 9, 1)]
+    public void A_victory_is_graded_by_the_share_of_allowed_losses_then_paid_and_recorded_once(int allowed, int lost, int stars)
+    {
+        using var kit = StartEmptyBattle(allowedDead: allowed);
+        var (gems, starsHeld, wins) = (Wallet.Gem, Wallet.Star, Wallet.TimesLevelComplete);
+
+        var dialog = kit.FinishBattle(unitsDead: lost);
+        Assert.True(dialog.isVictory);
+        Assert.Equal(stars, dialog.star);
+        Assert.Equal(stars, StarsShown(dialog));
+        var starReward = RewardController.StarReward(1, stars);
+        var gemReward = RewardController.GemReward(1, stars, wonBefore: false);
+        Assert.Equal(starReward.ToString(), LabelOf(dialog, "StarRewardLabel"));
+        Assert.Equal(gemReward.ToString(), LabelOf(dialog, "GemRewardLabel"));
+        Assert.Equal(1, Levels.lastLevel);
+        Assert.Equal(stars, Levels.GetStarAtLevel(1));
+        Assert.Equal(1, kit.Engine.Store.Obscured.GetInt(LevelDataController.LastLevelKey, 0));
+
+        kit.RunSeconds(3f);
+        Assert.Equal(starsHeld + starReward, Wallet.Star);
+        Assert.Equal(gems + gemReward, Wallet.Gem);
+        Assert.Equal(wins + 1, Wallet.TimesLevelComplete);
+    }
+
+    [Theory]
+    [InlineData(5, 0)]
+    [InlineData(0, 1)]
+    public void A_defeat_shows_no_stars_pays_nothing_records_nothing_and_offers_only_menu_and_replay(int lost, int escaped)
+    {
+        using var kit = StartEmptyBattle(allowedDead: 5);
+        var (gems, starsHeld, wins) = (Wallet.Gem, Wallet.Star, Wallet.TimesLevelComplete);
+
+        var dialog = kit.FinishBattle(unitsDead: lost, zombiesEscaped: escaped);
+        Assert.False(dialog.isVictory);
+        Assert.Equal(0, dialog.star);
+        Assert.Equal(0, StarsShown(dialog));
+        Assert.Equal("0", LabelOf(dialog, "StarRewardLabel"));
+        Assert.Equal("0", LabelOf(dialog, "GemRewardLabel"));
+        var row = Named(dialog.Object, "Buttons").Children;
+        Assert.Equal(["MenuButton", "ReplayButton"], row.Select(b => b.Name));
+        Assert.Equal(-row[1].Transform.LocalPosition.X, row[0].Transform.LocalPosition.X);
+
+        Assert.Equal(0, Levels.lastLevel);
+        Assert.Equal(0, Levels.GetStarAtLevel(1));
+        Assert.Equal((gems, starsHeld, wins), (Wallet.Gem, Wallet.Star, Wallet.TimesLevelComplete));
+    }
+
+    [Fact]
+    public void A_replay_of_a_won_level_pays_the_cut_gems_and_still_counts_the_win()
+    {
+        using var kit = StartEmptyBattle(store: WonLevelOne());
+        var (gems, starsHeld, wins) = (Wallet.Gem, Wallet.Star, Wallet.TimesLevelComplete);
+
+        var dialog = kit.FinishBattle();
+        Assert.True(dialog.isPlayedThisLevel);
+        Assert.Equal(gems + RewardController.GemReward(1, 3, wonBefore: true), Wallet.Gem);
+        Assert.Equal(1, RewardController.GemReward(1, 3, wonBefore: true));
+        Assert.Equal(starsHeld + RewardController.StarReward(1, 3), Wallet.Star);
+        Assert.Equal(wins + 1, Wallet.TimesLevelComplete);
+        Assert.Equal(1, Levels.lastLevel);
+    }
+
+    [Fact]
+    public void The_buttons_do_nothing_until_they_have_arrived()
+    {
+        using var kit = StartEmptyBattle();
+        Assert.True(kit.RunUntil(() => Top?.GetComponent<LevelCompleteDialog>() is not null, 10f));
+        var dialog = Top!.GetComponent<LevelCompleteDialog>()!;
+        kit.RunSeconds(1.2f);
+        Assert.False(dialog.isCanClick);
+        dialog.MenuButton_OnClick();
+        dialog.NextButton_OnClick();
+        kit.RunSeconds(1f);
+        Assert.False(dialog.IsClosing);
+        Assert.Equal(0f, kit.Engine.Time.TimeScale);
+    }
+
+    [Theory]
+    [InlineData("NextButton", "Play", 2)]
+    [InlineData("ReplayButton", "Play", 1)]
+    [InlineData("MenuButton", "Menu", 1)]
+    public void Next_replay_and_menu_lead_out_of_the_battle(string button, string scene, int level)
+    {
+        using var kit = StartEmptyBattle();
+        var before = kit.Battle;
+        kit.FinishBattle();
+        kit.ClickDialog(button);
+        Assert.True(kit.RunUntil(() => !before.Exists() && kit.Engine.Scenes.ActiveScene == scene, 5f));
+        Assert.Equal(level, Levels.currentLevel);
+        Assert.Equal(1f, kit.Engine.Time.TimeScale);
+    }
+
+    [Theory]
+    [InlineData("NextButton")]
+    [InlineData("ReplayButton")]
+    public void No_battle_starts_without_energy(string button)
+    {
+        using var kit = StartEmptyBattle();
+        var before = kit.Battle;
+        kit.FinishBattle();
+        Wallet.Energy = 0;
+        kit.ClickDialog(button);
+        kit.RunSeconds(3f);
+        Assert.True(before.Exists());
+        Assert.Equal(1, Levels.currentLevel);
+    }
+
+    [Fact]
+    public void The_last_level_won_is_recorded_like_any_victory_and_has_no_next_level()
+    {
+        using var kit = StartEmptyBattle(level: LastLevel);
+        var starsHeld = Wallet.Star;
+        var dialog = kit.FinishBattle();
+        Assert.True(dialog.isVictory);
+        Assert.Equal(LastLevel, Levels.lastLevel);
+        Assert.Equal(3, Levels.GetStarAtLevel(LastLevel));
+        Assert.Equal(starsHeld + RewardController.StarReward(LastLevel, 3), Wallet.Star);
+        Assert.Null(Master.GetChildByName(dialog.Object, "NextButton"));
+
+        // until the game has its ending, the way on is the menu
+        kit.ClickDialog("MenuButton");
+        Assert.True(kit.RunUntil(() => kit.Engine.Scenes.ActiveScene == "Menu", 5f));
+    }
+
+    [Fact]
+    public void The_last_level_lost_shows_the_dialog_like_any_defeat()
+    {
+        using var kit = StartEmptyBattle(level: LastLevel, allowedDead: 2);
+        var dialog = kit.FinishBattle(unitsDead: 2);
+        Assert.False(dialog.isVictory);
+        Assert.Equal(0, Levels.lastLevel);
+        kit.ClickDialog("ReplayButton");
+        Assert.True(kit.RunUntil(() => !dialog.Exists() && Master.isGameStart, 8f));
+        Assert.Equal(LastLevel, Levels.currentLevel);
+    }
+}

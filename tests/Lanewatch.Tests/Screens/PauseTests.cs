@@ -1,0 +1,119 @@
+using Lanewatch.Frame;
+using Lanewatch.Platform.Services;
+using Lanewatch.Platform.Widgets;
+using Lanewatch.Screens;
+using Lanewatch.Screens.Dialogs;
+using Lanewatch.Tests.Battle;
+using static Lanewatch.Tests.Screens.DialogTestKit;
+
+namespace Lanewatch.Tests.Screens;
+
+public class PauseTests
+{
+    /// <summary>Keeps the commands it is asked to start instead of starting them.</summary>
+    private sealed class RecordingLauncher : IProcessLauncher
+    {
+        public readonly List<(string Command, IReadOnlyList<string> Arguments)> Started = [];
+
+        public bool Exists(string command) => true;
+
+        public bool Start(string command, IReadOnlyList<string> arguments)
+        {
+            Started.Add((command, arguments));
+            return true;
+        }
+    }
+
+    private static BattleTestKit StartRunningBattle(IUrlOpener? urlOpener = null) =>
+        BattleTestKit.Start(editLevel: l => BattleTestKit.SetWaves(l, [(0f, BattleTestKit.StillEnemyID, [1])]), urlOpener: urlOpener);
+
+    private static void OpenPause(BattleTestKit kit)
+    {
+        kit.ClickHud("PauseButton");
+        kit.RunSeconds(0.5f);
+    }
+
+    [Fact]
+    public void The_pause_freezes_the_battle_and_resume_always_continues_at_normal_speed()
+    {
+        using var kit = StartRunningBattle();
+        kit.ClickHud("ChangeSpeedButton");
+        Assert.Equal(2f, kit.Engine.Time.TimeScale);
+
+        OpenPause(kit);
+        Assert.Equal(0f, kit.Engine.Time.TimeScale);
+        var (time, gold) = (kit.GameTime, kit.Battle.gold);
+        kit.RunSeconds(3f);
+        Assert.Equal((time, gold), (kit.GameTime, kit.Battle.gold));
+
+        kit.ClickDialog("ResumeButton");
+        Assert.Equal(0f, kit.Engine.Time.TimeScale); // the battle waits for the dialog to be gone
+        kit.RunSeconds(0.5f);
+        Assert.Empty(Showing);
+        Assert.Equal(1f, kit.Engine.Time.TimeScale);
+        Assert.Equal(1f, kit.Battle.currentTimeScale);
+        Assert.Equal("x2Speed", Named(Master.UIGameplay!.uiRoot!, "ChangeSpeedButton").GetComponent<TextureWidget>()!.Texture!.Name);
+    }
+
+    [Theory]
+    [InlineData(AudioSwitchDialog.SoundButtonName, "StatusSoundLabel", "isSoundOn")]
+    [InlineData(AudioSwitchDialog.MusicButtonName, "StatusMusicLabel", "isBackgroundMusicOn")]
+    public void Each_switch_flips_its_setting_shows_its_label_and_stores_it(string button, string label, string key)
+    {
+        using var kit = StartRunningBattle();
+        OpenPause(kit);
+        var status = Named(Top!, label);
+        Assert.True(status.ActiveSelf);
+
+        kit.ClickDialog(button);
+        Assert.False(status.ActiveSelf);
+        Assert.Equal(0, kit.Engine.Store.Plain.GetInt(key, 1));
+
+        kit.ClickDialog(button);
+        Assert.True(status.ActiveSelf);
+        Assert.Equal(1, kit.Engine.Store.Plain.GetInt(key, 0));
+        Assert.True(Master.Audio!.isSoundOn && Master.Audio.isBackgroundMusicOn);
+    }
+
+    [Fact]
+    public void The_switches_open_showing_the_stored_settings()
+    {
+        using var kit = StartRunningBattle();
+        Master.Audio!.ToggleBackgroundMusic();
+        OpenPause(kit);
+        Assert.True(Named(Top!, "StatusSoundLabel").ActiveSelf);
+        Assert.False(Named(Top!, "StatusMusicLabel").ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("MenuButton", "Menu")]
+    [InlineData("ReplayButton", "Play")]
+    public void Menu_and_replay_leave_the_frozen_battle(string button, string scene)
+    {
+        using var kit = StartRunningBattle();
+        var before = kit.Battle;
+        OpenPause(kit);
+        kit.ClickDialog(button);
+        Assert.True(kit.RunUntil(() => !before.Exists() && kit.Engine.Scenes.ActiveScene == scene, 5f));
+        Assert.Equal(1f, kit.Engine.Time.TimeScale);
+    }
+
+    [Theory]
+    [InlineData("RateButton", GameConfig.GooglePlayAppPage + GameConfig.IdAppGooglePlay)]
+    [InlineData("MoreButton", GameConfig.LinkGooglePlayDeveloperStore)]
+    public void The_settings_open_the_store_pages_through_the_configured_opener(string button, string address)
+    {
+        var launcher = new RecordingLauncher();
+        using var kit = StartRunningBattle(new DesktopUrlOpener(GameConfig.AllowedUrls, new MemoryLog(), launcher));
+        Master.UI!.ShowDialog(UIController.Dialog.ListDialogs.SettingGame);
+        kit.RunSeconds(0.5f);
+        kit.ClickDialog(button);
+        var (command, arguments) = Assert.Single(launcher.Started);
+        Assert.Equal(DesktopUrlOpener.OpenerCommand, command);
+        Assert.Equal([address], arguments);
+
+        kit.ClickDialog("CloseButton");
+        kit.RunSeconds(0.5f);
+        Assert.Empty(Showing);
+    }
+}

@@ -15,7 +15,10 @@ public sealed class UnitTemplates : ITemplateSource
     /// <summary>Units are drawn a little smaller than their 160-pixel frames so they fit a lane.</summary>
     public const float UnitScale = 0.8f;
 
-    public static readonly Vector2 UnitColliderSize = new(70f, 110f);
+    public static readonly Vector2 UnitColliderSize = new(70f, 90f);
+
+    /// <summary>The picture stands this far above the unit's origin, so its feet meet the enemies' walking line.</summary>
+    public static readonly Vector3 BodyOffset = new(0f, 24f, 0f);
     public static readonly Vector2 SlotSize = new(96f, 104f);
 
     /// <summary>Each unit with its gun muzzle, normal and upgraded, in pixels from the centre of its 160-pixel frame.</summary>
@@ -43,35 +46,37 @@ public sealed class UnitTemplates : ITemplateSource
     private static SceneObject BuildUnit(string id, UnitController unit, UnitAnimationClips clips, Vector2 muzzle, Vector2 upgradedMuzzle)
     {
         var root = new SceneObject("Unit_" + id) { Tag = UnitController.UnitTag };
-        TemplateParts.SpriteChild(root, "Sprite", UnitScale, Vector3.Zero);
+        TemplateParts.SpriteChild(root, "Sprite", UnitScale, BodyOffset);
         clips.AddStates(root.AddComponent<SpriteAnimator>());
         unit.unitID = id;
         root.AddComponent(unit);
-        root.AddComponent(new BoxCollider2D { Size = UnitColliderSize, IsTrigger = true });
-        TemplateParts.Empty(root, "NormalSpawnBullet", new Vector3(muzzle * UnitScale, 0f));
-        TemplateParts.Empty(root, "UpgradeSpawnBullet", new Vector3(upgradedMuzzle * UnitScale, 0f));
+        root.AddComponent(new BoxCollider2D { Size = UnitColliderSize, Offset = new Vector2(BodyOffset.X, BodyOffset.Y), IsTrigger = true });
+        TemplateParts.Empty(root, "NormalSpawnBullet", new Vector3(muzzle * UnitScale, 0f) + BodyOffset);
+        TemplateParts.Empty(root, "UpgradeSpawnBullet", new Vector3(upgradedMuzzle * UnitScale, 0f) + BodyOffset);
         return root;
     }
 
     private static SceneObject BuildGeneral(Resources resources)
     {
-        var root = new SceneObject("General");
+        var general = new SceneObject("General");
+        // the overlay follows the picture, which stands above the unit's origin
+        var root = TemplateParts.Empty(general, "Overlay", BodyOffset);
 
-        var bars = TemplateParts.Empty(root, "HealthShootBar", new Vector3(0f, 66f, 0f));
+        var bars = TemplateParts.Empty(root, "HealthShootBar", new Vector3(0f, 46f, 0f));
         var health = Bar(resources, bars, "HealthBar", Vector3.Zero, "Small_Fill_Green");
         health.Value = 1f;
         Bar(resources, bars, "ShootBar", new Vector3(0f, -9f, 0f), "Small_Fill_Yellow");
 
-        var upgrade = Bar(resources, root, "UpgradeBar", new Vector3(0f, 80f, 0f), "Small_Fill_Blue");
+        var upgrade = Bar(resources, root, "UpgradeBar", new Vector3(0f, 58f, 0f), "Small_Fill_Blue");
         upgrade.Object.AddComponent(new AudioSource { Clip = resources.LoadAudioClip("Audios/Sounds/snd_upgradeBar"), Loop = true });
         upgrade.Object.SetActive(false);
 
         var reload = TemplateParts.Picture(root, "ReloadAlert", resources.LoadSprite("Textures/UI/Battle/ReloadAlert"), new Vector2(44f, 44f), 30);
-        reload.Object.Transform.LocalPosition = new Vector3(0f, 100f, 0f);
+        reload.Object.Transform.LocalPosition = new Vector3(0f, 80f, 0f);
         reload.Object.SetActive(false);
 
         var alert = TemplateParts.Picture(root, "UpgradeAlert", resources.LoadSprite("Textures/UI/Battle/UpgradeAlert"), new Vector2(44f, 44f), 30);
-        alert.Object.Transform.LocalPosition = new Vector3(0f, 100f, 0f);
+        alert.Object.Transform.LocalPosition = new Vector3(0f, 80f, 0f);
         var price = new SceneObject("PriceLabelUpgrade");
         price.Transform.LocalPosition = new Vector3(0f, 30f, 0f);
         price.AddComponent(new Label { FontSize = 18f, OutlineWidth = 2f, Color = Color.Yellow, Depth = 31 });
@@ -81,7 +86,7 @@ public sealed class UnitTemplates : ITemplateSource
         var freeze = TemplateParts.Picture(root, "FreezeEffect", resources.LoadSprite("Textures/Effects/Freeze"), new Vector2(96f, 120f), 32);
         freeze.FillKind = FillKind.Vertical;
         freeze.Object.SetActive(false);
-        return root;
+        return general;
     }
 
     private static ProgressBar Bar(Resources resources, SceneObject parent, string name, Vector3 position, string fill)

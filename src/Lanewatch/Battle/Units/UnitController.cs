@@ -57,6 +57,7 @@ public class UnitController : Component
     public bool isHoldingTouch;
 
     private readonly AnimationCompletion animation = new();
+    private BoxCollider2D? boxCollider;
     private readonly System.Action idleAction;
     private readonly System.Action reloadDone;
     private readonly System.Action touchUp;
@@ -129,6 +130,10 @@ public class UnitController : Component
     {
         animator = GetComponent<SpriteAnimator>();
         spriteRenderer = Master.GetChildByName(Object, "Sprite")?.GetComponent<SpriteRenderer>();
+        // a unit being dragged is not on the field yet: nothing strikes it and it does not hide what lies under the finger
+        boxCollider = GetComponent<BoxCollider2D>();
+        if (boxCollider is not null)
+            boxCollider.Enabled = false;
         if (Master.GetTemplateByPath("Characters/Units/General") is { } overlay)
             general = Engine.Instantiate(overlay, Object);
         AssignObjects();
@@ -186,6 +191,8 @@ public class UnitController : Component
     public void SetActive(bool isActive)
     {
         status.IsActive = isActive;
+        if (boxCollider is not null)
+            boxCollider.Enabled = isActive;
         if (!isActive)
             return;
         SetTimeToShoot();
@@ -594,8 +601,7 @@ public class UnitController : Component
     private void OnContact(Collider2D other)
     {
         var weapon = other.Object;
-        // a unit still being dragged is not on the field and cannot be struck
-        if (!status.IsActive || !weapon.CompareTag(WeaponTag))
+        if (!weapon.CompareTag(WeaponTag))
             return;
         if (weapon.Parent?.GetComponent<EnemyController>() is not { data: { } enemyData })
             return;

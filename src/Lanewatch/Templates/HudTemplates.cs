@@ -42,8 +42,8 @@ public sealed class HudTemplates : ITemplateSource
         camera.CullingMask = BattleLayers.UIMask;
         var hud = root.AddComponent<UIControllerGameplay>();
 
-        Counter(resources, root, "Gold", "Textures/UI/Icons/Gold", "TotalGoldValue", -545f);
-        AddFlash(Counter(resources, root, "UnitsDead", "Textures/UI/Icons/Units", "UnitsDeadValue", -330f));
+        Counter(resources, root, "Gold", "Textures/UI/Icons/Gold", "TotalGoldValue", -532f);
+        AddFlash(Counter(resources, root, "UnitsDead", "Textures/UI/Icons/Units", "UnitsDeadValue", -322f));
 
         Text(Child(root, "LevelIndexLabel", -118f, TopRowY + 2f), "Level 1", 32f, 3);
         ProgressBar(resources, root);

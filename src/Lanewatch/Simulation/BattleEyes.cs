@@ -48,19 +48,19 @@ public sealed class BattleEyes
     }
 
     /// <summary>Living zombies on the field, as of the last <see cref="Look"/>.</summary>
-    public IReadOnlyList<EnemyController> Enemies => enemies;
+    public List<EnemyController> Enemies => enemies;
 
     /// <summary>Placed, living units, as of the last <see cref="Look"/>.</summary>
-    public IReadOnlyList<UnitController> Units => units;
+    public List<UnitController> Units => units;
 
     /// <summary>Coins lying or popping on the field, not yet collected, as of the last <see cref="Look"/>.</summary>
-    public IReadOnlyList<GoldDrop> Coins => coins;
+    public List<GoldDrop> Coins => coins;
 
     /// <summary>The build positions lit for a drag, as of the last <see cref="LookAtPositions"/>.</summary>
-    public IReadOnlyList<SceneObject> LitPositions => litPositions;
+    public List<SceneObject> LitPositions => litPositions;
 
     /// <summary>The unit bar's slots, in bar order.</summary>
-    public IReadOnlyList<UnitSelect> UnitSlots
+    public List<UnitSelect> UnitSlots
     {
         get
         {
@@ -71,7 +71,7 @@ public sealed class BattleEyes
     }
 
     /// <summary>The skill bar's slots, in bar order.</summary>
-    public IReadOnlyList<SkillSelect> SkillSlots
+    public List<SkillSelect> SkillSlots
     {
         get
         {
@@ -125,9 +125,10 @@ public sealed class BattleEyes
     {
         if (root is null || !root.Exists())
             return;
-        foreach (var child in root.Children)
+        var children = root.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            if (child.ActiveInHierarchy && child.GetComponent<GoldDrop>() is { isMoving: false } coin)
+            if (children[i].ActiveInHierarchy && children[i].GetComponent<GoldDrop>() is { isMoving: false } coin)
                 coins.Add(coin);
         }
     }
@@ -136,9 +137,10 @@ public sealed class BattleEyes
     {
         if (Master.GetChildByName(root, gridName) is not { } grid)
             return;
-        foreach (var child in grid.Children)
+        var children = grid.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            if (child.GetComponent<T>() is { } slot)
+            if (children[i].GetComponent<T>() is { } slot)
                 into.Add(slot);
         }
     }

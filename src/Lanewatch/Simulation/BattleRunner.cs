@@ -111,11 +111,7 @@ public sealed class BattleSession : IDisposable
     private static void WriteProgress(Engine engine, int level, UpgradePlan upgrades)
     {
         engine.Store.Obscured.SetInt(LevelDataController.LastLevelKey, Math.Max(0, level - 1));
-        var units = GameTables.Units.Load(engine.Resources.LoadText).ListUnitsData;
-        var ids = new string[units.Count];
-        for (var i = 0; i < ids.Length; i++)
-            ids[i] = units[i].UnitID;
-        upgrades.WriteTo(engine.Store.Plain, ids);
+        upgrades.WriteTo(engine.Store.Plain, GameTables.Units.Load(engine.Resources.LoadText).ListUnitsData);
     }
 
     /// <summary>How the battle went so far; <paramref name="wallSeconds"/> is the time it took to run.</summary>

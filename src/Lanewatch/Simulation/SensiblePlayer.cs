@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lanewatch.Battle;
+using Lanewatch.Battle.Enemies;
 using Lanewatch.Battle.Skills;
 using Lanewatch.Battle.Units;
 using Lanewatch.Frame;
@@ -33,6 +34,9 @@ public sealed class SensiblePlayer : IScriptedPlayer
     /// <summary>World x left of the build positions: a zombie there is about to escape.</summary>
     private const float EscapeAlarmX = -5.4f;
 
+    /// <summary>World units a unit keeps inside its reach, for the zombie walking a little below the lane's line.</summary>
+    private const float ReachMargin = 0.1f;
+
     /// <summary>Half the size of a zombie's body in world units, for what a freeze circle touches.</summary>
     private static readonly Vector2 ZombieHalfBody = new(0.3f, 0.6f);
 
@@ -44,6 +48,9 @@ public sealed class SensiblePlayer : IScriptedPlayer
     private int phase;
     private int targetLane;
     private Vector3 dragTarget;
+
+    /// <summary>The dragged unit must stand right of this world x to reach a zombie standing off; NaN for any place.</summary>
+    private float reachNeeded = float.NaN;
     private UnitController? heldUnit;
     private double holdUntil;
     private double nextThink;
@@ -115,19 +122,36 @@ public sealed class SensiblePlayer : IScriptedPlayer
 
     // ------------------------------------------------------------------ buying units
 
+    /// <summary>
+    /// In this order: the lane whose zombies came furthest without a unit to meet them gets the cheapest unit;
+    /// a lane with a zombie standing out of its units' reach gets the longest reach; the lane that needs help
+    /// most gets the best value for its gold, or the strongest unit when it is nearly full; with nothing
+    /// pressing, an empty lane gets the cheapest unit if gold stays for the next call for help.
+    /// </summary>
     private bool TryPlace(BattleEyes eyes, ScriptedPointer pointer)
     {
-        var lane = survey.NeediestLane(BattleEyes.PositionsPerLane);
         var gold = BattleEyes.Gold;
-        var slot = StrongestReadySlot(eyes, gold);
+        var perLane = BattleEyes.PositionsPerLane;
+        UnitSelect? slot;
+        int lane;
+        if ((lane = survey.UncoveredLane()) > 0)
+            slot = ReadySlot(eyes, gold, Pick.Cheapest);
+        else if ((lane = survey.OutreachedLane(perLane)) > 0)
+            slot = ReadySlot(eyes, gold, Pick.LongestReach);
+        else if ((lane = survey.NeediestLane(perLane)) > 0)
+            slot = ReadySlot(eyes, gold, perLane - survey.UnitsIn(lane) <= 2 ? Pick.Strongest : Pick.BestValue);
+        else if ((lane = survey.EmptyLane()) > 0)
+        {
+            slot = ReadySlot(eyes, gold, Pick.Cheapest);
+            if (slot is not null && gold - slot.unitData.Price < CheapestPrice(eyes))
+                slot = null;
+        }
+        else
+            return false;
         if (slot is null)
             return false;
-        // with no lane pressed, an empty lane gets a unit if some gold stays for the next call for help
-        if (lane == 0 && (survey.EmptyLane() is var empty and > 0) && gold - slot.unitData.Price >= CheapestPrice(eyes))
-            lane = empty;
-        if (lane == 0)
-            return false;
         StartDrag(pointer, slot.Object, Gesture.DragUnit, lane, default);
+        reachNeeded = float.IsNaN(survey.StandingOffX(lane)) ? float.NaN : survey.StandingOffX(lane) - slot.unitData.Range / 100f + ReachMargin;
         return true;
     }
 
@@ -141,16 +165,36 @@ public sealed class SensiblePlayer : IScriptedPlayer
         dragTarget = target;
     }
 
-    private static UnitSelect? StrongestReadySlot(BattleEyes eyes, int gold)
+    private enum Pick
+    {
+        Cheapest,
+        BestValue,
+        Strongest,
+        LongestReach,
+    }
+
+    /// <summary>A slot that takes a press now and sells a unit the gold covers, chosen by <paramref name="pick"/>.</summary>
+    private static UnitSelect? ReadySlot(BattleEyes eyes, int gold, Pick pick)
     {
         UnitSelect? best = null;
+        var bestScore = float.MinValue;
         foreach (var slot in eyes.UnitSlots)
         {
-            if (slot.isLock || !slot.isCanSelect || slot.isCountingdown || slot.unitData.Price > gold)
+            var unit = slot.unitData;
+            if (slot.isLock || !slot.isCanSelect || slot.isCountingdown || unit.Price > gold)
                 continue;
-            // the dearer unit is the stronger one
-            if (best is null || slot.unitData.Price > best.unitData.Price)
+            var score = pick switch
+            {
+                Pick.Cheapest => -unit.Price,
+                Pick.BestValue => LaneSurvey.DamagePerSecond(unit) / Math.Max(1, unit.Price),
+                Pick.Strongest => LaneSurvey.DamagePerSecond(unit),
+                _ => unit.Range,
+            };
+            if (score > bestScore)
+            {
                 best = slot;
+                bestScore = score;
+            }
         }
         return best;
     }
@@ -175,8 +219,9 @@ public sealed class SensiblePlayer : IScriptedPlayer
             if (gesture != Gesture.DragSkill)
             {
                 eyes.LookAtPositions();
-                var position = gesture == Gesture.DragUnit ? LitPosition(eyes, targetLane, float.MaxValue, leftmost: true)
-                    : LitPosition(eyes, targetLane, survey.FrontX(targetLane), leftmost: false);
+                var position = gesture == Gesture.DragMine ? LitPosition(eyes, targetLane, survey.FrontX(targetLane), leftmost: false)
+                    : float.IsNaN(reachNeeded) ? LitPosition(eyes, targetLane, float.MaxValue, leftmost: true)
+                    : ReachingPosition(eyes, targetLane, reachNeeded);
                 // the slot refused the press, or the lane filled up: letting go off a position costs nothing
                 if (position is null)
                 {
@@ -207,6 +252,19 @@ public sealed class SensiblePlayer : IScriptedPlayer
         return best;
     }
 
+    /// <summary>The leftmost lit position of the lane right of <paramref name="fromX"/>, else the rightmost one.</summary>
+    private static SceneObject? ReachingPosition(BattleEyes eyes, int lane, float fromX)
+    {
+        SceneObject? reaching = null;
+        foreach (var position in eyes.LitPositions)
+        {
+            var x = position.Transform.Position.X;
+            if (position.GetComponent<BuildPosition>()?.lane == lane && x > fromX && (reaching is null || x < reaching.Transform.Position.X))
+                reaching = position;
+        }
+        return reaching ?? LitPosition(eyes, lane, float.MaxValue, leftmost: false);
+    }
+
     // ------------------------------------------------------------------ skills
 
     private bool TrySkill(BattleEyes eyes, ScriptedPointer pointer)
@@ -223,17 +281,25 @@ public sealed class SensiblePlayer : IScriptedPlayer
                 case "02" when FreezeSpot(eyes) is { } spot:
                     StartDrag(pointer, slot.Object, Gesture.DragSkill, 0, spot);
                     return true;
-                case "03" when CrowdedLane() is var lane and > 0:
-                    StartDrag(pointer, slot.Object, Gesture.DragSkill, 0, survey.CrowdCentre(lane) + AirstrikeLead);
+                case "03" when AirstrikeSpot() is { } spot:
+                    StartDrag(pointer, slot.Object, Gesture.DragSkill, 0, spot);
                     return true;
             }
         }
         return false;
     }
 
-    /// <summary>A zombie past the units, else the one with most zombies within the freeze circle's reach; null when neither.</summary>
+    /// <summary>
+    /// A zombie past the units, else a jammer at work (the bar takes presses again while it is frozen), else
+    /// the zombie with most others within the freeze circle's reach; null when none of them.
+    /// </summary>
     private static Vector3? FreezeSpot(BattleEyes eyes)
     {
+        foreach (var enemy in eyes.Enemies)
+        {
+            if (enemy is Enemy09 { isJamming: true, status.IsFreezing: false })
+                return enemy.Transform.Position;
+        }
         var radius = (Master.SkillData?.skill_02_data.Raridus ?? 0f) / 100f;
         var reach = ZombieHalfBody + new Vector2(radius, radius);
         Vector3? best = null;
@@ -259,15 +325,18 @@ public sealed class SensiblePlayer : IScriptedPlayer
         return best;
     }
 
-    private int CrowdedLane()
+    /// <summary>Over a zombie standing out of reach, else over the most crowded lane; null when neither.</summary>
+    private Vector3? AirstrikeSpot()
     {
         var best = 0;
         for (var lane = 1; lane <= survey.LaneCount; lane++)
         {
+            if (!float.IsNaN(survey.StandingOffX(lane)))
+                return new Vector3(survey.StandingOffX(lane), survey.CrowdCentre(lane).Y, 0f) + AirstrikeLead;
             if (survey.EnemiesIn(lane) >= SkillCrowd && (best == 0 || survey.EnemiesIn(lane) > survey.EnemiesIn(best)))
                 best = lane;
         }
-        return best;
+        return best > 0 ? survey.CrowdCentre(best) + AirstrikeLead : null;
     }
 
     // ------------------------------------------------------------------ in-battle upgrades

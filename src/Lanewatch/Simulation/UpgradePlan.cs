@@ -25,25 +25,23 @@ public sealed class UpgradePlan
     private static readonly string[] Statistics =
         [UnitUpgradeType.Health, UnitUpgradeType.Damage, UnitUpgradeType.AttackSpeed, UnitUpgradeType.Range, UnitUpgradeType.Critical];
 
-    /// <summary>
-    /// What a player typically owns when reaching a level, as (first level, Damage, Health, AttackSpeed, Range,
-    /// Critical) for every unit. Each step costs no more stars than two-star victories of the earlier levels pay
-    /// (docs/balance.md shows the sums), so it is an owner of modest means, not a grinder.
-    /// </summary>
-    private static readonly (int FromLevel, int Damage, int Health, int AttackSpeed, int Range, int Critical)[] TypicalCurve =
-    [
-        (1, 0, 0, 0, 0, 0),
-        (7, 1, 0, 0, 0, 0),
-        (16, 1, 1, 0, 0, 0),
-        (21, 1, 1, 1, 0, 0),
-        (31, 2, 2, 1, 0, 0),
-        (36, 3, 2, 2, 0, 0),
-    ];
+    /// <summary>Share of the stars of three-star victories on the earlier levels that a typical player has spent on units.</summary>
+    public const float TypicalShareOfStars = 0.75f;
+
+    /// <summary>What a typical player buys, round and round over the units unlocked so far, cheapest first.</summary>
+    private static readonly string[] TypicalStatistics = [UnitUpgradeType.Damage, UnitUpgradeType.Health, UnitUpgradeType.AttackSpeed];
 
     private readonly Dictionary<string, int> everyUnit = new(StringComparer.Ordinal);
     private readonly Dictionary<(string UnitID, string Statistic), int> oneUnit = [];
 
-    private UpgradePlan(string name) => Name = name;
+    /// <summary>The level whose typical upgrades this plan stands for; null for a fixed plan.</summary>
+    private readonly int? typicalAt;
+
+    private UpgradePlan(string name, int? typicalAt = null)
+    {
+        Name = name;
+        this.typicalAt = typicalAt;
+    }
 
     /// <summary>How the plan was chosen, for reports: "none", "max", "typical@12" or the file.</summary>
     public string Name { get; }
@@ -61,23 +59,12 @@ public sealed class UpgradePlan
         }
     }
 
-    /// <summary>The typical curve at <paramref name="level"/>.</summary>
-    public static UpgradePlan Typical(int level)
-    {
-        var plan = new UpgradePlan("typical@" + level.ToString(CultureInfo.InvariantCulture));
-        var step = TypicalCurve[0];
-        foreach (var candidate in TypicalCurve)
-        {
-            if (candidate.FromLevel <= level)
-                step = candidate;
-        }
-        plan.everyUnit[UnitUpgradeType.Damage] = step.Damage;
-        plan.everyUnit[UnitUpgradeType.Health] = step.Health;
-        plan.everyUnit[UnitUpgradeType.AttackSpeed] = step.AttackSpeed;
-        plan.everyUnit[UnitUpgradeType.Range] = step.Range;
-        plan.everyUnit[UnitUpgradeType.Critical] = step.Critical;
-        return plan;
-    }
+    /// <summary>
+    /// What a typical player owns on reaching <paramref name="level"/>: three quarters of the stars that
+    /// three-star victories on the levels before paid, spent on Damage, Health and AttackSpeed of the units
+    /// unlocked by then, always on the cheapest upgrade left (so the units level up together).
+    /// </summary>
+    public static UpgradePlan Typical(int level) => new("typical@" + level.ToString(CultureInfo.InvariantCulture), level);
 
     /// <summary>
     /// Reads "key = level" lines, the key being a store key such as "Unit_03_Upgrade_Damage" or with "*" for
@@ -122,16 +109,60 @@ public sealed class UpgradePlan
         return plan;
     }
 
-    public int LevelOf(string unitID, string statistic) =>
-        oneUnit.TryGetValue((unitID, statistic), out var own) ? own : everyUnit.GetValueOrDefault(statistic);
-
-    /// <summary>Stores the plan's level of every statistic of every unit in <paramref name="unitIDs"/>.</summary>
-    public void WriteTo(IPrefs plain, IEnumerable<string> unitIDs)
+    /// <summary>The plan's level of every statistic of every unit of <paramref name="units"/> (the unit table).</summary>
+    public Dictionary<(string UnitID, string Statistic), int> LevelsFor(IReadOnlyList<UnitData> units)
     {
-        foreach (var id in unitIDs)
+        var levels = new Dictionary<(string UnitID, string Statistic), int>();
+        foreach (var unit in units)
         {
             foreach (var statistic in Statistics)
-                plain.SetInt(UnitDataController.UpgradeKey(id, statistic), LevelOf(id, statistic));
+            {
+                levels[(unit.UnitID, statistic)] = oneUnit.TryGetValue((unit.UnitID, statistic), out var own)
+                    ? own
+                    : everyUnit.GetValueOrDefault(statistic);
+            }
+        }
+        if (typicalAt is int level)
+            BuyTypical(level, units, levels);
+        return levels;
+    }
+
+    /// <summary>Stores the plan's levels under the keys the unit table reads.</summary>
+    public void WriteTo(IPrefs plain, IReadOnlyList<UnitData> units)
+    {
+        foreach (var ((unitID, statistic), level) in LevelsFor(units))
+            plain.SetInt(UnitDataController.UpgradeKey(unitID, statistic), level);
+    }
+
+    private static void BuyTypical(int level, IReadOnlyList<UnitData> units, Dictionary<(string UnitID, string Statistic), int> levels)
+    {
+        var stars = 0;
+        for (var won = 1; won < level; won++)
+            stars += RewardController.StarReward(won, 3);
+        var budget = (int)(stars * TypicalShareOfStars);
+        while (true)
+        {
+            (string UnitID, string Statistic)? cheapest = null;
+            var price = int.MaxValue;
+            foreach (var unit in units)
+            {
+                if (unit.UnlockAtLevel > level)
+                    continue;
+                foreach (var statistic in TypicalStatistics)
+                {
+                    var owned = levels[(unit.UnitID, statistic)];
+                    var next = UpgradePrice.At(UnitDataController.firstStarRequireUpgrade, UnitDataController.increaseStarPercentPerUpgrade, owned);
+                    if (owned < MaxLevel && next < price)
+                    {
+                        cheapest = (unit.UnitID, statistic);
+                        price = next;
+                    }
+                }
+            }
+            if (cheapest is not { } buy || price > budget)
+                return;
+            budget -= price;
+            levels[buy]++;
         }
     }
 

@@ -62,23 +62,23 @@ public sealed class UnitTemplates : ITemplateSource
         // the overlay follows the picture, which stands above the unit's origin
         var root = TemplateParts.Empty(general, "Overlay", BodyOffset);
 
-        var bars = TemplateParts.Empty(root, "HealthShootBar", new Vector3(0f, 46f, 0f));
+        var bars = TemplateParts.Empty(root, "HealthShootBar", new Vector3(0f, 38f, 0f));
         var health = Bar(resources, bars, "HealthBar", Vector3.Zero, "Small_Fill_Green");
         health.Value = 1f;
         Bar(resources, bars, "ShootBar", new Vector3(0f, -9f, 0f), "Small_Fill_Yellow");
 
-        var upgrade = Bar(resources, root, "UpgradeBar", new Vector3(0f, 58f, 0f), "Small_Fill_Blue");
+        var upgrade = Bar(resources, root, "UpgradeBar", new Vector3(0f, 50f, 0f), "Small_Fill_Blue");
         upgrade.Object.AddComponent(new AudioSource { Clip = resources.LoadAudioClip("Audios/Sounds/snd_upgradeBar"), Loop = true });
         upgrade.Object.SetActive(false);
 
-        var reload = TemplateParts.Picture(root, "ReloadAlert", resources.LoadSprite("Textures/UI/Battle/ReloadAlert"), new Vector2(44f, 44f), 30);
-        reload.Object.Transform.LocalPosition = new Vector3(0f, 80f, 0f);
+        var reload = TemplateParts.Picture(root, "ReloadAlert", resources.LoadSprite("Textures/UI/Battle/ReloadAlert"), new Vector2(40f, 40f), 30);
+        reload.Object.Transform.LocalPosition = new Vector3(0f, 54f, 0f);
         reload.Object.SetActive(false);
 
-        var alert = TemplateParts.Picture(root, "UpgradeAlert", resources.LoadSprite("Textures/UI/Battle/UpgradeAlert"), new Vector2(44f, 44f), 30);
-        alert.Object.Transform.LocalPosition = new Vector3(0f, 80f, 0f);
+        var alert = TemplateParts.Picture(root, "UpgradeAlert", resources.LoadSprite("Textures/UI/Battle/UpgradeAlert"), new Vector2(40f, 40f), 30);
+        alert.Object.Transform.LocalPosition = new Vector3(0f, 54f, 0f);
         var price = new SceneObject("PriceLabelUpgrade");
-        price.Transform.LocalPosition = new Vector3(0f, 30f, 0f);
+        price.Transform.LocalPosition = new Vector3(0f, 28f, 0f);
         price.AddComponent(new Label { FontSize = 18f, OutlineWidth = 2f, Color = Color.Yellow, Depth = 31 });
         price.SetParent(alert.Object);
         alert.Object.SetActive(false);

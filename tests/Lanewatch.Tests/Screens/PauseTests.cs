@@ -98,6 +98,22 @@ public class PauseTests
         Assert.Equal(1f, kit.Engine.Time.TimeScale);
     }
 
+    [Fact]
+    public void Replay_without_energy_keeps_the_pause_open_so_the_battle_is_never_left_frozen_without_a_way_out()
+    {
+        using var kit = StartRunningBattle();
+        var before = kit.Battle;
+        Master.Stats!.Energy = 0;
+        OpenPause(kit);
+        kit.ClickDialog("ReplayButton");
+        kit.RunSeconds(1f);
+        Assert.True(before.Exists());
+        Assert.NotEmpty(Showing);
+
+        kit.ClickDialog("ResumeButton");
+        Assert.True(kit.RunUntil(() => kit.Engine.Time.TimeScale == 1f, 2f));
+    }
+
     [Theory]
     [InlineData("RateButton", GameConfig.GooglePlayAppPage + GameConfig.IdAppGooglePlay)]
     [InlineData("MoreButton", GameConfig.LinkGooglePlayDeveloperStore)]

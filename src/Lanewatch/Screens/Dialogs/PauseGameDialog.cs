@@ -21,6 +21,9 @@ public class PauseGameDialog : AudioSwitchDialog
     public void ReplayButton_OnClick()
     {
         Master.PlaySoundButtonClick();
+        // without energy the pause stays open over the frozen battle, so the player can still resume or leave
+        if (Master.Gameplay is { } battle && !battle.CheckEnergy())
+            return;
         Close(static () => Master.Gameplay?.ReplayGame());
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lanewatch.Battle.Enemies;
 using Lanewatch.Data;
 
 namespace Lanewatch.Simulation;
@@ -28,6 +29,7 @@ public sealed class LaneSurvey
     private float[] standingOffX = [];
     private int[] units = [];
     private int[] enemies = [];
+    private int[] walking = [];
 
     public int LaneCount { get; private set; }
 
@@ -44,7 +46,7 @@ public sealed class LaneSurvey
     /// <summary>Where the zombies of <paramref name="lane"/> walk, in world units: the middle of their x, their y.</summary>
     public Vector3 CrowdCentre(int lane) => new(sumX[lane] / Math.Max(1, enemies[lane]), enemyY[lane], 0f);
 
-    /// <summary>World x of a zombie of <paramref name="lane"/> that stands still beyond every unit's reach; NaN when none does.</summary>
+    /// <summary>World x where a zombie of <paramref name="lane"/> stands (or a jammer will stand) beyond every unit's reach; NaN when none does.</summary>
     public float StandingOffX(int lane) => standingOffX[lane];
 
     /// <summary>
@@ -71,6 +73,7 @@ public sealed class LaneSurvey
             standingOffX = new float[lanes + 1];
             units = new int[lanes + 1];
             enemies = new int[lanes + 1];
+            walking = new int[lanes + 1];
         }
         LaneCount = lanes;
         Array.Clear(threat);
@@ -81,6 +84,7 @@ public sealed class LaneSurvey
         Array.Fill(standingOffX, float.NaN);
         Array.Clear(units);
         Array.Clear(enemies);
+        Array.Clear(walking);
         foreach (var unit in eyes.Units)
         {
             var lane = unit.status.CurrentLane;
@@ -101,8 +105,14 @@ public sealed class LaneSurvey
             frontX[lane] = Math.Min(frontX[lane], at.X);
             sumX[lane] += at.X;
             enemyY[lane] = at.Y;
-            if (!enemy.action.Walk && at.X < RightEdge && at.X > reach[lane])
-                standingOffX[lane] = float.IsNaN(standingOffX[lane]) ? at.X : Math.Max(standingOffX[lane], at.X);
+            if (enemy.action.Walk)
+                walking[lane]++;
+            // a jammer is known to stop at its line, so it counts from the moment it comes in
+            var standsAt = enemy is Enemy09 jammer && enemy.Object.Parent is { } root
+                ? root.Transform.TransformPoint(new Vector3(jammer.jamLineX, 0f, 0f)).X
+                : enemy.action.Walk ? float.NaN : at.X;
+            if (standsAt < RightEdge && standsAt > reach[lane])
+                standingOffX[lane] = float.IsNaN(standingOffX[lane]) ? standsAt : Math.Max(standingOffX[lane], standsAt);
         }
     }
 
@@ -157,13 +167,13 @@ public sealed class LaneSurvey
         return 0;
     }
 
-    /// <summary>The lane with the most zombie health; 0 when the field is empty.</summary>
-    public int BusiestLane()
+    /// <summary>The lane with a free position where most zombies walk on towards the units; 0 when none.</summary>
+    public int MostWalkedLane(int positionsPerLane)
     {
         var best = 0;
         for (var lane = 1; lane <= LaneCount; lane++)
         {
-            if (threat[lane] > 0f && (best == 0 || threat[lane] > threat[best]))
+            if (walking[lane] > 0 && units[lane] < positionsPerLane && (best == 0 || walking[lane] > walking[best]))
                 best = lane;
         }
         return best;

@@ -34,6 +34,9 @@ public sealed class SensiblePlayer : IScriptedPlayer
     /// <summary>World x left of the build positions: a zombie there is about to escape.</summary>
     private const float EscapeAlarmX = -5.4f;
 
+    /// <summary>Game seconds before a mine that found no place is tried again.</summary>
+    private const double MineRetrySeconds = 2;
+
     /// <summary>World units a unit keeps inside its reach, for the zombie walking a little below the lane's line.</summary>
     private const float ReachMargin = 0.1f;
 
@@ -51,6 +54,9 @@ public sealed class SensiblePlayer : IScriptedPlayer
 
     /// <summary>The dragged unit must stand right of this world x to reach a zombie standing off; NaN for any place.</summary>
     private float reachNeeded = float.NaN;
+
+    /// <summary>A mine that found no position before the zombies waits until then before it is tried again.</summary>
+    private double mineRetry;
     private UnitController? heldUnit;
     private double holdUntil;
     private double nextThink;
@@ -93,7 +99,7 @@ public sealed class SensiblePlayer : IScriptedPlayer
         nextThink = gameTime + ThinkInterval;
         eyes.Look();
         survey.Take(eyes);
-        if (TryReload(eyes, pointer) || TryPlace(eyes, pointer) || TrySkill(eyes, pointer) || TryUpgrade(eyes, pointer, gameTime))
+        if (TryReload(eyes, pointer) || TryPlace(eyes, pointer) || TrySkill(eyes, pointer, gameTime) || TryUpgrade(eyes, pointer, gameTime))
             return;
         HoverCoin(eyes, pointer);
     }
@@ -126,7 +132,7 @@ public sealed class SensiblePlayer : IScriptedPlayer
     /// In this order: the lane whose zombies came furthest without a unit to meet them gets the cheapest unit;
     /// a lane with a zombie standing out of its units' reach gets the longest reach; the lane that needs help
     /// most gets the best value for its gold, or the strongest unit when it is nearly full; with nothing
-    /// pressing, an empty lane gets the cheapest unit if gold stays for the next call for help.
+    /// pressing, an empty lane gets the bar's cheapest unit if gold stays for the next call for help.
     /// </summary>
     private bool TryPlace(BattleEyes eyes, ScriptedPointer pointer)
     {
@@ -142,8 +148,10 @@ public sealed class SensiblePlayer : IScriptedPlayer
             slot = ReadySlot(eyes, gold, perLane - survey.UnitsIn(lane) <= 2 ? Pick.Strongest : Pick.BestValue);
         else if ((lane = survey.EmptyLane()) > 0)
         {
+            // only the cheapest unit of the bar, and only while the gold covers a second one for the next call
             slot = ReadySlot(eyes, gold, Pick.Cheapest);
-            if (slot is not null && gold - slot.unitData.Price < CheapestPrice(eyes))
+            var cheapest = CheapestPrice(eyes);
+            if (slot is not null && (slot.unitData.Price > cheapest || gold - slot.unitData.Price < cheapest))
                 slot = null;
         }
         else
@@ -225,6 +233,8 @@ public sealed class SensiblePlayer : IScriptedPlayer
                 // the slot refused the press, or the lane filled up: letting go off a position costs nothing
                 if (position is null)
                 {
+                    if (gesture == Gesture.DragMine)
+                        mineRetry = gameTime + MineRetrySeconds;
                     EndGesture(pointer, gameTime);
                     return;
                 }
@@ -267,7 +277,7 @@ public sealed class SensiblePlayer : IScriptedPlayer
 
     // ------------------------------------------------------------------ skills
 
-    private bool TrySkill(BattleEyes eyes, ScriptedPointer pointer)
+    private bool TrySkill(BattleEyes eyes, ScriptedPointer pointer, double gameTime)
     {
         foreach (var slot in eyes.SkillSlots)
         {
@@ -275,7 +285,7 @@ public sealed class SensiblePlayer : IScriptedPlayer
                 continue;
             switch (skill.SkillID)
             {
-                case "01" when survey.BusiestLane() is var lane and > 0:
+                case "01" when gameTime >= mineRetry && survey.MostWalkedLane(BattleEyes.PositionsPerLane) is var lane and > 0:
                     StartDrag(pointer, slot.Object, Gesture.DragMine, lane, default);
                     return true;
                 case "02" when FreezeSpot(eyes) is { } spot:

@@ -43,15 +43,10 @@ public sealed class PlayScene : ISceneSource
         battle.AddComponent<GameplayController>();
         engine.Add(battle);
 
-        if (Master.GetTemplateByPath("UI/UI Root Gameplay") is { } hud)
-        {
-            // the screen controller looks for "UI Root" when it wakes, so the copy is named before it enters
-            var uiRoot = hud.Build();
-            uiRoot.Name = "UI Root";
-            engine.Add(uiRoot);
-        }
-        else
-            engine.Add(BattleStandInHud.Build());
+        // the screen controller looks for "UI Root" when it wakes, so the copy is named before it enters
+        var uiRoot = Master.GetTemplateByPath("UI/UI Root Gameplay")!.Build();
+        uiRoot.Name = "UI Root";
+        engine.Add(uiRoot);
     }
 
     private static SceneObject BuildBackgroundRoot()

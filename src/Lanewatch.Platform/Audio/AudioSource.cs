@@ -97,7 +97,16 @@ public sealed class AudioSource : Component
         oneShots.Clear();
     }
 
-    private void PruneOneShots() => oneShots.RemoveAll(s => !Device.IsPlaying(s.Voice));
+    // a loop rather than RemoveAll, whose predicate would capture this source on every sound played
+    private void PruneOneShots()
+    {
+        var device = Device;
+        for (var i = oneShots.Count - 1; i >= 0; i--)
+        {
+            if (!device.IsPlaying(oneShots[i].Voice))
+                oneShots.RemoveAt(i);
+        }
+    }
 
     private void ApplyVolume()
     {

@@ -196,10 +196,12 @@ public sealed class Engine : IDisposable
 
     public SceneObject? FindWithTag(string tag)
     {
-        foreach (var obj in Registry.Tagged(tag))
+        // indexed, so the look-up boxes no enumerator
+        var tagged = Registry.Tagged(tag);
+        for (var i = 0; i < tagged.Count; i++)
         {
-            if (obj.ActiveInHierarchy)
-                return obj;
+            if (tagged[i].ActiveInHierarchy)
+                return tagged[i];
         }
         return null;
     }
@@ -207,10 +209,11 @@ public sealed class Engine : IDisposable
     /// <summary>Every active object tagged <paramref name="tag"/>, added to <paramref name="results"/>.</summary>
     public void FindObjectsWithTag(string tag, List<SceneObject> results)
     {
-        foreach (var obj in Registry.Tagged(tag))
+        var tagged = Registry.Tagged(tag);
+        for (var i = 0; i < tagged.Count; i++)
         {
-            if (obj.ActiveInHierarchy)
-                results.Add(obj);
+            if (tagged[i].ActiveInHierarchy)
+                results.Add(tagged[i]);
         }
     }
 

@@ -6,7 +6,8 @@ namespace Lanewatch.Platform.Core;
 /// <summary>Delivers a message by method name to the components of an object, like a loose event.</summary>
 internal static class Messages
 {
-    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> Cache = new();
+    // the parameter count is kept with the method: asking the method for its parameters copies them every time
+    private static readonly ConcurrentDictionary<(Type, string), (MethodInfo? Method, int Parameters)> Cache = new();
 
     [ThreadStatic]
     private static object?[]? oneArgument;
@@ -19,10 +20,10 @@ internal static class Messages
             var component = components[i];
             if (component.IsRemoved)
                 continue;
-            var info = Cache.GetOrAdd((component.GetType(), method), static key => Lookup(key.Item1, key.Item2));
+            var (info, parameters) = Cache.GetOrAdd((component.GetType(), method), static key => Lookup(key.Item1, key.Item2));
             if (info is null)
                 continue;
-            if (info.GetParameters().Length == 0)
+            if (parameters == 0)
             {
                 info.Invoke(component, null);
                 continue;
@@ -34,17 +35,17 @@ internal static class Messages
         }
     }
 
-    private static MethodInfo? Lookup(Type type, string method)
+    private static (MethodInfo?, int) Lookup(Type type, string method)
     {
         const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
         for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)
         {
             foreach (var m in t.GetMethods(flags | BindingFlags.DeclaredOnly))
             {
-                if (m.Name == method && m.GetParameters().Length <= 1)
-                    return m;
+                if (m.Name == method && m.GetParameters().Length is var count and <= 1)
+                    return (m, count);
             }
         }
-        return null;
+        return (null, 0);
     }
 }

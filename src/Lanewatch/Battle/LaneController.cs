@@ -71,12 +71,18 @@ public class LaneController : Component
     public List<SceneObject> GetCharactersInLaneByTag(int lane, string tag)
     {
         var result = new List<SceneObject>();
+        GetCharactersInLaneByTag(lane, tag, result);
+        return result;
+    }
+
+    /// <summary>The same characters, added to a list the caller keeps, for the checks that run every 0.2 s.</summary>
+    public void GetCharactersInLaneByTag(int lane, string tag, List<SceneObject> results)
+    {
         foreach (var character in listLanes[lane])
         {
             if (character.Exists() && character.CompareTag(tag))
-                result.Add(character);
+                results.Add(character);
         }
-        return result;
     }
 
     public bool isExistCharacterByTagInLane(int lane, string tag)

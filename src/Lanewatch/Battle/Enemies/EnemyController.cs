@@ -53,6 +53,7 @@ public class EnemyController : Component
     public bool isFirstAttack;
 
     private EnemySprites? sprites;
+    private readonly List<SceneObject> inLane = [];
     private System.Action? openWeapon, closeWeapon, thaw, endAttack, fadeOut, announce;
 
     /// <summary>The enemy's live state.</summary>
@@ -210,12 +211,15 @@ public class EnemyController : Component
         }
         var here = Transform.Position;
         var found = false;
-        foreach (var unit in lane.GetCharactersInLaneByTag(status.CurrentLane, "Unit"))
+        inLane.Clear();
+        lane.GetCharactersInLaneByTag(status.CurrentLane, "Unit", inLane);
+        foreach (var unit in inLane)
         {
             var there = unit.Transform.Position;
             if (there.X <= here.X && 100f * Vector3.Distance(here, there) < data.Range)
                 found = true;
         }
+        inLane.Clear();
         status.IsCanAttack = found;
     }
 

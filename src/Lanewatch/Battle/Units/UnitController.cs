@@ -57,6 +57,7 @@ public class UnitController : Component
     public bool isHoldingTouch;
 
     private readonly AnimationCompletion animation = new();
+    private readonly List<SceneObject> inLane = [];
     private BoxCollider2D? boxCollider;
     private readonly System.Action idleAction;
     private readonly System.Action reloadDone;
@@ -223,7 +224,9 @@ public class UnitController : Component
         }
         var here = Transform.Position;
         var found = false;
-        foreach (var enemy in lane.GetCharactersInLaneByTag(status.CurrentLane, EnemyTag))
+        inLane.Clear();
+        lane.GetCharactersInLaneByTag(status.CurrentLane, EnemyTag, inLane);
+        foreach (var enemy in inLane)
         {
             var there = enemy.Transform.Position;
             if (there.X >= here.X && Vector3.Distance(there, here) * 100f < data.Range)
@@ -232,6 +235,7 @@ public class UnitController : Component
                 break;
             }
         }
+        inLane.Clear();
         status.IsCanShoot = found;
     }
 

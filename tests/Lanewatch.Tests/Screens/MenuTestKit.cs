@@ -5,6 +5,8 @@ using Lanewatch.Platform.Headless;
 using Lanewatch.Platform.Storage;
 using Lanewatch.Platform.Widgets;
 using Lanewatch.Screens;
+using Lanewatch.Screens.Dialogs;
+using Lanewatch.Simulation;
 
 namespace Lanewatch.Tests.Screens;
 
@@ -77,13 +79,50 @@ internal sealed class MenuTestKit : IDisposable
     }
 
     /// <summary>Presses and releases the pointer over <paramref name="name"/>, a frame apart.</summary>
-    public void Click(string name)
+    public void Click(string name) => ClickAt(ScreenPointOf(name));
+
+    /// <summary>Presses and releases the pointer over the object named <paramref name="name"/> on the top dialog.</summary>
+    public void ClickOnTopDialog(string name)
     {
-        var point = ScreenPointOf(name);
+        var dialog = UIController.TopDialog ?? throw new InvalidOperationException("No dialog is open.");
+        var obj = Master.GetChildByName(dialog, name) ?? throw new InvalidOperationException($"\"{dialog.Name}\" has no \"{name}\".");
+        var rect = obj.GetComponentInChildren<Widget>()!.ScreenRect;
+        ClickAt(new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f));
+    }
+
+    private void ClickAt(Vector2 point)
+    {
         Host.Pointer.Press(point.X, point.Y);
         Step();
         Host.Pointer.Release();
         Step();
+    }
+
+    /// <summary>
+    /// Lets <paramref name="player"/> play the running battle through the pointer, a frame at a time, until
+    /// <paramref name="until"/> holds (at most <paramref name="maxSeconds"/> at 60 frames per second); the
+    /// pointer is let go at the end. False when the condition never held.
+    /// </summary>
+    public bool Play(IScriptedPlayer player, Func<bool> until, float maxSeconds)
+    {
+        var eyes = new BattleEyes(Engine);
+        var held = Host.RunUntil(() =>
+        {
+            player.Act(eyes, Host.Pointer, Engine.Time.GameTime);
+            return until();
+        }, (int)(maxSeconds * 60f));
+        Host.Pointer.Release();
+        Step();
+        return held;
+    }
+
+    /// <summary>Plays the running battle to its end and returns the level complete dialog once its buttons are there.</summary>
+    public LevelCompleteDialog PlayToTheEnd(IScriptedPlayer player, float maxSeconds = 1200f)
+    {
+        LevelCompleteDialog? dialog = null;
+        if (!Play(player, () => (dialog ??= UIController.TopDialog?.GetComponent<LevelCompleteDialog>()) is { isCanClick: true }, maxSeconds))
+            throw new InvalidOperationException("The battle never reached the level complete dialog's buttons.");
+        return dialog!;
     }
 
     public Transition? RunningTransition => Engine.FindObjectOfType<Transition>();
@@ -94,6 +133,14 @@ internal sealed class MenuTestKit : IDisposable
         if (!Host.RunUntil(() => RunningTransition is null, 600))
             throw new InvalidOperationException("The transition never finished.");
         Step();
+    }
+
+    /// <summary>Waits for a closing dialog to slide out and start its transition, then finishes that.</summary>
+    public void FinishTransitionAfterDialog()
+    {
+        if (!Host.RunUntil(() => RunningTransition is not null, 300))
+            throw new InvalidOperationException("No transition followed the dialog.");
+        FinishTransition();
     }
 
     public void Dispose()

@@ -1,0 +1,133 @@
+using System.Globalization;
+using Lanewatch.Battle;
+using Lanewatch.Battle.Units;
+using Lanewatch.Data;
+using Lanewatch.Frame;
+using Lanewatch.Platform.Input;
+using Lanewatch.Scenes;
+using Lanewatch.Screens;
+using Lanewatch.Screens.Menu;
+using Lanewatch.Simulation;
+
+namespace Lanewatch.Tests.Screens;
+
+/// <summary>
+/// A new player's first session, clicked through from the title screen: the first victory, on to the
+/// next level, back to the map, and the energy spent on the way refilling on the wall clock.
+/// </summary>
+public sealed class WholeGameFlowTests
+{
+    private static LevelButton ButtonOf(MenuTestKit kit, int level) =>
+        kit.Engine.FindObjectsOfType<LevelButton>(includeInactive: true)
+            .Single(b => b.Object.Name == "LevelSelect_" + level.ToString(CultureInfo.InvariantCulture));
+
+    private static int StoredInt(MenuTestKit kit, string key) => kit.Store.Obscured.GetInt(key, -1);
+
+    [Fact]
+    public void A_new_player_wins_level_1_moves_on_to_level_2_and_finds_the_map_and_the_store_updated_in_the_menu()
+    {
+        using var kit = MenuTestKit.Start();
+        var phasesAtLoad = new List<TransitionPhase?>();
+        kit.Engine.Scenes.SceneLoaded += _ => phasesAtLoad.Add(kit.RunningTransition?.Phase);
+
+        kit.Click("Button_Play");
+        kit.FinishTransition();
+        Assert.Equal(MenuScene.SceneName, kit.Scene);
+        Assert.Equal("5/5", kit.Menu.energyLabel!.Text);
+        Assert.False(ButtonOf(kit, 2).isActive);
+
+        kit.Click("LevelSelect_1");
+        kit.FinishTransition();
+        Assert.Equal(GameplayController.PlayScene, kit.Scene);
+        Assert.Equal(4, StoredInt(kit, StatsController.EnergyKey));
+
+        var player = new WatchingPlayer(new SensiblePlayer());
+        var dialog = kit.PlayToTheEnd(player);
+        Assert.True(dialog.isVictory, $"level 1 lost: {Master.Gameplay!.unitsDead} units dead, {Master.Gameplay.zombiesEscaped} zombies escaped");
+        Assert.True(player.MostUnits >= 2, $"only {player.MostUnits} unit(s) placed");
+        var stars = dialog.star;
+        Assert.InRange(stars, 1, 3);
+
+        kit.ClickOnTopDialog("NextButton");
+        kit.FinishTransitionAfterDialog();
+        Assert.Equal(GameplayController.PlayScene, kit.Scene);
+        Assert.Equal(2, Master.LevelData!.currentLevel);
+        Assert.Equal(3, StoredInt(kit, StatsController.EnergyKey));
+
+        Assert.True(kit.Host.RunUntil(() => Master.isGameStart, 600), "level 2 never started");
+        // level 2 sends more zombies than level 1: the units run dry and are tapped to reload
+        var second = new WatchingPlayer(new SensiblePlayer());
+        Assert.True(kit.Play(second, () => second.SawReload, 600f), "no unit of level 2 ran dry and was reloaded");
+        Assert.False(Master.isLevelComplete);
+        kit.Click("PauseButton");
+        Assert.True(kit.Host.RunUntil(() => UIController.TopDialog?.Name == UIController.Dialog.ListDialogs.PauseGame, 120), "no pause dialog");
+        kit.RunSeconds(1f);
+        kit.ClickOnTopDialog("MenuButton");
+        kit.FinishTransitionAfterDialog();
+        Assert.Equal(MenuScene.SceneName, kit.Scene);
+
+        // four scene changes, each made behind shut doors
+        Assert.Equal(Enumerable.Repeat<TransitionPhase?>(TransitionPhase.Closed, 4), phasesAtLoad);
+
+        var first = ButtonOf(kit, 1);
+        Assert.Equal(stars, first.shownStars);
+        Assert.EndsWith(LevelButton.StarsFolder + stars.ToString(CultureInfo.InvariantCulture), first.starTexture!.Texture!.Path);
+        Assert.True(ButtonOf(kit, 2).isActive);
+        Assert.True(ButtonOf(kit, 2).Object.ActiveInHierarchy);
+        Assert.Equal(0, ButtonOf(kit, 2).shownStars);
+        Assert.False(ButtonOf(kit, 3).isActive);
+
+        Assert.Equal(stars, StoredInt(kit, LevelDataController.StarAtLevelKeyPrefix + "1"));
+        Assert.Equal(1, StoredInt(kit, LevelDataController.LastLevelKey));
+        Assert.Equal(2, StoredInt(kit, StatsController.TimesPlayKey));
+        Assert.Equal(1, StoredInt(kit, StatsController.TimesLevelCompleteKey));
+        Assert.Equal(3, StoredInt(kit, StatsController.EnergyKey));
+        Assert.Equal("3/5", kit.Menu.energyLabel!.Text);
+
+        // the countdown runs on the wall clock: each whole interval brings one point, until the tank is full
+        var interval = Master.Stats!.minuteFillPerEnergy * 60;
+        var countdown = Master.Stats.timeRemainingCountdownEnergy;
+        Assert.InRange(countdown, 1, interval);
+        Assert.True(kit.Menu.timeCountdownEnergyLabel!.Object.ActiveInHierarchy);
+        Assert.Equal(CountdownText.Format(countdown), kit.Menu.timeCountdownEnergyLabel.Text);
+
+        kit.Clock.Advance(TimeSpan.FromSeconds(countdown - 1));
+        kit.RunSeconds(1.1f);
+        Assert.Equal(3, StoredInt(kit, StatsController.EnergyKey));
+        kit.Clock.Advance(TimeSpan.FromSeconds(1));
+        kit.RunSeconds(1.1f);
+        Assert.Equal(4, StoredInt(kit, StatsController.EnergyKey));
+        Assert.Equal("4/5", kit.Menu.energyLabel.Text);
+        Assert.Equal(interval, Master.Stats.timeRemainingCountdownEnergy);
+
+        kit.Clock.Advance(TimeSpan.FromSeconds(interval));
+        kit.RunSeconds(1.1f);
+        Assert.Equal(5, StoredInt(kit, StatsController.EnergyKey));
+        Assert.Equal("5/5", kit.Menu.energyLabel.Text);
+        Assert.False(kit.Menu.timeCountdownEnergyLabel.Object.ActiveInHierarchy);
+    }
+
+    /// <summary>Passes the frames to a scripted player and notes what its gestures achieved on the field.</summary>
+    private sealed class WatchingPlayer(IScriptedPlayer player) : IScriptedPlayer
+    {
+        private readonly HashSet<UnitController> dry = [];
+
+        public int MostUnits { get; private set; }
+
+        /// <summary>A unit that ran dry got its magazine back.</summary>
+        public bool SawReload { get; private set; }
+
+        public void Act(BattleEyes eyes, ScriptedPointer pointer, double gameTime)
+        {
+            player.Act(eyes, pointer, gameTime);
+            MostUnits = Math.Max(MostUnits, eyes.Units.Count);
+            foreach (var unit in eyes.Units)
+            {
+                if (unit.status.CurrentAmmo < 1)
+                    dry.Add(unit);
+                else if (dry.Remove(unit))
+                    SawReload = true;
+            }
+        }
+    }
+}

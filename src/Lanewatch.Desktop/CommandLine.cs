@@ -96,42 +96,34 @@ public static class CommandLine
             return ParseSimulateCommand(args);
         var options = new DesktopOptions();
         var framesGiven = false;
-        for (var i = 0; i < args.Count; i++)
+        var arg = new ArgumentCursor(args, 0);
+        while (arg.MoveNext())
         {
-            var (name, inlineValue) = Split(args[i]);
-            string Value()
-            {
-                if (inlineValue is not null)
-                    return inlineValue;
-                if (i + 1 >= args.Count)
-                    throw new CommandLineException($"{name} needs a value");
-                return args[++i];
-            }
-
+            var name = arg.Name;
             switch (name)
             {
                 case "-h" or "--help":
-                    NoValue(name, inlineValue);
+                    arg.NoValue();
                     options = options with { ShowHelp = true };
                     break;
                 case "--data-dir":
-                    options = options with { DataDirectory = NonEmpty(name, Value()) };
+                    options = options with { DataDirectory = NonEmpty(name, arg.Value()) };
                     break;
                 case "--level":
-                    options = options with { Level = Number(name, Value(), 1, int.MaxValue) };
+                    options = options with { Level = Number(name, arg.Value(), 1, int.MaxValue) };
                     break;
                 case "--screenshot":
-                    options = options with { ScreenshotPath = NonEmpty(name, Value()) };
+                    options = options with { ScreenshotPath = NonEmpty(name, arg.Value()) };
                     break;
                 case "--frames":
-                    options = options with { ScreenshotFrames = Number(name, Value(), 1, 1_000_000) };
+                    options = options with { ScreenshotFrames = Number(name, arg.Value(), 1, 1_000_000) };
                     framesGiven = true;
                     break;
                 case "--seed":
-                    options = options with { Seed = Number(name, Value(), int.MinValue, int.MaxValue) };
+                    options = options with { Seed = Number(name, arg.Value(), int.MinValue, int.MaxValue) };
                     break;
                 case "--fps":
-                    options = options with { Fps = Number(name, Value(), 1, 1000) };
+                    options = options with { Fps = Number(name, arg.Value(), 1, 1000) };
                     break;
                 default:
                     throw new CommandLineException(name.StartsWith('-')
@@ -165,41 +157,33 @@ public static class CommandLine
     {
         var options = new DesktopOptions { Command = DesktopCommand.Simulate };
         var all = false;
-        for (var i = 1; i < args.Count; i++)
+        var arg = new ArgumentCursor(args, 1);
+        while (arg.MoveNext())
         {
-            var (name, inlineValue) = Split(args[i]);
-            string Value()
-            {
-                if (inlineValue is not null)
-                    return inlineValue;
-                if (i + 1 >= args.Count)
-                    throw new CommandLineException($"{name} needs a value");
-                return args[++i];
-            }
-
+            var name = arg.Name;
             switch (name)
             {
                 case "--all":
-                    NoValue(name, inlineValue);
+                    arg.NoValue();
                     all = true;
                     break;
                 case "--level":
-                    options = options with { Level = Number(name, Value(), 1, int.MaxValue) };
+                    options = options with { Level = Number(name, arg.Value(), 1, int.MaxValue) };
                     break;
                 case "--seed":
-                    options = options with { Seed = Number(name, Value(), int.MinValue, int.MaxValue) };
+                    options = options with { Seed = Number(name, arg.Value(), int.MinValue, int.MaxValue) };
                     break;
                 case "--strategy":
-                    var strategy = Value();
+                    var strategy = arg.Value();
                     if (!Simulation.Strategies.Names.Contains(strategy))
                         throw new CommandLineException($"--strategy is one of {string.Join(", ", Simulation.Strategies.Names)}, not \"{strategy}\"");
                     options = options with { Strategy = strategy };
                     break;
                 case "--upgrades":
-                    options = options with { Upgrades = NonEmpty(name, Value()) };
+                    options = options with { Upgrades = NonEmpty(name, arg.Value()) };
                     break;
                 case "-h" or "--help":
-                    NoValue(name, inlineValue);
+                    arg.NoValue();
                     options = options with { ShowHelp = true };
                     break;
                 default:
@@ -214,18 +198,40 @@ public static class CommandLine
     }
 
     /// <summary>"--name=value" gives its value inline.</summary>
-    private static (string Name, string? Value) Split(string arg)
+    /// <summary>Walks the arguments one option at a time; a value comes inline (--opt=value) or as the next argument.</summary>
+    private sealed class ArgumentCursor(IReadOnlyList<string> args, int start)
     {
-        var equals = arg.IndexOf('=');
-        return arg.StartsWith("--", StringComparison.Ordinal) && equals > 2
-            ? (arg[..equals], arg[(equals + 1)..])
-            : (arg, null);
-    }
+        private int index = start - 1;
+        private string? inlineValue;
 
-    private static void NoValue(string name, string? inlineValue)
-    {
-        if (inlineValue is not null)
-            throw new CommandLineException($"{name} takes no value");
+        public string Name { get; private set; } = "";
+
+        public bool MoveNext()
+        {
+            if (++index >= args.Count)
+                return false;
+            var arg = args[index];
+            var equals = arg.IndexOf('=');
+            (Name, inlineValue) = arg.StartsWith("--", StringComparison.Ordinal) && equals > 2
+                ? (arg[..equals], arg[(equals + 1)..])
+                : (arg, null);
+            return true;
+        }
+
+        public string Value()
+        {
+            if (inlineValue is not null)
+                return inlineValue;
+            if (index + 1 >= args.Count)
+                throw new CommandLineException($"{Name} needs a value");
+            return args[++index];
+        }
+
+        public void NoValue()
+        {
+            if (inlineValue is not null)
+                throw new CommandLineException($"{Name} takes no value");
+        }
     }
 
     private static string NonEmpty(string name, string value) =>

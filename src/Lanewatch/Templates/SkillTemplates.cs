@@ -39,17 +39,7 @@ public sealed class SkillTemplates : ITemplateSource
         root.AddComponent(new BoxCollider2D { Size = SlotSize, IsTrigger = true });
         TemplateParts.Picture(root, "BG", resources.LoadSprite("Textures/UI/Panels/Slot"), SlotSize, 40);
         TemplateParts.SpriteChild(root, "Icon", 0.625f, Vector3.Zero).SortingOrder = 41;
-        var countdown = TemplateParts.Empty(root, "Countdown", Vector3.Zero);
-        var overlay = resources.LoadTexture("Textures/UI/Panels/Slot_Countdown");
-        countdown.AddComponent(new TextureWidget
-        {
-            Texture = overlay ?? Texture.White,
-            Color = overlay is null ? new Color(0f, 0f, 0f, 0.6f) : Color.White,
-            Width = SlotSize.X,
-            Height = SlotSize.Y,
-            Depth = 44,
-            FillKind = FillKind.Vertical,
-        });
+        TemplateParts.CountdownOverlay(root, "Countdown", resources, SlotSize, 44);
         return root;
     }
 

@@ -132,53 +132,11 @@ public sealed class UnitTemplates : ITemplateSource
         var label = TemplateParts.Empty(price, "PriceLabel", Vector3.Zero);
         label.AddComponent(new Label { FontSize = 20f, OutlineWidth = 2f, Depth = 43 });
 
-        var countdown = TemplateParts.Empty(root, "BGCountdown", Vector3.Zero);
-        var overlay = resources.LoadTexture("Textures/UI/Panels/Slot_Countdown");
-        countdown.AddComponent(new TextureWidget
-        {
-            Texture = overlay ?? Texture.White,
-            Color = overlay is null ? new Color(0f, 0f, 0f, 0.6f) : Color.White,
-            Width = SlotSize.X,
-            Height = SlotSize.Y,
-            Depth = 44,
-            FillKind = FillKind.Vertical,
-        });
+        var countdown = TemplateParts.CountdownOverlay(root, "BGCountdown", resources, SlotSize, 44);
         countdown.SetActive(false);
 
         var block = TemplateParts.Picture(root, "BlockByEnemy", resources.LoadSprite("Textures/UI/Battle/BlockByEnemy"), SlotSize, 45);
         block.Object.SetActive(false);
         return root;
-    }
-}
-
-/// <summary>Small building blocks shared by the battle templates.</summary>
-internal static class TemplateParts
-{
-    /// <summary>An empty child at a local position (a spawn point, a group).</summary>
-    public static SceneObject Empty(SceneObject parent, string name, Vector3 position)
-    {
-        var obj = new SceneObject(name);
-        obj.Transform.LocalPosition = position;
-        obj.SetParent(parent);
-        return obj;
-    }
-
-    /// <summary>
-    /// A child with a sprite renderer. The battle roots work in pixels, so the renderer's object is
-    /// scaled back up to show its picture at <paramref name="scale"/> times its pixel size.
-    /// </summary>
-    public static SpriteRenderer SpriteChild(SceneObject parent, string name, float scale, Vector3 position, Sprite? sprite = null)
-    {
-        var obj = Empty(parent, name, position);
-        var pixels = scale * Camera.PixelsPerUnit;
-        obj.Transform.LocalScale = new Vector3(pixels, pixels, 1f);
-        return obj.AddComponent(new SpriteRenderer { Sprite = sprite });
-    }
-
-    /// <summary>A child with a sprite widget of the given size and depth.</summary>
-    public static SpriteWidget Picture(SceneObject parent, string name, Sprite? sprite, Vector2 size, int depth)
-    {
-        var obj = Empty(parent, name, Vector3.Zero);
-        return obj.AddComponent(new SpriteWidget { Sprite = sprite, Width = size.X, Height = size.Y, Depth = depth });
     }
 }

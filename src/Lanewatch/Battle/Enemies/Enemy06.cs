@@ -61,14 +61,7 @@ public sealed class Enemy06 : EnemyController
             return;
         stopAllAction = true;
         general?.SetActive(false);
-        SetActionStatus("Dead");
-        Master.Lane?.RemoveCharacterAtLane(status.CurrentLane, Object);
-        DestroyCollider();
-        DropGoldController();
-        PlayDeathSound();
-        CountKill();
-        Master.Gameplay?.CheckLevelComplete();
-        PlayAnimation("Dead", afterDeath);
+        FallDead(afterDeath);
     }
 
     private void AfterDeath()

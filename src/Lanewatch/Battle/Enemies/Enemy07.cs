@@ -29,14 +29,7 @@ public sealed class Enemy07 : EnemyController
         stopAllAction = true;
         RemoveAllEffect();
         healthBar?.Object.SetActive(false);
-        SetActionStatus("Dead");
-        Master.Lane?.RemoveCharacterAtLane(status.CurrentLane, Object);
-        DestroyCollider();
-        DropGoldController();
-        PlayDeathSound();
-        CountKill();
-        Master.Gameplay?.CheckLevelComplete();
-        PlayAnimation("Dead", lightFuse);
+        FallDead(lightFuse);
     }
 
     // the fuse and the blast run on the hub, which outlives the body

@@ -361,6 +361,12 @@ public class EnemyController : Component
         stopAllAction = true;
         general?.SetActive(false);
         weapon?.SetActive(false);
+        FallDead(fadeOut);
+    }
+
+    /// <summary>What every death shares once the variant has put away what it hides: gold, sound, the kill, the end test, the death animation.</summary>
+    protected void FallDead(System.Action? afterDeathAnimation)
+    {
         SetActionStatus("Dead");
         DestroyCollider();
         DropGoldController();
@@ -368,7 +374,7 @@ public class EnemyController : Component
         CountKill();
         Master.Lane?.RemoveCharacterAtLane(status.CurrentLane, Object);
         Master.Gameplay?.CheckLevelComplete();
-        PlayAnimation("Dead", fadeOut);
+        PlayAnimation("Dead", afterDeathAnimation);
     }
 
     /// <summary>Fades the body out over a second, then removes the enemy.</summary>

@@ -5,7 +5,7 @@ using static Lanewatch.Screens.Menu.MenuWidgets;
 
 namespace Lanewatch.Scenes;
 
-/// <summary>The title screen: the night city with its horde, the logo, the play button and three small ones.</summary>
+/// <summary>The title screen: the night city with its horde, the logo, the play button, three small ones and the settings.</summary>
 public sealed class FirstMenuScene : ISceneSource
 {
     public const string SceneName = "FirstMenu";
@@ -27,6 +27,8 @@ public sealed class FirstMenuScene : ISceneSource
         TextButton(root, resources, "Button_Rate", "Textures/UI/Buttons/Button_Blue", "Rate", -320f, -230f, 240f, 88f, 4, click);
         TextButton(root, resources, "Button_More", "Textures/UI/Buttons/Button_Orange", "More Games", 0f, -230f, 260f, 88f, 4, click);
         TextButton(root, resources, "Button_Exit", "Textures/UI/Buttons/Button_Red", "Exit", 320f, -230f, 240f, 88f, 4, click);
+        IconButton(root, resources, UIControllerFirstMenu.SettingButtonName, "Textures/UI/Buttons/Round_Blue", "Textures/UI/Icons/Settings",
+            560f, 280f, 96f, 4, click);
         engine.Add(root);
     }
 }

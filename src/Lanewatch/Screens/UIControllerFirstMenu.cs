@@ -5,9 +5,12 @@ using Lanewatch.Scenes;
 
 namespace Lanewatch.Screens;
 
-/// <summary>The title screen: play, rate, the developer's other games, and leaving the game.</summary>
+/// <summary>The title screen: play, rate, the developer's other games, the settings, and leaving the game.</summary>
 public class UIControllerFirstMenu : UIController
 {
+    /// <summary>The only way to the settings dialog outside a battle.</summary>
+    public const string SettingButtonName = "Button_Setting";
+
     protected override void OnAwake()
     {
         if (Master.UI is null)
@@ -38,6 +41,9 @@ public class UIControllerFirstMenu : UIController
                 break;
             case "Button_Exit":
                 AskToQuit();
+                break;
+            case SettingButtonName:
+                ShowDialog(Dialog.ListDialogs.SettingGame);
                 break;
         }
     }

@@ -6,6 +6,7 @@ using Lanewatch.Frame;
 using Lanewatch.Platform.Input;
 using Lanewatch.Scenes;
 using Lanewatch.Screens;
+using Lanewatch.Screens.Dialogs;
 using Lanewatch.Screens.Menu;
 using Lanewatch.Simulation;
 
@@ -105,6 +106,26 @@ public sealed class WholeGameFlowTests
         Assert.Equal(5, StoredInt(kit, StatsController.EnergyKey));
         Assert.Equal("5/5", kit.Menu.energyLabel.Text);
         Assert.False(kit.Menu.timeCountdownEnergyLabel.Object.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void The_title_screen_opens_the_settings_whose_switches_are_stored_and_whose_close_button_brings_the_title_back()
+    {
+        using var kit = MenuTestKit.Start();
+        kit.Click(UIControllerFirstMenu.SettingButtonName);
+        Assert.True(kit.Host.RunUntil(() => UIController.TopDialog?.Name == UIController.Dialog.ListDialogs.SettingGame, 60), "no settings dialog");
+        kit.RunSeconds(0.5f);
+
+        kit.ClickOnTopDialog(AudioSwitchDialog.MusicButtonName);
+        Assert.False(Master.Audio!.isBackgroundMusicOn);
+        Assert.Equal(0, kit.Store.Plain.GetInt("isBackgroundMusicOn", -1));
+
+        kit.ClickOnTopDialog("CloseButton");
+        Assert.True(kit.Host.RunUntil(() => UIController.TopDialog is null, 60), "the settings never closed");
+        Assert.Equal(FirstMenuScene.SceneName, kit.Scene);
+        kit.Click("Button_Play");
+        kit.FinishTransition();
+        Assert.Equal(MenuScene.SceneName, kit.Scene);
     }
 
     /// <summary>Passes the frames to a scripted player and notes what its gestures achieved on the field.</summary>

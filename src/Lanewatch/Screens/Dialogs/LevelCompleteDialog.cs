@@ -23,7 +23,7 @@ public class LevelCompleteDialog : DialogController
     public const float StarGap = 0.5f;
     public const float RewardWait = 0.7f;
     public const float ButtonsHiddenY = -500f;
-    public const float ButtonsShownY = -240f;
+    public const float ButtonsShownY = -215f;
 
     public TextureWidget? completeStatusTexture;
     public readonly SceneObject?[] stars = new SceneObject?[3];

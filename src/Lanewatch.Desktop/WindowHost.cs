@@ -23,10 +23,13 @@ internal static class WindowHost
     {
         var log = new ConsoleLog();
         var dataDirectory = options.DataDirectory ?? KeyValueStore.DefaultDataDirectory();
-        using var store = KeyValueStore.Open(Path.Combine(dataDirectory, KeyValueStore.FileName));
+        // the store and the table check need no window, so they get ready while the window and its GL context open
+        var storeOpening = Task.Run(() => KeyValueStore.Open(Path.Combine(dataDirectory, KeyValueStore.FileName)));
+        var tableCheck = Task.Run(() => TableCheck.Check(new Resources(Resources.FindRootDirectory()).LoadText));
         var screenshot = options.ScreenshotPath is not null;
         // a screenshot run is as fast as the machine goes and silent
-        using var window = new RaylibWindow(Title, screenshot ? 0 : options.Fps, log);
+        using var window = OpenWindow(screenshot ? 0 : options.Fps, log, storeOpening);
+        using var store = storeOpening.GetAwaiter().GetResult();
         var clock = new SystemClock();
         var notifications = new DesktopNotificationService(clock, log, Title);
         using var engine = new Engine(new EngineOptions
@@ -39,7 +42,7 @@ internal static class WindowHost
             UrlOpener = new DesktopUrlOpener(GameConfig.AllowedUrls, log),
             Notifications = notifications,
         });
-        RefuseBrokenTables(engine);
+        RefuseBrokenTables(tableCheck.GetAwaiter().GetResult());
         LanewatchGame.Boot(engine, new GameStart(options.Level));
 
         if (options.ScreenshotPath is { } path)
@@ -52,10 +55,23 @@ internal static class WindowHost
         return 0;
     }
 
-    /// <summary>A broken table stops the game before anything is shown, with every problem listed.</summary>
-    private static void RefuseBrokenTables(Engine engine)
+    /// <summary>The window; when none opens, a damaged store is still the error reported, as it is checked first.</summary>
+    private static RaylibWindow OpenWindow(int targetFps, ILog log, Task<KeyValueStore> storeOpening)
     {
-        var problems = TableCheck.Check(engine.Resources.LoadText);
+        try
+        {
+            return new RaylibWindow(Title, targetFps, log);
+        }
+        catch
+        {
+            storeOpening.GetAwaiter().GetResult().Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>A broken table stops the game before anything is shown, with every problem listed.</summary>
+    private static void RefuseBrokenTables(IReadOnlyList<string> problems)
+    {
         if (problems.Count > 0)
             throw new TableCommandException("the game's tables have problems:" + Environment.NewLine + string.Join(Environment.NewLine, problems));
     }

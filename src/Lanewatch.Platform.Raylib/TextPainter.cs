@@ -43,7 +43,7 @@ internal sealed unsafe class TextPainter : IDisposable
         }
         if (ownsFont)
         {
-            RL.GenTextureMipmaps(ref font.Texture);
+            font.Texture = WithMipmaps(font.Texture);
             RL.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
             log.Info("Labels use " + file);
         }
@@ -106,6 +106,22 @@ internal sealed unsafe class TextPainter : IDisposable
     {
         if (ownsFont)
             RL.UnloadFont(font);
+    }
+
+    /// <summary>
+    /// The atlas again with its mipmaps, made on the CPU: the driver's own mipmap generation costs a software
+    /// renderer a fifth of a second at start-up, this a few milliseconds. Without mipmaps if the upload fails.
+    /// </summary>
+    private static Texture2D WithMipmaps(Texture2D atlas)
+    {
+        var image = RL.LoadImageFromTexture(atlas);
+        RL.ImageMipmaps(&image);
+        var mipmapped = RL.LoadTextureFromImage(image);
+        RL.UnloadImage(image);
+        if (!RL.IsTextureValid(mipmapped))
+            return atlas;
+        RL.UnloadTexture(atlas);
+        return mipmapped;
     }
 
     /// <summary>The text as zero-terminated UTF-8 in a buffer reused from label to label.</summary>

@@ -22,8 +22,8 @@ public sealed class EnemyTemplates : ITemplateSource
     // the picture's feet stand 70 px below its centre
     private const float PictureLift = 70f;
     private const float PictureScale = 100f;
-    private const float BarLift = 150f;
-    private const float MarkerLift = 178f;
+    private const float BarLift = 132f;
+    private const float MarkerLift = 160f;
 
     // every hit area stays inside its own lane: a zombie stands 30 px below its lane's line, lanes
     // are 96 px apart and a unit's box reaches 55 px up and down from its line

@@ -37,7 +37,9 @@ public sealed class RaylibWindow : IDisposable
         if (!HasDisplay())
             throw new WindowException(NoDisplay);
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        // no multisampling: the frame is painted into a render texture, which has none, and the window only shows
+        // that texture on one quad; asking for it cost a software GL a quarter of a second at start-up
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow);
         RL.InitWindow(Width, Height, title);
         if (!RL.IsWindowReady())
             throw new WindowException(NoDisplay);

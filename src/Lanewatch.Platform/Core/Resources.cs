@@ -17,6 +17,7 @@ public sealed class Resources
     private readonly Dictionary<string, IReadOnlyList<Sprite>?> spriteFolders = [];
     private readonly Dictionary<string, AudioClip?> clips = [];
     private readonly Dictionary<string, string?> texts = [];
+    private readonly HashSet<string> missing = [];
 
     public Resources(string? rootDirectory) => RootDirectory = rootDirectory;
 
@@ -42,12 +43,15 @@ public sealed class Resources
 
     public IEnumerable<string> TemplatePaths => templates.Keys;
 
+    /// <summary>Every picture, folder, sound or text asked for that was not there (templates are looked up by name and not counted).</summary>
+    public IReadOnlyCollection<string> MissingPaths => missing;
+
     public Texture? LoadTexture(string path)
     {
         if (textures.TryGetValue(path, out var cached))
             return cached;
         var texture = ReadTexture(path, FilePath(path, ".png"));
-        textures[path] = texture;
+        textures[path] = NoteIfMissing(path, texture);
         return texture;
     }
 
@@ -69,7 +73,7 @@ public sealed class Resources
         if (textureFolders.TryGetValue(path, out var cached))
             return cached;
         var folder = ReadFolder(path);
-        textureFolders[path] = folder;
+        textureFolders[path] = NoteIfMissing(path, folder);
         return folder;
     }
 
@@ -96,7 +100,7 @@ public sealed class Resources
         AudioClip? clip = null;
         if (FilePath(path, ".wav") is { } file && File.Exists(file) && FileFormats.TryReadWavLength(file, out var length))
             clip = new AudioClip(path, file, length);
-        clips[path] = clip;
+        clips[path] = NoteIfMissing(path, clip);
         return clip;
     }
 
@@ -113,7 +117,7 @@ public sealed class Resources
                 break;
             }
         }
-        texts[path] = text;
+        texts[path] = NoteIfMissing(path, text);
         return text;
     }
 
@@ -133,6 +137,13 @@ public sealed class Resources
                 return true;
         }
         return false;
+    }
+
+    private T? NoteIfMissing<T>(string path, T? found) where T : class
+    {
+        if (found is null)
+            missing.Add(path);
+        return found;
     }
 
     private static readonly string[] TextExtensions = [".xml", ".txt", ".json"];

@@ -106,6 +106,7 @@ public sealed class WholeGameFlowTests
         Assert.Equal(5, StoredInt(kit, StatsController.EnergyKey));
         Assert.Equal("5/5", kit.Menu.energyLabel.Text);
         Assert.False(kit.Menu.timeCountdownEnergyLabel.Object.ActiveInHierarchy);
+        Assert.Empty(kit.Engine.Resources.MissingPaths);
     }
 
     [Fact]

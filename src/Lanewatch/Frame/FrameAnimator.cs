@@ -1,5 +1,6 @@
 using Lanewatch.Platform.Core;
 using Lanewatch.Platform.Rendering;
+using Lanewatch.Platform.Widgets;
 
 namespace Lanewatch.Frame;
 
@@ -103,5 +104,7 @@ internal static class FrameAnimator
     {
         if (isSprite && display is SpriteRenderer renderer)
             renderer.Sprite = display.Engine.Resources.LoadSprite(picture.Path);
+        else if (display is TextureWidget widget)
+            widget.MainTexture = picture;
     }
 }

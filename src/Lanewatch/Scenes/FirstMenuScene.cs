@@ -1,3 +1,4 @@
+using Lanewatch.Frame;
 using Lanewatch.Platform.Core;
 using Lanewatch.Platform.Rendering;
 using Lanewatch.Screens;
@@ -21,7 +22,10 @@ public sealed class FirstMenuScene : ISceneSource
 
         Picture(Child(root, "Background"), resources, "Textures/Background/bg_title", Camera.ScreenWidth, Camera.ScreenHeight, 0,
             Color.FromBytes(70, 40, 90));
-        Picture(Child(root, "Title", 0f, 150f), resources, "Textures/UI/Transition/Logo", 640f, 320f, 1, Color.Clear);
+        var title = Child(root, "Title", 0f, 150f);
+        Picture(title, resources, "Textures/UI/Transition/Logo", 640f, 320f, 1, Color.Clear);
+        // the logo breathes gently so the title screen never looks frozen
+        title.AddComponent(new MoveObject { isMove = false, isScale = true, maxSize = 1.04f, minSize = 1f, time = 1.2f });
 
         TextButton(root, resources, "Button_Play", "Textures/UI/Buttons/Button_Green", "Play", 0f, -75f, 320f, 116f, 4, click);
         TextButton(root, resources, "Button_Rate", "Textures/UI/Buttons/Button_Blue", "Rate", -320f, -230f, 240f, 88f, 4, click);

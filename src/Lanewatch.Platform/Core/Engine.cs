@@ -62,7 +62,7 @@ public sealed class Engine : IDisposable
     private readonly List<Component> lateUpdaters = [];
     private readonly List<SceneObject> destroyQueue = [];
     private readonly List<Component> removeQueue = [];
-    private readonly List<SceneObject> scratch = [];
+    private readonly Stack<List<SceneObject>> spareSubtrees = new();
     private readonly Dictionary<Type, object> states = [];
     private bool listsDirty;
 
@@ -436,9 +436,9 @@ public sealed class Engine : IDisposable
     {
         if (obj.IsDestroyed)
             return;
-        scratch.Clear();
-        CollectSubtree(obj, scratch);
-        var subtree = scratch.ToArray();
+        // a list of its own per call, in case an OnDestroy leads here again
+        var subtree = spareSubtrees.Count > 0 ? spareSubtrees.Pop() : [];
+        CollectSubtree(obj, subtree);
         foreach (var o in subtree)
         {
             foreach (var c in o.Components)
@@ -462,6 +462,8 @@ public sealed class Engine : IDisposable
             }
             o.MarkDestroyed();
         }
+        subtree.Clear();
+        spareSubtrees.Push(subtree);
         listsDirty = true;
     }
 

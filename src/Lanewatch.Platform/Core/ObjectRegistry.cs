@@ -20,8 +20,8 @@ internal sealed class ObjectRegistry
 
     public void Untrack(SceneObject obj)
     {
-        TagList(obj.Tag).Remove(obj);
-        roots.Remove(obj);
+        TagList(obj.Tag).RemoveRecent(obj);
+        roots.RemoveRecent(obj);
     }
 
     public void Retag(SceneObject obj, string oldTag, string newTag)

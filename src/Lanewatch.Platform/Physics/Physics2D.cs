@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lanewatch.Platform.Core;
 
 namespace Lanewatch.Platform.Physics;
 
@@ -104,7 +105,7 @@ public sealed class Physics2D
         if (!collider.InWorld)
             return;
         collider.InWorld = false;
-        colliders.Remove(collider);
+        colliders.RemoveRecent(collider);
         contacts.Remove();
     }
 

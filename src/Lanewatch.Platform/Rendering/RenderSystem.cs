@@ -38,7 +38,7 @@ public sealed class RenderSystem
         renderers.Add(renderer);
     }
 
-    internal void Remove(Renderer renderer) => renderers.Remove(renderer);
+    internal void Remove(Renderer renderer) => renderers.RemoveRecent(renderer);
 
     internal void Build()
     {

@@ -63,7 +63,9 @@ public sealed class Engine : IDisposable
     private readonly List<SceneObject> destroyQueue = [];
     private readonly List<Component> removeQueue = [];
     private readonly Stack<List<SceneObject>> spareSubtrees = new();
-    private readonly Dictionary<Type, object> states = [];
+    private static int stateTypeCount;
+
+    private object?[] states = new object?[8];
     private bool listsDirty;
 
     public Engine(EngineOptions? options = null)
@@ -135,12 +137,16 @@ public sealed class Engine : IDisposable
     /// <summary>State the game keeps per engine (its hub, for one), created on first use.</summary>
     public T State<T>() where T : class, new()
     {
-        if (!states.TryGetValue(typeof(T), out var state))
-        {
-            state = new T();
-            states[typeof(T)] = state;
-        }
-        return (T)state;
+        // the game reads its hub many times a frame: a fixed slot per type instead of a look-up by type
+        var slot = StateSlot<T>.Index;
+        if (slot >= states.Length)
+            Array.Resize(ref states, Math.Max(slot + 1, states.Length * 2));
+        return (T)(states[slot] ??= new T());
+    }
+
+    private static class StateSlot<T>
+    {
+        public static readonly int Index = Interlocked.Increment(ref stateTypeCount) - 1;
     }
 
     // ---------------------------------------------------------------- objects

@@ -15,6 +15,9 @@ public sealed class Scheduler
     private readonly List<TimedCall> calls = [];
     private readonly Stack<TimedCall> spareCalls = new();
 
+    // most frames cancel nothing, and then the list of calls need not be rewritten
+    private bool anyCancelled;
+
     internal Scheduler(EngineTime time) => this.time = time;
 
     public int PendingCount => routines.Count + calls.Count;
@@ -48,7 +51,7 @@ public sealed class Scheduler
         foreach (var c in calls)
         {
             if (c.Owner == owner && !c.Repeating)
-                c.Cancelled = true;
+                Cancel(c);
         }
     }
 
@@ -57,7 +60,7 @@ public sealed class Scheduler
         foreach (var c in calls)
         {
             if (c.Owner == owner && c.Repeating && (action is null || c.Action == action))
-                c.Cancelled = true;
+                Cancel(c);
         }
     }
 
@@ -82,12 +85,16 @@ public sealed class Scheduler
                 continue;
             if (!call.Owner.Exists())
             {
-                call.Cancelled = true;
+                Cancel(call);
                 continue;
             }
             Fire(call);
         }
-        Compact(calls);
+        if (anyCancelled)
+        {
+            anyCancelled = false;
+            Compact(calls);
+        }
 
         count = routines.Count;
         for (var i = 0; i < count; i++)
@@ -115,13 +122,19 @@ public sealed class Scheduler
             call.Action();
             if (!call.Repeating)
             {
-                call.Cancelled = true;
+                Cancel(call);
                 return;
             }
             if (call.Cancelled || !call.Owner.Exists())
                 return;
             call.Due += call.Period;
         }
+    }
+
+    private void Cancel(TimedCall call)
+    {
+        call.Cancelled = true;
+        anyCancelled = true;
     }
 
     private void Add(Component owner, Action action, float delay, float period, bool realTime, bool repeating)

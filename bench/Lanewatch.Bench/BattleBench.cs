@@ -229,13 +229,15 @@ public static class BattleBench
     {
         private readonly Process server;
 
-        private VirtualDisplay(Process server, string name)
+        private readonly int number;
+
+        private VirtualDisplay(Process server, int number)
         {
             this.server = server;
-            Name = name;
+            this.number = number;
         }
 
-        public string Name { get; }
+        public string Name => $":{number}";
 
         public static VirtualDisplay? Start()
         {
@@ -261,7 +263,7 @@ public static class BattleBench
                 // the server is ready once its socket exists
                 for (var wait = 0; wait < 100 && !File.Exists($"/tmp/.X11-unix/X{number}"); wait++)
                     Thread.Sleep(20);
-                return new VirtualDisplay(server, $":{number}");
+                return new VirtualDisplay(server, number);
             }
             return null;
         }
@@ -271,6 +273,9 @@ public static class BattleBench
             server.Kill();
             server.WaitForExit();
             server.Dispose();
+            // a killed server leaves its lock and socket behind, and a later run would take the display for busy
+            File.Delete($"/tmp/.X{number}-lock");
+            File.Delete($"/tmp/.X11-unix/X{number}");
         }
     }
 }

@@ -11,6 +11,9 @@ public sealed class LevelDataController : Component
     /// <summary>Levels on the level map; also <see cref="totalLevel"/> until the table is loaded.</summary>
     public const int DefaultTotalLevel = 40;
 
+    /// <summary>The best grade of a victory.</summary>
+    public const int MaxStars = 3;
+
     public const string LastLevelKey = "LastLevel";
     public const string StarAtLevelKeyPrefix = "StarAtLevel_";
 
@@ -42,8 +45,8 @@ public sealed class LevelDataController : Component
     {
         levelDataCollection = GameTables.Levels.Load(Engine.Resources.LoadText);
         Renumber(levelDataCollection);
-        lastLevel = Prefs.GetInt(LastLevelKey, 0);
         totalLevel = levelDataCollection.ListLevelData.Count;
+        lastLevel = StoredCount.Read(Prefs, LastLevelKey, 0, totalLevel, Engine.Log);
     }
 
     /// <summary>Numbers the levels by their position in the file; the numbers written there do not count.</summary>
@@ -56,7 +59,7 @@ public sealed class LevelDataController : Component
 
     public LevelData GetLevelDataByIndex(int level) => levelDataCollection.ListLevelData[level - 1];
 
-    public int GetStarAtLevel(int level) => Prefs.GetInt(StarKey(level), 0);
+    public int GetStarAtLevel(int level) => StoredCount.Read(Prefs, StarKey(level), 0, MaxStars, Engine.Log);
 
     /// <summary>Records the stars of a victory; a replay with fewer stars keeps the grade already earned.</summary>
     public void SetStarAtLevel(int level, int stars)

@@ -14,7 +14,7 @@ public sealed class UpgradePlanException(string message) : Exception(message);
 /// </summary>
 public sealed class UpgradePlan
 {
-    public const int MaxLevel = 10;
+    public const int MaxLevel = UnitDataController.MaxUpgradeLevel;
 
     /// <summary>Stands for every unit in a key of an upgrades file: "Unit_*_Upgrade_Damage = 2".</summary>
     public const string AnyUnit = "*";

@@ -43,10 +43,11 @@ public sealed class LevelDataController : Component
 
     public void LoadLevelData()
     {
-        levelDataCollection = GameTables.Levels.Load(Engine.Resources.LoadText);
+        levelDataCollection = GameTables.Levels.Load(TableSource.Of(Engine).Read);
         Renumber(levelDataCollection);
         totalLevel = levelDataCollection.ListLevelData.Count;
-        lastLevel = StoredCount.Read(Prefs, LastLevelKey, 0, totalLevel, Engine.Log);
+        // the growth curves run once per level won, so the count must stay near the level map
+        lastLevel = StoredCount.Read(Prefs, LastLevelKey, 0, Math.Max(totalLevel, DefaultTotalLevel), Engine.Log);
     }
 
     /// <summary>Numbers the levels by their position in the file; the numbers written there do not count.</summary>

@@ -46,8 +46,8 @@ public sealed class QuestDataController : Component
         if (asWritten is null)
         {
             // two readings of the same text: one stays as written, the other carries the steps
-            asWritten = GameTables.Quests.Load(Engine.Resources.LoadText);
-            questDataCollection = GameTables.Quests.Load(Engine.Resources.LoadText);
+            asWritten = GameTables.Quests.Load(TableSource.Of(Engine).Read);
+            questDataCollection = GameTables.Quests.Load(TableSource.Of(Engine).Read);
         }
         var written = asWritten.ListQuestData;
         var live = questDataCollection.ListQuestData;

@@ -14,7 +14,7 @@ internal static class RequiredElements
         ["LevelDataCollection"] = ["Levels"],
         ["Level"] = ["NumberOfLanes", "NumberOfPositionsCanBuildUnitInLane", "NumberOfUnitsAllowedDead", "InitialGold", "Waves"],
         ["Wave"] = ["Sequences"],
-        ["Sequence"] = ["Time", "Enemies"],
+        ["Sequence"] = ["Time"],
         ["Enemy"] = ["EnemyID", "Lane"],
     };
 

@@ -62,7 +62,7 @@ public sealed class SkillDataController : Component
     public void LoadSkillData()
     {
         listSkillsData.Clear();
-        skillDataCollection = GameTables.Skills.Load(Engine.Resources.LoadText);
+        skillDataCollection = GameTables.Skills.Load(TableSource.Of(Engine).Read);
         listSkillsData = skillDataCollection.ListSkillsData;
         totalSkill = listSkillsData.Count;
         if (totalSkill < RequiredSkillIDs.Count)

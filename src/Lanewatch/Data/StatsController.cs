@@ -278,10 +278,13 @@ public sealed class StatsController : Component
         CountdownTimeEnergy();
     }
 
-    /// <summary>Anything saved besides the clock: then a missing leave time is a lost one, not a first start.</summary>
+    /// <summary>
+    /// A wallet saved before (every start saves it): then a missing leave time is a lost one, not a first start.
+    /// Damaged values count too, as their reset may have taken the wallet with it.
+    /// </summary>
     private bool HasProgress()
     {
-        foreach (var key in (ReadOnlySpan<string>)[EnergyKey, GemKey, StarKey, TimesPlayKey, TimesLevelCompleteKey, LevelDataController.LastLevelKey])
+        foreach (var key in (ReadOnlySpan<string>)[EnergyKey, GemKey, StarKey, TimesPlayKey, TimesLevelCompleteKey])
         {
             if (Prefs.HasKey(key))
                 return true;

@@ -70,7 +70,7 @@ public sealed class UnitDataController : Component
     public void LoadUnitData()
     {
         listUnitData.Clear();
-        unitDataCollection = GameTables.Units.Load(Engine.Resources.LoadText);
+        unitDataCollection = GameTables.Units.Load(TableSource.Of(Engine).Read);
         listUnitData = unitDataCollection.ListUnitsData;
         totalUnit = listUnitData.Count;
     }

@@ -19,7 +19,7 @@ internal static class WindowHost
     public const string KeptRemindersFile = "reminder-timers";
 
     /// <summary>The user timers' unit names begin with this.</summary>
-    public const string ReminderUnitPrefix = "lanewatch-reminder";
+    public const string ReminderUnitPrefix = GameConfig.DataFolderName + "-reminder";
 
     /// <summary>Set to anything to keep the game from opening the sound card.</summary>
     public const string NoAudioVariable = "LANEWATCH_NO_AUDIO";

@@ -12,7 +12,7 @@ public sealed class StorageKeyValueStoreTests : IDisposable
     [Fact]
     public void Values_of_both_kinds_survive_a_reopen_exactly()
     {
-        using (var store = KeyValueStore.Open(folder.StorePath))
+        using (var store = folder.OpenStore())
         {
             store.Plain.SetInt("isSoundOn", 1);
             store.Plain.SetFloat("volume", 0.1f);
@@ -23,7 +23,7 @@ public sealed class StorageKeyValueStoreTests : IDisposable
             store.Obscured.SetString("empty", "");
         }
 
-        using var reopened = KeyValueStore.Open(folder.StorePath);
+        using var reopened = folder.OpenStore();
         Assert.Equal(1, reopened.Plain.GetInt("isSoundOn"));
         Assert.Equal(0.1f, reopened.Plain.GetFloat("volume"));
         Assert.Equal("2024-03-01 10:20:30", reopened.Plain.GetString("lastTimeInGame"));
@@ -39,7 +39,7 @@ public sealed class StorageKeyValueStoreTests : IDisposable
     [Fact]
     public void A_write_is_in_the_file_before_the_call_returns()
     {
-        using var store = KeyValueStore.Open(folder.StorePath);
+        using var store = folder.OpenStore();
         store.Plain.SetInt("Energy", 5);
         store.Obscured.SetInt("Gem", 7);
 
@@ -52,7 +52,7 @@ public sealed class StorageKeyValueStoreTests : IDisposable
     [Fact]
     public void Plain_and_obscured_entries_of_one_key_are_separate()
     {
-        using var store = KeyValueStore.Open(folder.StorePath);
+        using var store = folder.OpenStore();
         store.Plain.SetInt("Star", 1);
         store.Obscured.SetInt("Star", 2);
 
@@ -68,7 +68,7 @@ public sealed class StorageKeyValueStoreTests : IDisposable
     [Fact]
     public void Obscured_values_are_not_readable_in_the_file()
     {
-        using var store = KeyValueStore.Open(folder.StorePath);
+        using var store = folder.OpenStore();
         store.Obscured.SetString("secret", "visible text");
         store.Obscured.SetInt("Gem", 123456);
 
@@ -83,7 +83,7 @@ public sealed class StorageKeyValueStoreTests : IDisposable
     [Fact]
     public void An_obscured_read_of_a_plain_entry_returns_it_and_migrates_it()
     {
-        using (var store = KeyValueStore.Open(folder.StorePath))
+        using (var store = folder.OpenStore())
         {
             store.Plain.SetInt("Gem", 250);
             store.Plain.SetString("DateTimeGetReward", "2024-01-01 00:00:00");
@@ -100,7 +100,7 @@ public sealed class StorageKeyValueStoreTests : IDisposable
         Assert.DoesNotContain(rows, r => r.Kind == 0 && r.Key == "Gem");
         Assert.Contains(rows, r => r.Kind == 1 && r.Key == "Gem");
 
-        using var reopened = KeyValueStore.Open(folder.StorePath);
+        using var reopened = folder.OpenStore();
         Assert.Equal(250, reopened.Obscured.GetInt("Gem"));
     }
 
@@ -121,7 +121,7 @@ public sealed class StorageKeyValueStoreTests : IDisposable
     [Fact]
     public void DeleteAll_removes_both_kinds_from_the_file()
     {
-        using (var store = KeyValueStore.Open(folder.StorePath))
+        using (var store = folder.OpenStore())
         {
             store.Plain.SetInt("a", 1);
             store.Obscured.SetInt("b", 2);
@@ -169,7 +169,7 @@ public sealed class StorageKeyValueStoreTests : IDisposable
     [MemberData(nameof(HandEdits))]
     public void A_damaged_value_reads_as_the_default_after_the_file_was_copied_aside_as_it_was(string edit, string key)
     {
-        using (var store = KeyValueStore.Open(folder.StorePath))
+        using (var store = folder.OpenStore())
         {
             store.Obscured.SetInt("Gem", 10);
             store.Obscured.SetInt("Energy", 4);
@@ -178,7 +178,7 @@ public sealed class StorageKeyValueStoreTests : IDisposable
         folder.ExecuteRaw(edit);
         var rowsBefore = folder.RawRows();
 
-        using var reopened = KeyValueStore.Open(folder.StorePath);
+        using var reopened = folder.OpenStore();
 
         Assert.Equal([key], reopened.DamagedKeys);
         Assert.Equal(-1, key.StartsWith("Unit_", StringComparison.Ordinal) ? reopened.Plain.GetInt(key, -1) : reopened.Obscured.GetInt(key, -1));
@@ -193,13 +193,13 @@ public sealed class StorageKeyValueStoreTests : IDisposable
     [Fact]
     public void Every_start_that_finds_damage_keeps_a_copy_of_its_own()
     {
-        using (var store = KeyValueStore.Open(folder.StorePath))
+        using (var store = folder.OpenStore())
             store.Obscured.SetInt("Gem", 10);
         var copies = new List<string>();
         for (var i = 0; i < 2; i++)
         {
             folder.ExecuteRaw("INSERT OR REPLACE INTO entries VALUES (1, 'Gem', 1, 'AAAAAA==', x'00')");
-            using var reopened = KeyValueStore.Open(folder.StorePath);
+            using var reopened = folder.OpenStore();
             copies.Add(reopened.DamagedCopyPath!);
         }
 
@@ -210,10 +210,10 @@ public sealed class StorageKeyValueStoreTests : IDisposable
     [Fact]
     public void Obscured_entries_written_with_another_encoding_key_read_as_the_default()
     {
-        using (var store = KeyValueStore.Open(folder.StorePath, new StoreOptions { ObscureKey = "first" }))
+        using (var store = folder.OpenStore("first"))
             store.Obscured.SetInt("Gem", 10);
 
-        using var other = KeyValueStore.Open(folder.StorePath, new StoreOptions { ObscureKey = "second" });
+        using var other = folder.OpenStore("second");
         Assert.Equal(0, other.Obscured.GetInt("Gem"));
         Assert.Equal(["Gem"], other.DamagedKeys);
     }
@@ -231,6 +231,9 @@ internal sealed class StorageTestFolder : IDisposable
 
     public string Root { get; }
     public string StorePath { get; }
+
+    public KeyValueStore OpenStore(string obscureKey = "test-key") =>
+        KeyValueStore.Open(StorePath, new StoreOptions { ObscureKey = obscureKey });
 
     public int ExecuteRaw(string sql)
     {

@@ -1,9 +1,9 @@
 using Lanewatch.Frame;
 using Lanewatch.Platform.Core;
 using Lanewatch.Platform.Rendering;
+using Lanewatch.Platform.Widgets;
 using Lanewatch.Screens;
 using Lanewatch.Screens.Menu;
-using Lanewatch.Platform.Widgets;
 using static Lanewatch.Screens.Menu.MenuWidgets;
 
 namespace Lanewatch.Scenes;

@@ -1,13 +1,12 @@
+using System.Numerics;
+using Lanewatch.Battle;
 using Lanewatch.Data;
 using Lanewatch.Frame;
 using Lanewatch.Platform.Audio;
 using Lanewatch.Platform.Core;
-using Lanewatch.Services;
-
-using System.Numerics;
-using Lanewatch.Battle;
 using Lanewatch.Platform.Rendering;
 using Lanewatch.Screens.Menu;
+using Lanewatch.Services;
 
 namespace Lanewatch.Scenes;
 

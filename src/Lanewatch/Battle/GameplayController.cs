@@ -35,6 +35,9 @@ public class GameplayController : Component
 
     public int gold;
     public int zombiesEscaped;
+
+    /// <summary>The lane the first enemy got through, 0 while none has.</summary>
+    public int breachLane;
     public int unitsDead;
     public bool isBlockUnitSelectByEnemy;
     public float timePerGold = 1.2f;
@@ -42,9 +45,11 @@ public class GameplayController : Component
     private static readonly string[] OutOfScreenNames = ["OutOfScreenLeft", "OutOfScreenTop", "OutOfScreenRight", "OutOfScreenBottom"];
     private static readonly string[] ReplayArguments = ["ReplayScene"];
 
-    /// <summary>Won when fewer units died than the level allows and no enemy got through.</summary>
-    public bool isVictory =>
-        zombiesEscaped == 0 && unitsDead < (Master.Level?.currentLevelData?.NumberOfUnitsAllowedDead ?? int.MaxValue);
+    /// <summary>The battle judged by its counters as they stand.</summary>
+    public BattleOutcome Outcome =>
+        new(unitsDead, Master.Level?.currentLevelData?.NumberOfUnitsAllowedDead ?? 0, zombiesEscaped, breachLane);
+
+    public bool isVictory => Outcome.IsVictory;
 
     /// <summary>The battle being played is the last level of the table.</summary>
     public bool isLastLevel => Master.LevelData is { } levels && levels.currentLevel >= levels.totalLevel;
@@ -163,14 +168,20 @@ public class GameplayController : Component
         if (!Master.isGameStart || Master.isLevelComplete)
             return;
         var level = Master.Level!;
-        var over = (level.totalSequenceIndex >= level.totalSequences && !Master.Lane!.isExistCharacterByTagInAllLane("Enemy"))
-            || unitsDead >= level.currentLevelData!.NumberOfUnitsAllowedDead
-            || zombiesEscaped >= 1;
-        if (!over)
+        var fieldCleared = level.totalSequenceIndex >= level.totalSequences && !Master.Lane!.isExistCharacterByTagInAllLane("Enemy");
+        if (!fieldCleared && !Outcome.IsDefeat)
             return;
         Master.isLevelComplete = true;
         Master.isGameStart = false;
         RunAfter(EndLevel, EndDelay);
+    }
+
+    /// <summary>An enemy walked out of the field through <paramref name="lane"/>; the first one names the lane of the defeat.</summary>
+    public void EnemyBrokeThrough(int lane)
+    {
+        if (zombiesEscaped++ == 0)
+            breachLane = lane;
+        CheckLevelComplete();
     }
 
     public void ChangeGameSpeed()

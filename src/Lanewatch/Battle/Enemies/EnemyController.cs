@@ -455,10 +455,8 @@ public class EnemyController : Component
         if (stopAllAction || other.Object.Name != EscapeMarkerName)
             return;
         stopAllAction = true;
-        if (Master.Gameplay is { } gameplay)
-            gameplay.zombiesEscaped++;
         Master.Lane?.RemoveCharacterAtLane(status.CurrentLane, Object);
-        Master.Gameplay?.CheckLevelComplete();
+        Master.Gameplay?.EnemyBrokeThrough(status.CurrentLane);
         Object.Destroy();
     }
 

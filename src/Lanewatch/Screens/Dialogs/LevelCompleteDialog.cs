@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Lanewatch.Battle;
 using Lanewatch.Data;
 using Lanewatch.Frame;
 using Lanewatch.Platform.Core;
@@ -38,20 +39,14 @@ public class LevelCompleteDialog : DialogController
     public bool isPlayedThisLevel;
     public bool isCanClick;
     public int star = 1;
+
+    /// <summary>How the battle ended, as the dialog found it on opening.</summary>
+    public BattleOutcome outcome;
     public int gemRewardValue;
     public int starRewardValue;
 
     /// <summary>The battle was the last level of the table.</summary>
     public bool isLastLevel;
-
-    /// <summary>Stars for a victory by the share of the allowed losses that died: under 20 % three, under 45 % two, else one.</summary>
-    public static int GradeStars(int unitsDead, int numberOfUnitsAllowedDead)
-    {
-        var p = unitsDead / (float)numberOfUnitsAllowedDead * 100f;
-        if (p < 20f)
-            return 3;
-        return p < 45f ? 2 : 1;
-    }
 
     protected override void AssignObjects()
     {
@@ -82,12 +77,9 @@ public class LevelCompleteDialog : DialogController
             buttons.SetActive(false);
         }
 
-        var battle = Master.Gameplay;
         var levels = Master.LevelData!;
-        var allowed = Master.Level?.currentLevelData?.NumberOfUnitsAllowedDead ?? 0;
-        var unitsDead = battle?.unitsDead ?? 0;
-        if (unitsDead >= allowed || (battle?.zombiesEscaped ?? 0) > 0)
-            isVictory = false;
+        outcome = Master.Gameplay?.Outcome ?? default;
+        isVictory = outcome.IsVictory;
         var level = levels.currentLevel;
         isPlayedThisLevel = levels.lastLevel >= level;
         isLastLevel = level >= levels.totalLevel;
@@ -98,7 +90,7 @@ public class LevelCompleteDialog : DialogController
             if (Master.Stats is { } wallet)
                 wallet.TimesLevelComplete += 1;
             Master.Audio?.PlaySound("snd_victory_2", 0.8f);
-            star = GradeStars(unitsDead, allowed);
+            star = outcome.Stars;
             ShowBanner(VictoryPicture);
             // the rewards look at the progress as it was before this battle
             gemRewardValue = RewardController.GetGemReward(level, star);

@@ -13,8 +13,27 @@ namespace Lanewatch.Battle;
 /// the two bars, holds the counters, adds gold on a clock, decides when the battle is over, hands
 /// the end to the level complete dialog, toggles the speed and carries out the ways out.
 /// </summary>
-public class GameplayController : Component
+public class GameplayController : Component, INamedParts
 {
+    public const string RootName = "Gameplay Root";
+    public const string CameraPart = "Camera";
+    public const string UnitsPart = "Units";
+    public const string EnemiesPart = "Enemies";
+    public const string SkillsPart = "Skills";
+    public const string UnitSelectGridPart = "UnitSelectGrid";
+    public const string SkillSelectGridPart = "SkillSelectGrid";
+    public const string OutOfScreenLeftPart = "OutOfScreenLeft";
+    public const string OutOfScreenTopPart = "OutOfScreenTop";
+    public const string OutOfScreenRightPart = "OutOfScreenRight";
+    public const string OutOfScreenBottomPart = "OutOfScreenBottom";
+
+    /// <summary>The markers just off the four edges of the screen, in the order of <see cref="outOfScreenPos"/>.</summary>
+    public static readonly string[] OutOfScreenParts = [OutOfScreenLeftPart, OutOfScreenTopPart, OutOfScreenRightPart, OutOfScreenBottomPart];
+
+    SceneObject? INamedParts.PartsRoot => gameplayRoot;
+
+    public IEnumerable<string> PartNames => [CameraPart, UnitsPart, EnemiesPart, SkillsPart, UnitSelectGridPart, SkillSelectGridPart, .. OutOfScreenParts];
+
     public const string LevelCompleteDialog = "LevelCompleteDialog";
     public const string FillEnergyDialog = "FillEnergyDialog";
     public const string MenuScene = "Menu";
@@ -30,7 +49,7 @@ public class GameplayController : Component
     public SceneObject? skillsRoot;
     public float currentTimeScale = 1f;
 
-    /// <summary>Local positions of "OutOfScreenLeft", "OutOfScreenTop", "OutOfScreenRight", "OutOfScreenBottom".</summary>
+    /// <summary>Local positions of the <see cref="OutOfScreenParts"/>.</summary>
     public readonly Vector3[] outOfScreenPos = new Vector3[4];
 
     public int gold;
@@ -42,7 +61,6 @@ public class GameplayController : Component
     public bool isBlockUnitSelectByEnemy;
     public float timePerGold = 1.2f;
 
-    private static readonly string[] OutOfScreenNames = ["OutOfScreenLeft", "OutOfScreenTop", "OutOfScreenRight", "OutOfScreenBottom"];
     private static readonly string[] ReplayArguments = ["ReplayScene"];
 
     /// <summary>The battle judged by its counters as they stand.</summary>
@@ -58,11 +76,11 @@ public class GameplayController : Component
     {
         if (Master.Gameplay is null)
             Master.Gameplay = this;
-        gameplayRoot = Engine.Find("Gameplay Root") ?? throw new InvalidOperationException("The battle scene has no \"Gameplay Root\".");
-        myCamera = Master.GetChildByName(gameplayRoot, "Camera")?.GetComponent<Camera>();
-        unitsRoot = Master.GetChildByName(gameplayRoot, "Units");
-        enemiesRoot = Master.GetChildByName(gameplayRoot, "Enemies");
-        skillsRoot = Master.GetChildByName(gameplayRoot, "Skills");
+        gameplayRoot = Engine.Find(RootName) ?? throw new InvalidOperationException($"The battle scene has no \"{RootName}\".");
+        myCamera = Master.GetChildByName(gameplayRoot, CameraPart)?.GetComponent<Camera>();
+        unitsRoot = Master.GetChildByName(gameplayRoot, UnitsPart);
+        enemiesRoot = Master.GetChildByName(gameplayRoot, EnemiesPart);
+        skillsRoot = Master.GetChildByName(gameplayRoot, SkillsPart);
         Master.UnitData?.LoadUnitData();
         Master.SkillData?.LoadSkillData();
         Master.UnitData?.LoadUnitAvaiable();
@@ -114,7 +132,7 @@ public class GameplayController : Component
     {
         if (Master.UnitData is not { } units || Master.GetTemplateByPath("Characters/Units/UnitSelect") is not { } template)
             return;
-        var grid = Master.GetChildByName(gameplayRoot!, "UnitSelectGrid")!;
+        var grid = Master.GetChildByName(gameplayRoot!, UnitSelectGridPart)!;
         var lastLevel = Master.LevelData?.lastLevel ?? 0;
         foreach (var unit in units.listUnitData)
         {
@@ -130,7 +148,7 @@ public class GameplayController : Component
     {
         if (Master.SkillData is not { } skills || Master.GetTemplateByPath("Skills/SkillSelect") is not { } template)
             return;
-        var grid = Master.GetChildByName(gameplayRoot!, "SkillSelectGrid")!;
+        var grid = Master.GetChildByName(gameplayRoot!, SkillSelectGridPart)!;
         var lastLevel = Master.LevelData?.lastLevel ?? 0;
         foreach (var skill in skills.listSkillsData)
         {
@@ -144,8 +162,8 @@ public class GameplayController : Component
 
     public void GetOutOfScreenPos()
     {
-        for (var i = 0; i < OutOfScreenNames.Length; i++)
-            outOfScreenPos[i] = Master.GetChildByName(gameplayRoot!, OutOfScreenNames[i])!.Transform.LocalPosition;
+        for (var i = 0; i < OutOfScreenParts.Length; i++)
+            outOfScreenPos[i] = Master.GetChildByName(gameplayRoot!, OutOfScreenParts[i])!.Transform.LocalPosition;
     }
 
     /// <summary>Shows the level title, then lets the battle begin.</summary>

@@ -14,8 +14,16 @@ namespace Lanewatch.Battle;
 /// free build positions; released over one, the unit is placed and paid for and the slot cools
 /// down. Greyed while the gold is short, locked until the unit is unlocked, blocked by a jammer.
 /// </summary>
-public class UnitSelect : Component
+public class UnitSelect : Component, INamedParts
 {
+    public const string IconPart = "Icon";
+    public const string PriceLabelPart = "PriceLabel";
+    public const string PricePart = "Price";
+    public const string CountdownPart = "BGCountdown";
+    public const string BlockByEnemyPart = "BlockByEnemy";
+
+    public IEnumerable<string> PartNames => [IconPart, PriceLabelPart, PricePart, CountdownPart, BlockByEnemyPart];
+
     public const string PositionTag = "UnitPosition";
     public const float CheckPeriod = 0.2f;
     public const float PlaceDuration = 0.3f;
@@ -59,11 +67,11 @@ public class UnitSelect : Component
     {
         listSprite.Clear();
         Object.CollectInChildren(listSprite, includeInactive: true);
-        iconSprite = Child("Icon")?.GetComponent<SpriteWidget>();
-        priceLabel = Child("PriceLabel")?.GetComponent<Label>();
-        priceRoot = Child("Price");
-        countdown = Child("BGCountdown")?.GetComponent<TextureWidget>();
-        blockByZombie = Child("BlockByEnemy");
+        iconSprite = Child(IconPart)?.GetComponent<SpriteWidget>();
+        priceLabel = Child(PriceLabelPart)?.GetComponent<Label>();
+        priceRoot = Child(PricePart);
+        countdown = Child(CountdownPart)?.GetComponent<TextureWidget>();
+        blockByZombie = Child(BlockByEnemyPart);
         blockByZombie?.SetActive(false);
 
         pf_unit = Master.GetUnitTemplateByID(unitData.UnitID);

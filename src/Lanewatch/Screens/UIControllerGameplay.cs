@@ -14,6 +14,16 @@ namespace Lanewatch.Screens;
 /// </summary>
 public class UIControllerGameplay : UIController
 {
+    public const string TotalGoldValuePart = "TotalGoldValue";
+    public const string ZombieProgressSliderPart = "ZombieProgressSlider";
+    public const string ZombieIconPart = "ZombieIcon";
+    public const string UnitsDeadValuePart = "UnitsDeadValue";
+    public const string LevelIndexLabelPart = "LevelIndexLabel";
+    public const string NewEnemyPart = "NewEnemy";
+    public const string ChangeSpeedButtonPart = "ChangeSpeedButton";
+
+    public override IEnumerable<string> PartNames => [.. base.PartNames, TotalGoldValuePart, ZombieProgressSliderPart, ZombieIconPart, UnitsDeadValuePart, LevelIndexLabelPart, NewEnemyPart, ChangeSpeedButtonPart];
+
     public enum Positions
     {
         Left = 0,
@@ -70,13 +80,13 @@ public class UIControllerGameplay : UIController
         if (uiRoot is not { } root)
             return;
 
-        totalGoldLabel = Master.GetChildByName(root, "TotalGoldValue")?.GetComponent<Label>();
-        zombieProgressSlider = Master.GetChildByName(root, "ZombieProgressSlider")?.GetComponent<ProgressBar>();
-        zombieIconProgress = Master.GetChildByName(root, "ZombieIcon");
-        unitsDeadLabel = Master.GetChildByName(root, "UnitsDeadValue")?.GetComponent<Label>();
-        levelIndexLabel = Master.GetChildByName(root, "LevelIndexLabel")?.GetComponent<Label>();
-        newEnemy = Master.GetChildByName(root, "NewEnemy");
-        changeSpeedButton = Master.GetChildByName(root, "ChangeSpeedButton")?.GetComponent<TextureWidget>();
+        totalGoldLabel = Master.GetChildByName(root, TotalGoldValuePart)?.GetComponent<Label>();
+        zombieProgressSlider = Master.GetChildByName(root, ZombieProgressSliderPart)?.GetComponent<ProgressBar>();
+        zombieIconProgress = Master.GetChildByName(root, ZombieIconPart);
+        unitsDeadLabel = Master.GetChildByName(root, UnitsDeadValuePart)?.GetComponent<Label>();
+        levelIndexLabel = Master.GetChildByName(root, LevelIndexLabelPart)?.GetComponent<Label>();
+        newEnemy = Master.GetChildByName(root, NewEnemyPart);
+        changeSpeedButton = Master.GetChildByName(root, ChangeSpeedButtonPart)?.GetComponent<TextureWidget>();
 
         newEnemy?.SetActive(false);
         unitsDeadColorTween = unitsDeadLabel?.GetComponent<ColorTweener>();

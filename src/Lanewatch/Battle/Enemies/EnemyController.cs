@@ -15,12 +15,19 @@ namespace Lanewatch.Battle.Enemies;
 /// takes hits, can be frozen, dies with gold or escapes off the left edge. The walk, attack and
 /// health controllers run on repeating calls; everything stops through <see cref="stopAllAction"/>.
 /// </summary>
-public class EnemyController : Component
+public class EnemyController : Component, INamedParts
 {
+    public const string SpritePart = "Sprite";
+    public const string FreezeEffectPart = "FreezeEffect";
+    public const string HealthBarPart = "HealthBar";
+    public const string WeaponPart = "Weapon";
+    public const string FreezingWeaponPart = "WeaponEnemyFreeze";
+
+    public virtual IEnumerable<string> PartNames => [SpritePart, FreezeEffectPart, HealthBarPart, weaponName];
+
     public const string EnemyTag = "Enemy";
     public const string WeaponTag = "WeaponEnemy";
-    public const string FreezingWeaponName = "WeaponEnemyFreeze";
-    public const string EscapeMarkerName = "OutOfScreenLeft";
+    public const string EscapeMarkerName = GameplayController.OutOfScreenLeftPart;
     public const string GeneralTemplate = "Characters/Enemies/General";
     public const string CriticalTemplate = "Critical";
     public const string GoldDropTemplate = "GoldDrop";
@@ -32,7 +39,7 @@ public class EnemyController : Component
     private const float StrikeDuration = 0.2f;
 
     public string enemyID = "";
-    public string weaponName = "Weapon";
+    public string weaponName = WeaponPart;
     public EnemyData data = new();
     public Status status = new();
     public Action action = new();
@@ -95,14 +102,14 @@ public class EnemyController : Component
         if (Master.GetTemplateByPath(GeneralTemplate) is { } generalTemplate)
             general = Engine.Instantiate(generalTemplate, Object);
         animator = GetComponent<SpriteAnimator>();
-        spriteRenderer = Master.GetChildByName(Object, "Sprite")?.GetComponent<SpriteRenderer>();
+        spriteRenderer = Master.GetChildByName(Object, SpritePart)?.GetComponent<SpriteRenderer>();
         if (animator is not null && spriteRenderer is not null)
             animator.Target = spriteRenderer;
         weapon = Master.GetChildByName(Object, weaponName);
-        freezeEffect = Master.GetChildByName(Object, "FreezeEffect")?.GetComponent<SpriteWidget>();
+        freezeEffect = Master.GetChildByName(Object, FreezeEffectPart)?.GetComponent<SpriteWidget>();
         freezeEffect?.Object.SetActive(false);
         weapon?.SetActive(false);
-        healthBar = Master.GetChildByName(Object, "HealthBar")?.GetComponent<ProgressBar>();
+        healthBar = Master.GetChildByName(Object, HealthBarPart)?.GetComponent<ProgressBar>();
         critical = Master.GetTemplateByPath(CriticalTemplate);
         if (healthBar is not null)
         {

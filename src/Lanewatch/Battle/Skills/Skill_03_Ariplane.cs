@@ -79,7 +79,7 @@ public sealed class Skill_03_Ariplane : SkillController
 
     public override void CollisionController(SceneObject other)
     {
-        if (other.Name != "OutOfScreenRight")
+        if (other.Name != GameplayController.OutOfScreenRightPart)
             return;
         skill_03?.Root.Destroy();
         Root.Destroy();

@@ -15,8 +15,22 @@ namespace Lanewatch.Screens.Dialogs;
 /// the rewards appear, the unlock and rating dialogs take their turn, and last the buttons arrive.
 /// After the last level of the table a victory leads on to the ending instead of a next level.
 /// </summary>
-public class LevelCompleteDialog : DialogController
+public class LevelCompleteDialog : DialogController, INamedParts
 {
+    public const string CompleteStatusPart = "CompleteStatus";
+    public const string StarRewardPart = "StarReward";
+    public const string StarRewardLabelPart = "StarRewardLabel";
+    public const string GemRewardPart = "GemReward";
+    public const string GemRewardLabelPart = "GemRewardLabel";
+    public const string AllButtonsPart = "AllButtons";
+    public const string ButtonsPart = "Buttons";
+    public const string NextButtonPart = "NextButton";
+
+    /// <summary>The three star pictures, first to last.</summary>
+    public static readonly string[] StarParts = ["Star_1", "Star_2", "Star_3"];
+
+    public IEnumerable<string> PartNames => [CompleteStatusPart, StarRewardPart, StarRewardLabelPart, GemRewardPart, GemRewardLabelPart, AllButtonsPart, ButtonsPart, NextButtonPart, .. StarParts];
+
     public const string VictoryPicture = "Textures/UI/Dialog/LevelComplete/victory";
     public const string DefeatPicture = "Textures/UI/Dialog/LevelComplete/defeat";
     public const string EndingTemplate = "UI/Ending";
@@ -51,19 +65,19 @@ public class LevelCompleteDialog : DialogController
     protected override void AssignObjects()
     {
         isAutoPlaySound = false;
-        completeStatusTexture = Find("CompleteStatus")?.GetComponent<TextureWidget>();
+        completeStatusTexture = Find(CompleteStatusPart)?.GetComponent<TextureWidget>();
         for (var i = 0; i < stars.Length; i++)
         {
-            stars[i] = Find("Star_" + (i + 1).ToString(CultureInfo.InvariantCulture));
+            stars[i] = Find(StarParts[i]);
             stars[i]?.SetActive(false);
         }
-        starReward = Find("StarReward");
-        starRewardLabel = Find("StarRewardLabel")?.GetComponent<Label>();
-        gemReward = Find("GemReward");
-        gemRewardLabel = Find("GemRewardLabel")?.GetComponent<Label>();
-        allButtons = Find("AllButtons");
-        buttonsGrid = Find("Buttons")?.GetComponent<Grid>();
-        nextButton = Find("NextButton");
+        starReward = Find(StarRewardPart);
+        starRewardLabel = Find(StarRewardLabelPart)?.GetComponent<Label>();
+        gemReward = Find(GemRewardPart);
+        gemRewardLabel = Find(GemRewardLabelPart)?.GetComponent<Label>();
+        allButtons = Find(AllButtonsPart);
+        buttonsGrid = Find(ButtonsPart)?.GetComponent<Grid>();
+        nextButton = Find(NextButtonPart);
     }
 
     /// <summary>Judges the battle and settles its rewards and progress; the close action is not kept, each button brings its own.</summary>

@@ -65,7 +65,7 @@ public class GameplayController : Component, INamedParts
 
     /// <summary>The battle judged by its counters as they stand.</summary>
     public BattleOutcome Outcome =>
-        new(unitsDead, Master.Level?.currentLevelData?.NumberOfUnitsAllowedDead ?? 0, zombiesEscaped, breachLane);
+        new(unitsDead, Master.Required.Level.currentLevelData?.NumberOfUnitsAllowedDead ?? 0, zombiesEscaped, breachLane);
 
     public bool isVictory => Outcome.IsVictory;
 
@@ -81,20 +81,20 @@ public class GameplayController : Component, INamedParts
         unitsRoot = Master.GetChildByName(gameplayRoot, UnitsPart);
         enemiesRoot = Master.GetChildByName(gameplayRoot, EnemiesPart);
         skillsRoot = Master.GetChildByName(gameplayRoot, SkillsPart);
-        Master.UnitData?.LoadUnitData();
-        Master.SkillData?.LoadSkillData();
-        Master.UnitData?.LoadUnitAvaiable();
-        Master.SkillData?.LoadSkillsAvaiable();
+        Master.Required.UnitData.LoadUnitData();
+        Master.Required.SkillData.LoadSkillData();
+        Master.Required.UnitData.LoadUnitAvaiable();
+        Master.Required.SkillData.LoadSkillsAvaiable();
     }
 
     protected override void Start()
     {
         Engine.Time.TimeScale = 1f;
         currentTimeScale = 1f;
-        Master.UIGameplay?.SetTextureSpeedButton();
+        Master.Required.UIGameplay.SetTextureSpeedButton();
         SetUnitSelect();
         SetSkillSelect();
-        gold = Master.Level?.currentLevelData?.InitialGold ?? 0;
+        gold = Master.Required.Level.currentLevelData?.InitialGold ?? 0;
         if (Master.Stats is { } wallet)
         {
             wallet.Energy -= 1;
@@ -118,7 +118,7 @@ public class GameplayController : Component, INamedParts
         if (Engine.Input.WasPressed(Keys.Space) && Master.isGameStart && Engine.Time.TimeScale > 0f)
         {
             ChangeGameSpeed();
-            Master.UIGameplay?.SetTextureSpeedButton();
+            Master.Required.UIGameplay.SetTextureSpeedButton();
         }
     }
 
@@ -133,7 +133,7 @@ public class GameplayController : Component, INamedParts
         if (Master.UnitData is not { } units || Master.GetTemplateByPath("Characters/Units/UnitSelect") is not { } template)
             return;
         var grid = Master.GetChildByName(gameplayRoot!, UnitSelectGridPart)!;
-        var lastLevel = Master.LevelData?.lastLevel ?? 0;
+        var lastLevel = Master.Required.LevelData.lastLevel;
         foreach (var unit in units.listUnitData)
         {
             var slot = Engine.Instantiate(template, grid).GetComponent<UnitSelect>()!;
@@ -149,7 +149,7 @@ public class GameplayController : Component, INamedParts
         if (Master.SkillData is not { } skills || Master.GetTemplateByPath("Skills/SkillSelect") is not { } template)
             return;
         var grid = Master.GetChildByName(gameplayRoot!, SkillSelectGridPart)!;
-        var lastLevel = Master.LevelData?.lastLevel ?? 0;
+        var lastLevel = Master.Required.LevelData.lastLevel;
         foreach (var skill in skills.listSkillsData)
         {
             var slot = Engine.Instantiate(template, grid).GetComponent<SkillSelect>()!;
@@ -185,8 +185,8 @@ public class GameplayController : Component, INamedParts
     {
         if (!Master.isGameStart || Master.isLevelComplete)
             return;
-        var level = Master.Level!;
-        var fieldCleared = level.totalSequenceIndex >= level.totalSequences && !Master.Lane!.isExistCharacterByTagInAllLane("Enemy");
+        var level = Master.Required.Level;
+        var fieldCleared = level.totalSequenceIndex >= level.totalSequences && !Master.Required.Lane.isExistCharacterByTagInAllLane("Enemy");
         if (!fieldCleared && !Outcome.IsDefeat)
             return;
         Master.isLevelComplete = true;
@@ -212,7 +212,7 @@ public class GameplayController : Component, INamedParts
     {
         Engine.Time.TimeScale = 1f;
         currentTimeScale = 1f;
-        Master.UIGameplay?.SetTextureSpeedButton();
+        Master.Required.UIGameplay.SetTextureSpeedButton();
     }
 
     public void GoToMenu() => Transition(() =>
@@ -228,7 +228,7 @@ public class GameplayController : Component, INamedParts
             return;
         Transition(() =>
         {
-            Master.LevelData!.currentLevel += 1;
+            Master.Required.LevelData.currentLevel += 1;
             Engine.Time.TimeScale = 1f;
             Engine.Scenes.Load(PlayScene);
         });
@@ -258,7 +258,7 @@ public class GameplayController : Component, INamedParts
     {
         Master.isLevelComplete = false;
         Master.isGameStart = true;
-        Master.Level!.StartInitEnenmy();
+        Master.Required.Level.StartInitEnenmy();
     }
 
     /// <summary>

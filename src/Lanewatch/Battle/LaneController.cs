@@ -97,7 +97,7 @@ public class LaneController : Component
 
     public bool isExistCharacterByTagInAllLane(string tag)
     {
-        var lanes = Master.Level?.currentLevelData?.NumberOfLanes ?? listLanes.Count;
+        var lanes = Master.Required.Level.currentLevelData?.NumberOfLanes ?? listLanes.Count;
         for (var lane = 1; lane <= lanes; lane++)
         {
             if (isExistCharacterByTagInLane(lane, tag))

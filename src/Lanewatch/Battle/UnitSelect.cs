@@ -151,7 +151,7 @@ public class UnitSelect : Component, INamedParts
         if (pf_unit is null || Master.Gameplay is not { unitsRoot: { } root } battle)
             return;
         Master.PlaySoundButtonClick();
-        Master.Lane?.ShowUnitPositionsAvailable();
+        Master.Required.Lane.ShowUnitPositionsAvailable();
         unit = Engine.Instantiate(pf_unit, root);
         if (battle.myCamera is { } camera)
             unit.Transform.Position = OnField(camera.ScreenToWorldPoint(Engine.Input.PointerPosition));
@@ -163,7 +163,7 @@ public class UnitSelect : Component, INamedParts
         if (!isSelected || unit is null || Master.Touch is not { } touch)
             return;
         unit.Transform.Position = OnField(touch.mousePositionGameplay);
-        Master.Lane?.ChangeColorPosition();
+        Master.Required.Lane.ChangeColorPosition();
     }
 
     public void OnTouchUp()
@@ -187,7 +187,7 @@ public class UnitSelect : Component, INamedParts
             unit?.Destroy();
         isSelected = false;
         unit = null;
-        Master.Lane?.HideUnitPosition();
+        Master.Required.Lane.HideUnitPosition();
     }
 
     private void Place(SceneObject newUnit, SceneObject position)

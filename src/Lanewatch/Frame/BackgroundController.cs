@@ -35,7 +35,7 @@ public sealed class BackgroundController : Component, INamedParts
     {
         if (backgroundTexture is null)
             return;
-        var stage = StageOf(Master.LevelData?.currentLevel ?? 1);
+        var stage = StageOf(Master.Required.LevelData.currentLevel);
         backgroundTexture.Texture = Engine.Resources.LoadTexture("Textures/Background/bg_stage_" + stage.ToString(CultureInfo.InvariantCulture));
     }
 

@@ -121,7 +121,7 @@ public class UIControllerGameplay : UIController
         {
             if (battle.gold != shownGold)
                 totalGoldLabel!.Text = Number(shownGold = battle.gold);
-            var allowed = Master.Level?.currentLevelData?.NumberOfUnitsAllowedDead ?? 0;
+            var allowed = Master.Required.Level.currentLevelData?.NumberOfUnitsAllowedDead ?? 0;
             if (battle.unitsDead != shownDead || allowed != shownAllowed)
             {
                 shownDead = battle.unitsDead;
@@ -152,7 +152,7 @@ public class UIControllerGameplay : UIController
     public void SpeedUpButton_OnClick()
     {
         Master.PlaySoundButtonClick();
-        Master.Gameplay?.ChangeGameSpeed();
+        Master.Required.Gameplay.ChangeGameSpeed();
         SetTextureSpeedButton();
     }
 
@@ -204,7 +204,7 @@ public class UIControllerGameplay : UIController
             return;
         }
         var title = Engine.Instantiate(template, uiRoot);
-        title.GetComponent<Label>()!.Text = LevelText(Master.LevelData?.currentLevel ?? 1);
+        title.GetComponent<Label>()!.Text = LevelText(Master.Required.LevelData.currentLevel);
         title.Transform.Position = AnchorWorld(Positions.Right);
         var centre = AnchorWorld(Positions.Center).X;
         var leftOut = AnchorWorld(Positions.Left).X - 0.5f;

@@ -127,7 +127,7 @@ public class EnemyController : Component, INamedParts
 
     protected override sealed void Start()
     {
-        data = (Master.EnemyData ?? throw new InvalidOperationException("The enemy table is not running.")).GetEnemyDataWithUpgradeByID(enemyID);
+        data = Master.Required.EnemyData.GetEnemyDataWithUpgradeByID(enemyID);
         sprites = EnemySprites.For(Engine, data.EnemyID);
         Master.WaitAndDo(AnnounceDelay, announce, this, false);
         status.CurrentHealth = data.Health;
@@ -178,7 +178,7 @@ public class EnemyController : Component, INamedParts
     private void AnnounceIfNew()
     {
         if (Master.EnemyData is { } table && table.CheckAndUnlockEnemy(enemyID))
-            Master.UIGameplay?.SetNewEnemy(enemyID);
+            Master.Required.UIGameplay.SetNewEnemy(enemyID);
     }
 
     // all enemies share their clips; the clip's frame name picks this enemy's own picture
@@ -379,8 +379,8 @@ public class EnemyController : Component, INamedParts
         DropGoldController();
         PlayDeathSound();
         CountKill();
-        Master.Lane?.RemoveCharacterAtLane(status.CurrentLane, Object);
-        Master.Gameplay?.CheckLevelComplete();
+        Master.Required.Lane.RemoveCharacterAtLane(status.CurrentLane, Object);
+        Master.Required.Gameplay.CheckLevelComplete();
         PlayAnimation("Dead", afterDeathAnimation);
     }
 
@@ -401,7 +401,7 @@ public class EnemyController : Component, INamedParts
 
     protected void PlayDeathSound() => Master.Audio?.PlaySound("snd_zombieDead" + Engine.Random.Range(1, 4));
 
-    protected static void CountKill() => Master.QuestData?.IncreaseProgressValue(KillQuestID, 0, true);
+    protected static void CountKill() => Master.Required.QuestData.IncreaseProgressValue(KillQuestID, 0, true);
 
     /// <summary>Throws out one of the <c>CoinDrop</c> counts of gold pickups at the enemy's position.</summary>
     public virtual void DropGoldController()
@@ -409,7 +409,7 @@ public class EnemyController : Component, INamedParts
         if (!EnemyDataController.TryParseCoinDrop(data.CoinDrop, out var counts))
             return;
         var n = counts[Engine.Random.Range(0, counts.Length)];
-        if (n <= 0 || Master.Gameplay?.gameplayRoot is not { } root || Master.GetTemplateByPath(GoldDropTemplate) is not { } coin)
+        if (n <= 0 || Master.Required.Gameplay.gameplayRoot is not { } root || Master.GetTemplateByPath(GoldDropTemplate) is not { } coin)
             return;
         var position = Transform.Position;
         for (var i = 0; i < n; i++)
@@ -462,8 +462,8 @@ public class EnemyController : Component, INamedParts
         if (stopAllAction || other.Object.Name != EscapeMarkerName)
             return;
         stopAllAction = true;
-        Master.Lane?.RemoveCharacterAtLane(status.CurrentLane, Object);
-        Master.Gameplay?.EnemyBrokeThrough(status.CurrentLane);
+        Master.Required.Lane.RemoveCharacterAtLane(status.CurrentLane, Object);
+        Master.Required.Gameplay.EnemyBrokeThrough(status.CurrentLane);
         Object.Destroy();
     }
 

@@ -81,7 +81,7 @@ public sealed class SkillSelect : Component, INamedParts
         isSelected = true;
         Master.Audio?.PlaySound("snd_click");
         if (skillData!.SkillID == MineID)
-            Master.Lane?.ShowUnitPositionsAvailable();
+            Master.Required.Lane.ShowUnitPositionsAvailable();
         skill = Engine.Instantiate(pf_skill, battle.skillsRoot);
         skill.Transform.Position = battle.myCamera!.ScreenToWorldPoint(Engine.Input.PointerPosition);
     }

@@ -29,7 +29,7 @@ public sealed class Skill_03 : SkillController, INamedParts
     public override bool Set()
     {
         ReportToQuest(LaunchedQuestID);
-        var airplane = Engine.Instantiate(pf_airplane!, Master.Gameplay!.skillsRoot);
+        var airplane = Engine.Instantiate(pf_airplane!, Master.Required.Gameplay.skillsRoot);
         airplane.GetComponentInChildren<Skill_03_Ariplane>()!
             .SetAttribute(Root.Transform.LocalPosition, dropRocketPoints, Skills.skill_03_data.Damage, this);
         spriteRenderer!.Sprite = null;

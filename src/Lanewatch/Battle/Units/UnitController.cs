@@ -158,7 +158,7 @@ public class UnitController : Component, INamedParts
 
     protected override void Start()
     {
-        if (Master.UnitData?.GetUnitDataWithUpgradeByID(unitID) is { } own)
+        if (Master.Required.UnitData.GetUnitDataWithUpgradeByID(unitID) is { } own)
             data = own;
         status.CurrentHealth = data.Health;
         status.CurrentAmmo = data.NumberOfAmmoToReload;
@@ -168,7 +168,7 @@ public class UnitController : Component, INamedParts
         shootSound = "snd_unitShoot_" + unitID;
         Idle();
         OnStart();
-        Master.Touch?.AddTouchEvent(TouchType.TouchUp, touchUp);
+        Master.Required.Touch.AddTouchEvent(TouchType.TouchUp, touchUp);
     }
 
     protected override void Update()
@@ -186,6 +186,7 @@ public class UnitController : Component, INamedParts
         OnLateUpdate();
     }
 
+    // the scene comes down in any order, so here every slot may already be empty
     protected override void OnDestroy()
     {
         Master.Touch?.RemoveTouchEvent(TouchType.TouchUp, touchUp);
@@ -325,7 +326,7 @@ public class UnitController : Component, INamedParts
         PlayShootSound();
         var resources = Engine.Resources;
         var template = (status.IsUpgraded ? resources.LoadTemplate(bulletUpgradePath) : null) ?? resources.LoadTemplate(bulletPath);
-        if (template is null || Master.Gameplay?.gameplayRoot is not { } root)
+        if (template is null || Master.Required.Gameplay.gameplayRoot is not { } root)
             return;
         var bullet = Engine.Instantiate(template, root);
         if (bullet.GetComponent<BulletController>() is { } controller)
@@ -589,14 +590,14 @@ public class UnitController : Component, INamedParts
             animator.Speed = 1f;
         general?.SetActive(false);
         upgradeSound?.Stop();
-        Master.Lane?.RemoveCharacterAtLane(status.CurrentLane, Object);
+        Master.Required.Lane.RemoveCharacterAtLane(status.CurrentLane, Object);
         if (Master.Gameplay is { } battle)
         {
             battle.unitsDead++;
             battle.CheckLevelComplete();
         }
         Master.Audio?.PlaySound("snd_unitDead");
-        Master.UIGameplay?.HightlightUnitDeadLabel();
+        Master.Required.UIGameplay.HightlightUnitDeadLabel();
         PlayAnimation(UnitAnimationClips.Dead, fadeOut);
     }
 

@@ -91,8 +91,8 @@ public class LevelCompleteDialog : DialogController, INamedParts
             buttons.SetActive(false);
         }
 
-        var levels = Master.LevelData!;
-        outcome = Master.Gameplay?.Outcome ?? default;
+        var levels = Master.Required.LevelData;
+        outcome = Master.Required.Gameplay.Outcome;
         isVictory = outcome.IsVictory;
         var level = levels.currentLevel;
         isPlayedThisLevel = levels.lastLevel >= level;
@@ -181,7 +181,7 @@ public class LevelCompleteDialog : DialogController, INamedParts
         if (!isCanClick)
             return;
         Master.PlaySoundButtonClick();
-        Close(static () => Master.Gameplay?.GoToNextLevel());
+        Close(static () => Master.Required.Gameplay.GoToNextLevel());
     }
 
     public void ReplayButton_OnClick()
@@ -189,7 +189,7 @@ public class LevelCompleteDialog : DialogController, INamedParts
         if (!isCanClick)
             return;
         Master.PlaySoundButtonClick();
-        Close(static () => Master.Gameplay?.ReplayGame());
+        Close(static () => Master.Required.Gameplay.ReplayGame());
     }
 
     public void ShareFacebookButton_OnClick() => ShareClick();
@@ -254,7 +254,7 @@ public class LevelCompleteDialog : DialogController, INamedParts
             next();
     }
 
-    private static void GoToMenu() => Master.Gameplay?.GoToMenu();
+    private static void GoToMenu() => Master.Required.Gameplay.GoToMenu();
 
     /// <summary>The ending sequence when the game has one; until then the menu.</summary>
     private void LeadToEnding()

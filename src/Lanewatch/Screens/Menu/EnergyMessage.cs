@@ -44,7 +44,7 @@ public sealed class EnergyMessage : Component, INamedParts
 
     private void Refresh()
     {
-        var seconds = Master.Stats?.timeRemainingCountdownEnergy ?? 0;
+        var seconds = Master.Required.Stats.timeRemainingCountdownEnergy;
         if (seconds == shownSeconds)
             return;
         shownSeconds = seconds;

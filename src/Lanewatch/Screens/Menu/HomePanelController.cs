@@ -63,7 +63,7 @@ public sealed class HomePanelController : Component, INamedParts
     public void OnOpen()
     {
         SetLevelButton();
-        alertQuestCompleteIcon!.SetActive(Master.QuestData?.isHaveQuestComplete() ?? false);
+        alertQuestCompleteIcon!.SetActive(Master.Required.QuestData.isHaveQuestComplete());
         // one check for the whole menu scene, however often the panel opens
         if (!isCheckingFreeReward)
             InvokeRepeating(checkFreeReward ??= CheckFreeReward, FirstFreeRewardCheck, FreeRewardCheckPeriod);
@@ -72,7 +72,7 @@ public sealed class HomePanelController : Component, INamedParts
     public void SetLevelButton()
     {
         var template = Master.GetTemplateByPath(LevelButtonTemplate)!;
-        var lastLevel = Master.LevelData!.lastLevel;
+        var lastLevel = Master.Required.LevelData.lastLevel;
         var nextSlot = Vector3.Zero;
         var slots = levelButtons!.Children;
         for (var i = 0; i < slots.Count; i++)

@@ -41,7 +41,7 @@ public sealed class LevelButton : Component, INamedParts
         levelIndexLabel = Master.GetChildByName(Object, LevelIndexPart)!.GetComponent<Label>();
         levelIndexLabel!.Text = levelIndex.ToString(CultureInfo.InvariantCulture);
 
-        var levels = Master.LevelData!;
+        var levels = Master.Required.LevelData;
         isActive = levelIndex <= levels.lastLevel + 1;
         if (!isActive)
         {
@@ -67,7 +67,7 @@ public sealed class LevelButton : Component, INamedParts
             var level = levelIndex;
             Master.UI?.Transition(() =>
             {
-                Master.LevelData!.currentLevel = level;
+                Master.Required.LevelData.currentLevel = level;
                 Engine.Scenes.Load(GameplayController.PlayScene);
             });
         }

@@ -10,7 +10,7 @@ public abstract class AudioSwitchDialog : DialogController, INamedParts
     public const string StatusSoundLabelPart = "StatusSoundLabel";
     public const string StatusMusicLabelPart = "StatusMusicLabel";
 
-    public IEnumerable<string> PartNames => [StatusSoundLabelPart, StatusMusicLabelPart, SoundButtonName, MusicButtonName];
+    public virtual IEnumerable<string> PartNames => [StatusSoundLabelPart, StatusMusicLabelPart, SoundButtonName, MusicButtonName];
 
     public const string SoundButtonName = "BGSoundButton";
     public const string MusicButtonName = "BGMusicButton";

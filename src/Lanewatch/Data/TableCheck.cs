@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lanewatch.Platform.Data;
 
 namespace Lanewatch.Data;
@@ -152,6 +153,13 @@ public static class TableCheck
         {
             if (quest.RequireValue.Value < 1)
                 problems.Add($"{file}: quest \"{quest.QuestID}\": the target is {quest.RequireValue.Value}, must be at least 1");
+            // a shrinking target would reach 0 and pay its reward without end
+            var growth = quest.RequireValue.PercentIncreasePerStep;
+            if (growth < 0f)
+            {
+                problems.Add($"{file}: quest \"{quest.QuestID}\": RequireValue PercentIncreasePerStep is "
+                    + growth.ToString(CultureInfo.InvariantCulture) + ", must not be negative");
+            }
         }
     }
 

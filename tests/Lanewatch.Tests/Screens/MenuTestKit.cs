@@ -99,7 +99,8 @@ internal sealed class MenuTestKit : IDisposable
         ClickAt(new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f));
     }
 
-    private void ClickAt(Vector2 point)
+    /// <summary>Presses and releases the pointer at <paramref name="point"/> (screen pixels), a frame apart.</summary>
+    public void ClickAt(Vector2 point)
     {
         Host.Pointer.Press(point.X, point.Y);
         Step();

@@ -125,7 +125,7 @@ public sealed class EnemyDataController : Component
     public string Save(EnemyDataCollection collection, string tablesFolder) =>
         GameTables.Enemies.Save(collection, tablesFolder, Engine.Log);
 
-    private static int CurrentLevel => (Master.LevelData ?? throw new InvalidOperationException("The level table is not running.")).currentLevel;
+    private static int CurrentLevel => Master.Required.LevelData.currentLevel;
 
     public static float ValueOf(EnemyData enemy, StatsType type) => type switch
     {

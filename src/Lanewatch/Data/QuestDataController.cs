@@ -111,6 +111,25 @@ public sealed class QuestDataController : Component
         LoadQuestData();
     }
 
+    /// <summary>
+    /// Pays the reward of step <paramref name="shownStep"/> of a quest whose counter has reached that
+    /// step's target. The next step is stored before the wallet is paid, so neither a second claim of
+    /// the same step nor a stop between the writes pays it twice. Returns the gems and stars paid;
+    /// null, paying nothing, when the quest is not at that step or has not reached its target.
+    /// </summary>
+    public Reward? ClaimReward(string id, int shownStep)
+    {
+        LoadQuestData();
+        if (GetQuestDataByID(id) is not { } quest || quest.CurrentStep != shownStep || quest.CurrentProgressValue < quest.RequireValue.Value)
+            return null;
+        var paid = new Reward { Gem = quest.Reward.Gem, Star = quest.Reward.Star };
+        IncreaseStep(id);
+        var wallet = Master.Stats ?? throw new InvalidOperationException("The wallet is not running.");
+        wallet.Gem += paid.Gem;
+        wallet.Star += paid.Star;
+        return paid;
+    }
+
     /// <summary>Whether some quest has reached its target and can be claimed.</summary>
     public bool isHaveQuestComplete()
     {

@@ -215,6 +215,7 @@ public static class TableCheck
             problems.Text(where, nameof(QuestData.QuestName), quest.QuestName);
             if (quest.RequireValue.Value < 1)
                 problems.Add($"{where}: the target is {quest.RequireValue.Value}, must be at least 1");
+            // a shrinking target would reach 0 and pay its reward without end
             problems.Number(where, "RequireValue " + nameof(RequireValue.PercentIncreasePerStep), quest.RequireValue.PercentIncreasePerStep, 0f, 1000f);
             problems.Whole(where, "Reward " + nameof(Reward.Star), quest.Reward.Star, 0, 1_000_000);
             problems.Whole(where, "Reward " + nameof(Reward.Gem), quest.Reward.Gem, 0, 1_000_000);

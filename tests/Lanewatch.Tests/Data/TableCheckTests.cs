@@ -42,7 +42,8 @@ public class TableCheckTests : IDisposable
             Units = Fixture.Units.Replace("<UnlockAtLevel>1</UnlockAtLevel>", "<UnlockAtLevel>2</UnlockAtLevel>").Replace("<UnitID>03</UnitID>", "<UnitID>0_3</UnitID>"),
             Enemies = Fixture.Enemies.Replace("<CoinDrop>0</CoinDrop>", "<CoinDrop>2,,3</CoinDrop>"),
             Skills = Fixture.Skills.Replace("<SkillID>01</SkillID>", "<SkillID>x</SkillID>").Replace("<SkillID>02</SkillID>", "<SkillID>01</SkillID>").Replace("<SkillID>x</SkillID>", "<SkillID>02</SkillID>"),
-            Quests = Fixture.Quests.Replace("<Value>5</Value>", "<Value>0</Value>"),
+            Quests = Fixture.Quests.Replace("<Value>5</Value>", "<Value>0</Value>")
+                .Replace("<Value>20</Value><PercentIncreasePerStep>60</PercentIncreasePerStep>", "<Value>20</Value><PercentIncreasePerStep>-12.5</PercentIncreasePerStep>"),
         };
 
         Assert.Equal(
@@ -57,6 +58,7 @@ public class TableCheckTests : IDisposable
                 "SkillData.xml: skill 1 is \"02\", must be \"01\"",
                 "SkillData.xml: skill 2 is \"01\", must be \"02\"",
                 "QuestData.xml: quest \"06\": the target is 0, must be at least 1",
+                "QuestData.xml: quest \"08\": RequireValue PercentIncreasePerStep is -12.5, must be from 0 to 1000",
             ],
             Check(broken));
     }

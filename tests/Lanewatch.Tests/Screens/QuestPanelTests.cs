@@ -123,7 +123,7 @@ public sealed class QuestPanelTests
         Assert.Equal(("12/15", "195", "2", false), (next.progressValueLabel!.Text, next.starValueLabel!.Text, next.gemValueLabel!.Text, next.isComplete));
 
         kit.RunSeconds(0.6f);
-        kit.ClickOnTopDialog(GotRewardDialog.GotItButtonName);
+        kit.ClickOnTopDialog(GotRewardDialog.GotItButtonPart);
         Assert.True(kit.Host.RunUntil(() => UIController.TopDialog is null, 30), "the reward dialog stayed");
         Assert.Equal((gems + 2, stars + 150), (Master.Stats.Gem, Master.Stats.Star));
 

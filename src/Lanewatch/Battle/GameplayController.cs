@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lanewatch.Battle.Fighting;
 using Lanewatch.Battle.Skills;
 using Lanewatch.Frame;
 using Lanewatch.Platform.Core;
@@ -163,7 +164,7 @@ public class GameplayController : Component
         if (!Master.isGameStart || Master.isLevelComplete)
             return;
         var level = Master.Level!;
-        var over = (level.totalSequenceIndex >= level.totalSequences && !Master.Lane!.isExistCharacterByTagInAllLane("Enemy"))
+        var over = (level.totalSequenceIndex >= level.totalSequences && !Master.Lane!.isExistCharacterByTagInAllLane(FighterTags.Enemy))
             || unitsDead >= level.currentLevelData!.NumberOfUnitsAllowedDead
             || zombiesEscaped >= 1;
         if (!over)

@@ -37,13 +37,13 @@ public class LevelController : Component
     {
         if (Master.Level is null)
             Master.Level = this;
-        var levels = Master.LevelData ?? throw new InvalidOperationException("The level table is not loaded.");
+        var levels = Master.Required.LevelData;
         currentLevelData = levels.GetLevelDataByIndex(levels.currentLevel);
         totalSequences = 0;
         foreach (var wave in currentLevelData.ListWaves)
             totalSequences += wave.ListSequences.Count;
         totalSequenceIndex = 0;
-        Master.Lane!.SetLane(currentLevelData.NumberOfLanes, currentLevelData.NumberOfPositionsCanBuildUnitInLane);
+        Master.Required.Lane.SetLane(currentLevelData.NumberOfLanes, currentLevelData.NumberOfPositionsCanBuildUnitInLane);
         if (Master.Gameplay is { } battle)
             battle.gold = currentLevelData.InitialGold;
     }
@@ -67,7 +67,7 @@ public class LevelController : Component
         isCheckingEnemyExistToStartNewWave = true;
         RunAfter(() =>
         {
-            if (Master.Lane!.isExistCharacterByTagInAllLane(FighterTags.Enemy))
+            if (Master.Required.Lane.isExistCharacterByTagInAllLane(FighterTags.Enemy))
                 CheckEnemyExistAndStartNewWave(waveIndex, sequenceIndex);
             else
                 InitEnemy(waveIndex + 1, 0);
@@ -88,8 +88,8 @@ public class LevelController : Component
 
     private void Spawn(EnemyAtSequence entry)
     {
-        var battle = Master.Gameplay!;
-        var lanes = Master.Lane!;
+        var battle = Master.Required.Gameplay;
+        var lanes = Master.Required.Lane;
         var template = Master.GetEnemyTemplateByID(entry.EnemyID)
             ?? throw new InvalidOperationException($"Level {currentLevelData!.LevelIndex} names the enemy \"{entry.EnemyID}\", which has no template.");
         if (!lanes.positionOfLane.TryGetValue(entry.Lane, out var lanePosition))

@@ -83,7 +83,7 @@ internal sealed class StrikeProbe : Component
             return;
         hits++;
         damage += enemy.data.Damage;
-        if (other.Object.Name == FighterTags.FreezingWeaponName)
+        if (other.Object.Name == EnemyController.FreezingWeaponPart)
             freezes++;
     }
 }

@@ -14,9 +14,17 @@ namespace Lanewatch.Battle.Enemies;
 /// takes hits, can be frozen, dies with gold or escapes off the left edge. The walk, attack and
 /// health controllers run on repeating calls; everything stops through <see cref="stopAllAction"/>.
 /// </summary>
-public class EnemyController : Component
+public class EnemyController : Component, INamedParts
 {
-    public const string EscapeMarkerName = "OutOfScreenLeft";
+    public const string SpritePart = "Sprite";
+    public const string FreezeEffectPart = "FreezeEffect";
+    public const string HealthBarPart = "HealthBar";
+    public const string WeaponPart = "Weapon";
+    public const string FreezingWeaponPart = "WeaponEnemyFreeze";
+
+    public virtual IEnumerable<string> PartNames => [SpritePart, FreezeEffectPart, HealthBarPart, weaponName];
+
+    public const string EscapeMarkerName = GameplayController.OutOfScreenLeftPart;
     public const string GeneralTemplate = "Characters/Enemies/General";
     public const string CriticalTemplate = "Critical";
     public const string GoldDropTemplate = "GoldDrop";
@@ -31,7 +39,7 @@ public class EnemyController : Component
     private const float HealthBarDrain = 2f;
 
     public string enemyID = "";
-    public string weaponName = "Weapon";
+    public string weaponName = WeaponPart;
     public EnemyData data = new();
     public Status status = new();
     public Action action = new();
@@ -92,14 +100,14 @@ public class EnemyController : Component
         if (Master.GetTemplateByPath(GeneralTemplate) is { } generalTemplate)
             general = Engine.Instantiate(generalTemplate, Object);
         animator = GetComponent<SpriteAnimator>();
-        spriteRenderer = Master.GetChildByName(Object, "Sprite")?.GetComponent<SpriteRenderer>();
+        spriteRenderer = Master.GetChildByName(Object, SpritePart)?.GetComponent<SpriteRenderer>();
         if (animator is not null && spriteRenderer is not null)
             animator.Target = spriteRenderer;
         weapon = Master.GetChildByName(Object, weaponName);
-        freezeEffect = Master.GetChildByName(Object, "FreezeEffect")?.GetComponent<SpriteWidget>();
+        freezeEffect = Master.GetChildByName(Object, FreezeEffectPart)?.GetComponent<SpriteWidget>();
         freezeEffect?.Object.SetActive(false);
         weapon?.SetActive(false);
-        healthBar = Master.GetChildByName(Object, "HealthBar")?.GetComponent<ProgressBar>();
+        healthBar = Master.GetChildByName(Object, HealthBarPart)?.GetComponent<ProgressBar>();
         critical = Master.GetTemplateByPath(CriticalTemplate);
         if (healthBar is not null)
         {
@@ -118,7 +126,7 @@ public class EnemyController : Component
 
     protected override sealed void Start()
     {
-        data = (Master.EnemyData ?? throw new InvalidOperationException("The enemy table is not running.")).GetEnemyDataWithUpgradeByID(enemyID);
+        data = Master.Required.EnemyData.GetEnemyDataWithUpgradeByID(enemyID);
         sprites = EnemySprites.For(Engine, data.EnemyID);
         Master.WaitAndDo(AnnounceDelay, announce, this, false);
         status.CurrentHealth = data.Health;
@@ -165,7 +173,7 @@ public class EnemyController : Component
     private void AnnounceIfNew()
     {
         if (Master.EnemyData is { } table && table.CheckAndUnlockEnemy(enemyID))
-            Master.UIGameplay?.SetNewEnemy(enemyID);
+            Master.Required.UIGameplay.SetNewEnemy(enemyID);
     }
 
     // all enemies share their clips; the clip's frame name picks this enemy's own picture
@@ -315,8 +323,8 @@ public class EnemyController : Component
         DropGoldController();
         PlayDeathSound();
         CountKill();
-        Master.Lane?.RemoveCharacterAtLane(status.CurrentLane, Object);
-        Master.Gameplay?.CheckLevelComplete();
+        Master.Required.Lane.RemoveCharacterAtLane(status.CurrentLane, Object);
+        Master.Required.Gameplay.CheckLevelComplete();
         PlayAnimation("Dead", afterDeathAnimation);
     }
 
@@ -327,7 +335,7 @@ public class EnemyController : Component
 
     protected void PlayDeathSound() => Master.Audio?.PlaySound("snd_zombieDead" + Engine.Random.Range(1, 4));
 
-    protected static void CountKill() => Master.QuestData?.IncreaseProgressValue(KillQuestID, 0, true);
+    protected static void CountKill() => Master.Required.QuestData.IncreaseProgressValue(KillQuestID, 0, true);
 
     /// <summary>Throws out one of the <c>CoinDrop</c> counts of gold pickups at the enemy's position.</summary>
     public virtual void DropGoldController()
@@ -335,7 +343,7 @@ public class EnemyController : Component
         if (!EnemyDataController.TryParseCoinDrop(data.CoinDrop, out var counts))
             return;
         var n = counts[Engine.Random.Range(0, counts.Length)];
-        if (n <= 0 || Master.Gameplay?.gameplayRoot is not { } root || Master.GetTemplateByPath(GoldDropTemplate) is not { } coin)
+        if (n <= 0 || Master.Required.Gameplay.gameplayRoot is not { } root || Master.GetTemplateByPath(GoldDropTemplate) is not { } coin)
             return;
         var position = Transform.Position;
         for (var i = 0; i < n; i++)
@@ -386,10 +394,8 @@ public class EnemyController : Component
         if (stopAllAction || other.Object.Name != EscapeMarkerName)
             return;
         stopAllAction = true;
-        if (Master.Gameplay is { } gameplay)
-            gameplay.zombiesEscaped++;
-        Master.Lane?.RemoveCharacterAtLane(status.CurrentLane, Object);
-        Master.Gameplay?.CheckLevelComplete();
+        Master.Required.Lane.RemoveCharacterAtLane(status.CurrentLane, Object);
+        Master.Required.Gameplay.EnemyBrokeThrough(status.CurrentLane);
         Object.Destroy();
     }
 

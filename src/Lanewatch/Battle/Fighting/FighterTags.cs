@@ -1,6 +1,6 @@
 namespace Lanewatch.Battle.Fighting;
 
-/// <summary>The tags and names by which units, zombies and what they strike with find each other.</summary>
+/// <summary>The tags by which units, zombies and what zombies strike with find each other.</summary>
 public static class FighterTags
 {
     public const string Unit = "Unit";
@@ -8,7 +8,4 @@ public static class FighterTags
 
     /// <summary>A zombie's striking part: a unit it touches takes the zombie's damage.</summary>
     public const string Weapon = "WeaponEnemy";
-
-    /// <summary>The name of a striking part that freezes the unit it hits as well.</summary>
-    public const string FreezingWeaponName = "WeaponEnemyFreeze";
 }

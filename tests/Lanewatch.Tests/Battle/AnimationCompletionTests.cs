@@ -1,6 +1,7 @@
 using Lanewatch.Battle.Fighting;
 using Lanewatch.Platform.Core;
 using Lanewatch.Platform.Rendering;
+using Lanewatch.Tests.Platform;
 
 namespace Lanewatch.Tests.Battle;
 
@@ -20,10 +21,10 @@ public sealed class AnimationCompletionTests : IDisposable
         engine.CreateObject("Sprite", body).AddComponent<SpriteRenderer>();
         animator = body.AddComponent<SpriteAnimator>();
         // 0.4 s each at 10 frames a second
-        animator.AddState("Idle", Clip("Idle", loop: true));
-        animator.AddState("Walk", Clip("Walk", loop: true));
-        animator.AddState("Attack", Clip("Attack", loop: false));
-        animator.AddState("Dead", Clip("Dead", loop: false));
+        animator.AddState("Idle", AnimatorTests.Clip("Idle", 4, loop: true));
+        animator.AddState("Walk", AnimatorTests.Clip("Walk", 4, loop: true));
+        animator.AddState("Attack", AnimatorTests.Clip("Attack", 4, loop: false));
+        animator.AddState("Dead", AnimatorTests.Clip("Dead", 4, loop: false));
         watcher = body.AddComponent<Watcher>();
         engine.Step(Frame);
     }
@@ -62,14 +63,6 @@ public sealed class AnimationCompletionTests : IDisposable
     {
         for (var i = 0; i < n; i++)
             engine.Step(Frame);
-    }
-
-    private static AnimationClip Clip(string name, bool loop)
-    {
-        var sprites = new Sprite[4];
-        for (var i = 0; i < sprites.Length; i++)
-            sprites[i] = new Sprite(new Texture($"Shared/{name}/{i + 1}", null, 8, 8));
-        return new AnimationClip(name, sprites, frameRate: 10f, loop);
     }
 
     private sealed class Watcher : Component

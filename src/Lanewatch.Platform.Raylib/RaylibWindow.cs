@@ -79,6 +79,7 @@ public sealed class RaylibWindow : IDisposable
             PointerHeld = RL.IsMouseButtonDown(MouseButton.Left),
             PointerWentUp = RL.IsMouseButtonReleased(MouseButton.Left),
             KeysPressed = keys,
+            WheelDelta = RL.GetMouseWheelMove(),
         };
     }
 

@@ -9,7 +9,8 @@ namespace Lanewatch.Platform.Widgets;
 /// A press goes to the topmost target under the pointer only (cameras by depth, then panel depth,
 /// then widget depth), so a click blocker above a button keeps the button from being clicked. A
 /// button clicks when the pointer is released over it; a press inside a scroll view that moves more
-/// than <see cref="DragThreshold"/> pixels becomes a drag of the view and clicks nothing.
+/// than <see cref="DragThreshold"/> pixels becomes a drag of the view and clicks nothing. The mouse
+/// wheel scrolls the view under the pointer.
 /// </summary>
 public sealed class WidgetInput
 {
@@ -69,6 +70,20 @@ public sealed class WidgetInput
             Move(position);
         if (input.PointerWentUp)
             Release(position);
+        if (input.WheelDelta != 0f && !dragging)
+            Wheel(position, input.WheelDelta);
+    }
+
+    /// <summary>The wheel scrolls the scroll view under the pointer, over its content as well.</summary>
+    private void Wheel(Vector2 position, float notches)
+    {
+        var view = TopmostAt(position) switch
+        {
+            ScrollView v => v,
+            Button button => button.Object.GetComponentInParent<ScrollView>(),
+            _ => null,
+        };
+        view?.Scroll(notches);
     }
 
     private void Press(Vector2 position)

@@ -159,4 +159,35 @@ public sealed class QuestPanelTests
         Assert.Equal(0, Master.Required.QuestData.GetCurrentStep(Quest));
         Assert.True(item.isComplete);
     }
+    [Fact]
+    public void The_mouse_wheel_scrolls_the_list_between_its_ends_and_a_quest_brought_into_view_can_be_claimed()
+    {
+        using var kit = OpenQuests(12);
+        var view = View(kit);
+        var top = view.Transform.LocalPosition.Y;
+        var last = Item(kit);
+        var lastWidget = last.Object.GetComponentInChildren<Widget>()!;
+        kit.Host.Pointer.MoveTo(640f, 400f);
+
+        kit.Host.Pointer.Scroll(-1f);
+        kit.Step();
+        var oneNotch = view.Transform.LocalPosition.Y;
+        Assert.True(oneNotch > top, "a notch down did not move the list up");
+        for (var i = 0; i < 30; i++)
+        {
+            kit.Host.Pointer.Scroll(-1f);
+            kit.Step();
+        }
+        var bottom = view.Transform.LocalPosition.Y;
+        var window = view.Panel.GetClipRect(kit.Menu.myCamera!);
+        Assert.True(lastWidget.ScreenRect.Y + lastWidget.ScreenRect.Height <= window.Y + window.Height + 0.5f, "the last quest is still below the window");
+        kit.Host.Pointer.Scroll(-1f);
+        kit.Step();
+        Assert.Equal(bottom, view.Transform.LocalPosition.Y, 3);
+
+        Tap(kit, last);
+        Assert.Equal(1, Master.Required.QuestData.GetCurrentStep(Quest));
+        Assert.NotNull(UIController.TopDialog);
+        Assert.Equal(bottom, view.Transform.LocalPosition.Y, 3);
+    }
 }

@@ -18,6 +18,9 @@ public sealed class WidgetInput
     private readonly List<Camera> cameras = [];
     private Engine? engine;
     private IPointerTarget? pressed;
+    private Button? hovered;
+    private Vector2 hoverPosition = new(float.NaN);
+    private int hoverTargets = -1;
     private ScrollView? scrollView;
     private bool dragging;
     private Vector2 pressPosition;
@@ -28,6 +31,9 @@ public sealed class WidgetInput
 
     /// <summary>Called for every click of a button that plays the click sound (the game plays its sound here).</summary>
     public Action<Button>? ClickSoundHook { get; set; }
+
+    /// <summary>True while the pointer rests on a button that would click: the host shows the hand cursor.</summary>
+    public bool PointerOverButton => hovered is { IsEnabled: true } button && button.IsActiveAndEnabled;
 
     /// <summary>The engine's widget input, created and hooked into the frame on first use.</summary>
     public static WidgetInput For(Engine engine)
@@ -48,6 +54,8 @@ public sealed class WidgetInput
         targets.Remove(target);
         if (pressed == target)
             pressed = null;
+        if (hovered == target)
+            hovered = null;
     }
 
     internal void Unregister(ScrollView view)
@@ -64,6 +72,7 @@ public sealed class WidgetInput
     {
         var input = engine!.Input;
         var position = input.PointerPosition;
+        UpdateHover(position);
         if (input.PointerWentDown)
             Press(position);
         if (input.PointerHeld || input.PointerWentUp)
@@ -72,6 +81,21 @@ public sealed class WidgetInput
             Release(position);
         if (input.WheelDelta != 0f && !dragging)
             Wheel(position, input.WheelDelta);
+    }
+
+    /// <summary>The button under the pointer shows it is there; looked for again only when the pointer or the targets changed.</summary>
+    private void UpdateHover(Vector2 position)
+    {
+        if (position == hoverPosition && targets.Count == hoverTargets && (hovered is null || hovered.IsActiveAndEnabled))
+            return;
+        hoverPosition = position;
+        hoverTargets = targets.Count;
+        var now = dragging ? null : TopmostAt(position) as Button;
+        if (now == hovered)
+            return;
+        hovered?.SetHovered(false);
+        hovered = now;
+        hovered?.SetHovered(true);
     }
 
     /// <summary>The wheel scrolls the scroll view under the pointer, over its content as well.</summary>

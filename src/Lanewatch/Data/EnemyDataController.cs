@@ -30,7 +30,7 @@ public sealed class EnemyDataController : Component
     public void LoadEnemyData()
     {
         listEnemyData.Clear();
-        enemyDataCollection = GameTables.Enemies.Load(Engine.Resources.LoadText);
+        enemyDataCollection = GameTables.Enemies.Load(TableSource.Of(Engine).Read);
         listEnemyData = enemyDataCollection.ListEnemiesData;
     }
 

@@ -10,6 +10,12 @@ public sealed class QuestDataController : Component
     public const string ProgressKeyPrefix = "CurrentProgressValueQuest_";
     public const string StepKeyPrefix = "CurrentStepQuest_";
 
+    /// <summary>
+    /// Steps beyond this are treated as this one: every load grows the targets once per step, and no player
+    /// claims this many.
+    /// </summary>
+    public const int MaxStep = 1000;
+
     /// <summary>Quest that holds the stars of all won levels.</summary>
     private const string StarsHeldQuestID = "06";
 
@@ -40,8 +46,8 @@ public sealed class QuestDataController : Component
         if (asWritten is null)
         {
             // two readings of the same text: one stays as written, the other carries the steps
-            asWritten = GameTables.Quests.Load(Engine.Resources.LoadText);
-            questDataCollection = GameTables.Quests.Load(Engine.Resources.LoadText);
+            asWritten = GameTables.Quests.Load(TableSource.Of(Engine).Read);
+            questDataCollection = GameTables.Quests.Load(TableSource.Of(Engine).Read);
         }
         var written = asWritten.ListQuestData;
         var live = questDataCollection.ListQuestData;
@@ -72,9 +78,9 @@ public sealed class QuestDataController : Component
         return null;
     }
 
-    public int GetCurrentProgressValue(string id) => Prefs.GetInt(ProgressKeyPrefix + id, 0);
+    public int GetCurrentProgressValue(string id) => StoredCount.ReadNonNegative(Prefs, ProgressKeyPrefix + id, Engine.Log);
 
-    public int GetCurrentStep(string id) => Prefs.GetInt(StepKeyPrefix + id, 0);
+    public int GetCurrentStep(string id) => StoredCount.Read(Prefs, StepKeyPrefix + id, 0, MaxStep, Engine.Log);
 
     /// <summary>Stores the counter as it is; the loaded table is not refreshed.</summary>
     public void SetProgressValue(string id, int value) => Prefs.SetInt(ProgressKeyPrefix + id, value);

@@ -18,7 +18,7 @@ public class TableCheckTests : IDisposable
         return TableCheck.CheckFolder(folder);
     }
 
-    private static FixtureTables Fixture { get; } = new();
+    private static FixtureTables Fixture { get; } = new FixtureTables().WithAWaveInEveryLevel();
 
     private const string LevelCountProblem = "LevelData.xml: the table has 3 levels; the level map has 40";
 
@@ -51,14 +51,14 @@ public class TableCheckTests : IDisposable
                 LevelCountProblem,
                 "LevelData.xml: level 1, wave 1, sequence 1: enemy \"11\" is not in EnemyData.xml",
                 "LevelData.xml: level 1, wave 1, sequence 1: enemy \"02\" is in lane 4, outside 1..3",
-                "LevelData.xml: level 2: NumberOfUnitsAllowedDead is 0, must be at least 1",
-                "UnitData.xml: unit \"0_3\": the identifier contains \"_\"",
+                "LevelData.xml: level 2: NumberOfUnitsAllowedDead is 0, must be from 1 to 1000",
+                "UnitData.xml: unit 2: the identifier \"0_3\" is not two digits 0-9 like \"01\"",
                 "UnitData.xml: no unit is available at level 1 (every UnlockAtLevel is above 1)",
                 "EnemyData.xml: enemy \"02\": CoinDrop \"2,,3\" is not a comma-separated list of integers",
                 "SkillData.xml: skill 1 is \"02\", must be \"01\"",
                 "SkillData.xml: skill 2 is \"01\", must be \"02\"",
                 "QuestData.xml: quest \"06\": the target is 0, must be at least 1",
-                "QuestData.xml: quest \"08\": RequireValue PercentIncreasePerStep is -12.5, must not be negative",
+                "QuestData.xml: quest \"08\": RequireValue PercentIncreasePerStep is -12.5, must be from 0 to 1000",
             ],
             Check(broken));
     }

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Lanewatch.Platform.Storage;
-using Microsoft.Data.Sqlite;
 
 namespace Lanewatch.Tests.Platform;
 
@@ -11,23 +10,12 @@ public sealed class StorageBusyFileTests : IDisposable
 
     public void Dispose() => folder.Dispose();
 
-    /// <summary>A second connection that holds the write lock until disposed, as another program would.</summary>
-    private SqliteConnection HoldWriteLock()
-    {
-        var other = new SqliteConnection($"Data Source={folder.StorePath};Pooling=False");
-        other.Open();
-        using var begin = other.CreateCommand();
-        begin.CommandText = "BEGIN IMMEDIATE;";
-        begin.ExecuteNonQuery();
-        return other;
-    }
-
     [Fact]
     public void Writes_made_while_the_file_is_held_wait_in_order_and_reach_it_once_it_is_free()
     {
         using var store = folder.OpenStore();
         store.Obscured.SetInt("Gem", 1);
-        var other = HoldWriteLock();
+        var other = folder.HoldWriteLock();
 
         store.Obscured.SetInt("Gem", 2);
         var afterFirst = Stopwatch.StartNew();
@@ -73,7 +61,7 @@ public sealed class StorageBusyFileTests : IDisposable
     public void Closing_while_the_file_stays_held_reports_the_writes_left()
     {
         using var store = folder.OpenStore();
-        using var other = HoldWriteLock();
+        using var other = folder.HoldWriteLock();
         store.Obscured.SetInt("Gem", 7);
 
         Assert.False(store.SaveBeforeClosing());

@@ -63,14 +63,8 @@ public sealed class ProgressSafetyTests : IDisposable
     {
         using var kit = MenuTestKit.StartInMenu(store: folder.OpenStore());
         var banner = kit.Engine.FindObjectsOfType<SaveRetry>().Single().banner!;
-        using (var other = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={folder.StorePath};Pooling=False"))
+        using (folder.HoldWriteLock())
         {
-            other.Open();
-            using (var begin = other.CreateCommand())
-            {
-                begin.CommandText = "BEGIN IMMEDIATE;";
-                begin.ExecuteNonQuery();
-            }
             var longest = TimeSpan.Zero;
             for (var frame = 0; frame < 180; frame++)
             {

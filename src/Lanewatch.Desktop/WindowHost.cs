@@ -25,16 +25,19 @@ internal static class WindowHost
         var dataDirectory = options.DataDirectory ?? KeyValueStore.DefaultDataDirectory();
         // the store and the table check need no window, so they get ready while the window and its GL context open
         var storeOpening = Task.Run(() => KeyValueStore.Open(Path.Combine(dataDirectory, KeyValueStore.FileName)));
-        var tableCheck = Task.Run(() => TableCheck.Check(new Resources(Resources.FindRootDirectory()).LoadText));
+        var resourceRoot = Resources.FindRootDirectory();
+        var tableCheck = Task.Run(() => TableCheck.Check(new Resources(resourceRoot).LoadText));
         var screenshot = options.ScreenshotPath is not null;
         // a screenshot run is as fast as the machine goes and silent
         using var window = OpenWindow(screenshot ? 0 : options.Fps, log, storeOpening);
+        window.SetIcon(IconFiles(resourceRoot));
         using var store = storeOpening.GetAwaiter().GetResult();
         var clock = new SystemClock();
         var notifications = new DesktopNotificationService(clock, log, Title);
         using var engine = new Engine(new EngineOptions
         {
             Clock = clock,
+            ResourceRoot = resourceRoot,
             Seed = options.Seed,
             AudioDevice = screenshot || AudioDisabled() ? null : RaylibAudioDevice.TryOpen(log),
             Store = store,
@@ -67,6 +70,13 @@ internal static class WindowHost
             storeOpening.GetAwaiter().GetResult().Dispose();
             throw;
         }
+    }
+
+    /// <summary>The icon's pictures, one per size, drawn by the asset generator.</summary>
+    private static string[] IconFiles(string? resourceRoot)
+    {
+        var folder = resourceRoot is null ? null : Path.Combine(resourceRoot, "Textures", "Window");
+        return folder is not null && Directory.Exists(folder) ? Directory.GetFiles(folder, "Icon_*.png") : [];
     }
 
     /// <summary>A broken table stops the game before anything is shown, with every problem listed.</summary>

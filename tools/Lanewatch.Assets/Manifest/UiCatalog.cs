@@ -32,5 +32,10 @@ public static class UiCatalog
     public const string WindowIcon = "Window/Icon_";
     public static readonly int[] WindowIconSizes = [16, 24, 32, 48, 64, 128, 256];
     public static readonly string[] Tutorial = ["Hand", "Arrow"];
-    public const int EndingSequences = 3;
+    public const int EndingSequences = 4;
+
+    /// <summary>The icons desktop notifications show, by the names the notices carry.</summary>
+    public static readonly string[] NotificationIcons = ["icon_0", "icon_energy", "icon_reward", "icon_zombie"];
+
+    public static string NotificationIcon(string name) => "Notifications/" + name;
 }

@@ -35,6 +35,22 @@ PROBLEM_LINE = re.compile(r"^(LevelData|UnitData|EnemyData|SkillData|QuestData)\
 MOMENT = "%Y-%m-%d %H:%M:%S"
 
 
+class Tally:
+    """What a group tried, and what failed with why."""
+
+    def __init__(self):
+        self.tried = 0
+        self.failures = []
+
+    def record(self, what: str, problem) -> None:
+        self.tried += 1
+        if problem:
+            self.failures.append(f"{what}: {problem}")
+
+    def result(self):
+        return self.tried, self.tried - len(self.failures), self.failures
+
+
 class Game:
     """The built game, run as a player would, on the campaign's display."""
 
@@ -105,8 +121,7 @@ def kill9(game: Game, quick: bool):
     """The game killed at random moments of a battle start; every commit must survive and no kill may earn energy."""
     cycles = 8 if quick else 25
     data = game.fresh_store()
-    failures = []
-    held = 0
+    tally = Tally()
     before = (store.obscured(db(data), KEY, "TimesPlay", 0), store.obscured(db(data), KEY, "Energy", 0))
     rng = random.Random(9)
     started = time.time()
@@ -130,11 +145,8 @@ def kill9(game: Game, quick: bool):
         if code != 0:
             problems.append(f"the next start failed: {err.strip()}")
         before = (store.obscured(db(data), KEY, "TimesPlay", 0), store.obscured(db(data), KEY, "Energy", 0))
-        if problems:
-            failures.append(f"cycle {cycle + 1}: " + "; ".join(problems))
-        else:
-            held += 1
-    return cycles, held, failures
+        tally.record(f"cycle {cycle + 1}", "; ".join(problems))
+    return tally.result()
 
 
 def damaged(game: Game, quick: bool):
@@ -205,8 +217,7 @@ def damaged(game: Game, quick: bool):
     ]
     if quick:
         cases = cases[::2]
-    failures = []
-    held = 0
+    tally = Tally()
     for name, make, expected in cases:
         data = game.folder("damaged")
         make(data)
@@ -234,11 +245,8 @@ def damaged(game: Game, quick: bool):
                 problem = f"exit {code}, {err.strip()!r}"
         elif code != 0 or copies(data):
             problem = f"exit {code}, {err.strip()!r}"
-        if problem:
-            failures.append(f"{name}: {problem}")
-        else:
-            held += 1
-    return len(cases), held, failures
+        tally.record(f"{name}", problem)
+    return tally.result()
 
 
 LISTED_MUTATIONS = [
@@ -264,8 +272,7 @@ def tables(game: Game, quick: bool):
     mutants = [("listed", f, a, b) for f, a, b in LISTED_MUTATIONS]
     for _ in range(10 if quick else 40):
         mutants.append(("random", None, None, rng.random()))
-    failures = []
-    held = 0
+    tally = Tally()
     simulated = 0
     for index, (kind, file, old, new) in enumerate(mutants):
         folder = game.folder("tables")
@@ -281,22 +288,17 @@ def tables(game: Game, quick: bool):
         problems = [line for line in out.splitlines()[:-1] if line.strip()]
         if code == 1:
             bad = [line for line in problems if not PROBLEM_LINE.match(line)]
-            if not problems or bad:
-                failures.append(f"{what}: refused without naming file and element: {bad[:2]}")
-            else:
-                held += 1
+            tally.record(what, f"refused without naming file and element: {bad[:2]}" if not problems or bad else None)
             continue
         if kind == "listed" or code != 0:
-            failures.append(f"{what}: check-tables gave exit {code}: {(err or out).strip()[:200]}")
+            tally.record(what, f"check-tables gave exit {code}: {(err or out).strip()[:200]}")
             continue
         code, out, err = game.run(["simulate", "--level", str(level), "--tables", folder], timeout=300)
         simulated += 1
-        if code != 0 or "unfinished" in out:
-            failures.append(f"{what}: simulate --level {level} gave exit {code}: {(err or out).strip()[:200]}")
-        else:
-            held += 1
+        failed = code != 0 or "unfinished" in out
+        tally.record(what, f"simulate --level {level} gave exit {code}: {(err or out).strip()[:200]}" if failed else None)
     print(f"tables: {simulated} of {len(mutants)} mutants passed the check and played a battle", file=sys.stderr)
-    return len(mutants), held, failures
+    return tally.result()
 
 
 def mutate(folder: str, rng: random.Random):
@@ -361,8 +363,7 @@ def clock(game: Game, quick: bool):
     ]
     if quick:
         cases = cases[::2]
-    failures = []
-    held = 0
+    tally = Tally()
     for name, moment, countdown, low, high in cases:
         data = game.fresh_store()
         path = db(data)
@@ -374,11 +375,9 @@ def clock(game: Game, quick: bool):
             store.write_obscured(path, KEY, "lastTimeInGame", moment)
         code, _, err = game.screenshot(data)
         energy = store.obscured(path, KEY, "Energy")
-        if code != 0 or energy is None or not low <= energy <= high:
-            failures.append(f"{name}: exit {code}, energy {energy} (expected {low}..{high}) {err.strip()[:120]}")
-        else:
-            held += 1
-    return len(cases), held, failures
+        failed = code != 0 or energy is None or not low <= energy <= high
+        tally.record(name, f"exit {code}, energy {energy} (expected {low}..{high}) {err.strip()[:120]}" if failed else None)
+    return tally.result()
 
 
 BAD_COMMAND_LINES = [
@@ -399,17 +398,14 @@ BAD_COMMAND_LINES = [
 def cli(game: Game, quick: bool):
     """Bad command lines: one line on stderr, no stack trace, exit 2, nothing created."""
     lines = BAD_COMMAND_LINES[::2] if quick else BAD_COMMAND_LINES
-    failures = []
-    held = 0
+    tally = Tally()
     for args in lines:
         data = os.path.join(game.work, "cli-data")
         code, out, err = game.run([*args, "--data-dir", data] if args[:1] != ["simulate"] and "--data-dir" not in args else args, timeout=60)
-        if code != 2 or out.strip() or not one_line(err) or os.path.exists(data):
-            failures.append(f"{' '.join(args)!r}: exit {code}, {err.strip()[:160]!r}")
-            shutil.rmtree(data, ignore_errors=True)
-        else:
-            held += 1
-    return len(lines), held, failures
+        failed = code != 2 or out.strip() or not one_line(err) or os.path.exists(data)
+        tally.record(repr(" ".join(args)), f"exit {code}, {err.strip()[:160]!r}" if failed else None)
+        shutil.rmtree(data, ignore_errors=True)
+    return tally.result()
 
 
 def wait_for(condition, seconds: float) -> bool:
@@ -424,8 +420,7 @@ def wait_for(condition, seconds: float) -> bool:
 def two(game: Game, quick: bool):
     """A second game on a data folder in use: one line, exit 1, nothing touched; the first game goes on."""
     trials = 2 if quick else 4
-    failures = []
-    held = 0
+    tally = Tally()
     for trial in range(trials):
         data = game.fresh_store()
         first = game.start(["--data-dir", data])
@@ -446,18 +441,14 @@ def two(game: Game, quick: bool):
         code, _, err = game.screenshot(data)
         if problem is None and code != 0:
             problem = f"no start after the first game ended: {err.strip()}"
-        if problem:
-            failures.append(f"trial {trial + 1}: {problem}")
-        else:
-            held += 1
-    return trials, held, failures
+        tally.record(f"trial {trial + 1}", problem)
+    return tally.result()
 
 
 def busy(game: Game, quick: bool):
     """Another program holds the store's write lock for a while: the game keeps running and saves once it is free."""
     trials = 1 if quick else 3
-    failures = []
-    held = 0
+    tally = Tally()
     for trial in range(trials):
         data = game.fresh_store()
         running = game.start(["--data-dir", data])
@@ -481,11 +472,8 @@ def busy(game: Game, quick: bool):
         finally:
             running.kill()
             running.wait()
-        if problem:
-            failures.append(f"trial {trial + 1}: {problem}")
-        else:
-            held += 1
-    return trials, held, failures
+        tally.record(f"trial {trial + 1}", problem)
+    return tally.result()
 
 
 def peak_memory_of(args, env):
@@ -507,8 +495,7 @@ def peak_memory_of(args, env):
 def soak(game: Game, quick: bool):
     """simulate --all again and again: the same table every time, memory that does not grow."""
     runs = 2 if quick else 5
-    failures = []
-    held = 0
+    tally = Tally()
     first = None
     first_peak = None
     for run in range(runs):
@@ -524,11 +511,8 @@ def soak(game: Game, quick: bool):
             problem = "the table differs from the first run's"
         elif peak > first_peak * 1.5:
             problem = f"peak memory {peak} KiB against {first_peak} KiB in the first run"
-        if problem:
-            failures.append(f"run {run + 1}: {problem}")
-        else:
-            held += 1
-    return runs, held, failures
+        tally.record(f"run {run + 1}", problem)
+    return tally.result()
 
 
 GROUPS = {

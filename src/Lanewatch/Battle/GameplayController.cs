@@ -87,14 +87,16 @@ public class GameplayController : Component, INamedParts
         Master.Required.SkillData.LoadSkillsAvaiable();
     }
 
+    /// <summary>Sets the battle up, the one place that does: the level and its lanes first, since all below reads them.</summary>
     protected override void Start()
     {
+        var level = Master.Required.Level.SetLevelInfo();
         Engine.Time.TimeScale = 1f;
         currentTimeScale = 1f;
         Master.Required.UIGameplay.SetTextureSpeedButton();
         SetUnitSelect();
         SetSkillSelect();
-        gold = Master.Required.Level.currentLevelData?.InitialGold ?? 0;
+        gold = level.InitialGold;
         if (Master.Stats is { } wallet)
         {
             wallet.Energy -= 1;

@@ -62,12 +62,8 @@ public sealed class DialogTemplates : ITemplateSource
         var dim = Picture(Child(root, DialogRoot.BlackPanelPart), resources, "Textures/UI/Panels/Black", CoverWidth, CoverHeight, 0, Color.Black);
         dim.Color = dim.Color.WithAlpha(0.6f);
 
-        // the blocker stops both the widgets' clicks and the battle's touch dispatch beneath the dialogs
-        var block = Child(root, DialogRoot.BlockTouchPart);
-        block.AddComponent<ClickBlocker>();
-        var area = block.AddComponent<BoxCollider2D>();
-        area.Size = new Vector2(CoverWidth, CoverHeight);
-        area.IsTrigger = true;
+        // the blocker stops the widgets' clicks beneath the dialogs, and the battle's touch dispatch asks it too
+        Child(root, DialogRoot.BlockTouchPart).AddComponent<ClickBlocker>();
         return root;
     }
 

@@ -5,6 +5,7 @@ using Lanewatch.Platform.Core;
 using Lanewatch.Platform.Input;
 using Lanewatch.Platform.Rendering;
 using Lanewatch.Platform.Widgets;
+using Lanewatch.Screens;
 
 namespace Lanewatch.Battle;
 
@@ -16,6 +17,8 @@ namespace Lanewatch.Battle;
 public class GameplayController : Component, INamedParts
 {
     public const string RootName = "Gameplay Root";
+    public const string UnitSelectTemplate = "Characters/Units/UnitSelect";
+    public const string SkillSelectTemplate = "Skills/SkillSelect";
     public const string CameraPart = "Camera";
     public const string UnitsPart = "Units";
     public const string EnemiesPart = "Enemies";
@@ -34,8 +37,6 @@ public class GameplayController : Component, INamedParts
 
     public IEnumerable<string> PartNames => [CameraPart, UnitsPart, EnemiesPart, SkillsPart, UnitSelectGridPart, SkillSelectGridPart, .. OutOfScreenParts];
 
-    public const string LevelCompleteDialog = "LevelCompleteDialog";
-    public const string FillEnergyDialog = "FillEnergyDialog";
     public const string MenuScene = "Menu";
     public const string PlayScene = "Play";
 
@@ -132,7 +133,7 @@ public class GameplayController : Component, INamedParts
 
     public void SetUnitSelect()
     {
-        if (Master.UnitData is not { } units || Master.GetTemplateByPath("Characters/Units/UnitSelect") is not { } template)
+        if (Master.UnitData is not { } units || Master.GetTemplateByPath(UnitSelectTemplate) is not { } template)
             return;
         var grid = Master.GetChildByName(gameplayRoot!, UnitSelectGridPart)!;
         var lastLevel = Master.Required.LevelData.lastLevel;
@@ -148,7 +149,7 @@ public class GameplayController : Component, INamedParts
 
     public void SetSkillSelect()
     {
-        if (Master.SkillData is not { } skills || Master.GetTemplateByPath("Skills/SkillSelect") is not { } template)
+        if (Master.SkillData is not { } skills || Master.GetTemplateByPath(SkillSelectTemplate) is not { } template)
             return;
         var grid = Master.GetChildByName(gameplayRoot!, SkillSelectGridPart)!;
         var lastLevel = Master.Required.LevelData.lastLevel;
@@ -252,7 +253,7 @@ public class GameplayController : Component, INamedParts
     {
         if (Master.Stats is not { } wallet || wallet.Energy > 0)
             return true;
-        Master.UI?.ShowDialog(FillEnergyDialog, 0.5f, ReplayArguments);
+        Master.UI?.ShowDialog(UIController.Dialog.ListDialogs.FillEnergyDialog, 0.5f, ReplayArguments);
         return false;
     }
 
@@ -267,7 +268,7 @@ public class GameplayController : Component, INamedParts
     /// The level complete dialog takes every ending, the last level's too: a defeat there is shown
     /// like any other and a victory is recorded before the dialog leads on.
     /// </summary>
-    private void EndLevel() => Master.UI?.ShowDialog(LevelCompleteDialog, 1f);
+    private void EndLevel() => Master.UI?.ShowDialog(UIController.Dialog.ListDialogs.LevelCompleteDialog, 1f);
 
     private void Transition(Action onHalfComplete)
     {

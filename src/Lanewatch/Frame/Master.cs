@@ -132,13 +132,19 @@ public sealed partial class Master : Component
             Slots.Instance = null;
     }
 
-    public static Template? GetUnitTemplateByID(string id) => LoadTemplate("Prefabs/Characters/Units/Unit_" + id);
+    /// <summary>The folder every template is registered under; the look-ups below take the path inside it.</summary>
+    public const string TemplatesFolder = "Prefabs/";
+    public const string UnitTemplatePrefix = "Characters/Units/Unit_";
+    public const string EnemyTemplatePrefix = "Characters/Enemies/Enemy_";
+    public const string SkillTemplatePrefix = "Skills/Skill_";
 
-    public static Template? GetEnemyTemplateByID(string id) => LoadTemplate("Prefabs/Characters/Enemies/Enemy_" + id);
+    public static Template? GetUnitTemplateByID(string id) => GetTemplateByPath(UnitTemplatePrefix + id);
 
-    public static Template? GetSkillTemplateByID(string id) => LoadTemplate("Prefabs/Skills/Skill_" + id);
+    public static Template? GetEnemyTemplateByID(string id) => GetTemplateByPath(EnemyTemplatePrefix + id);
 
-    public static Template? GetTemplateByPath(string path) => LoadTemplate("Prefabs/" + path);
+    public static Template? GetSkillTemplateByID(string id) => GetTemplateByPath(SkillTemplatePrefix + id);
+
+    public static Template? GetTemplateByPath(string path) => LoadTemplate(TemplatesFolder + path);
 
     /// <summary>The first object named <paramref name="name"/>, depth first from <paramref name="parent"/> itself, inactive ones included.</summary>
     public static SceneObject? GetChildByName(SceneObject parent, string name) => parent.FindInHierarchy(name);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Lanewatch.Battle;
 using Lanewatch.Frame;
+using Lanewatch.Screens;
 using Lanewatch.Platform.Core;
 using Lanewatch.Platform.Rendering;
 using Lanewatch.Platform.Widgets;
@@ -14,7 +15,7 @@ namespace Lanewatch.Templates;
 /// </summary>
 public sealed class TransitionTemplates : ITemplateSource
 {
-    public const string Path = "Prefabs/UI/Transition";
+    public const string Path = Master.TemplatesFolder + UIController.TransitionTemplate;
     public const string LoadingText = "Loading...";
 
     public const float DoorWidth = 660f;

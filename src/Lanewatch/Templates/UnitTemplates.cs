@@ -1,6 +1,7 @@
 using System.Numerics;
 using Lanewatch.Battle;
 using Lanewatch.Battle.Units;
+using Lanewatch.Frame;
 using Lanewatch.Platform.Audio;
 using Lanewatch.Platform.Core;
 using Lanewatch.Platform.Physics;
@@ -38,9 +39,9 @@ public sealed class UnitTemplates : ITemplateSource
     {
         var clips = new UnitAnimationClips(resources);
         foreach (var (id, create, muzzle, upgradedMuzzle) in Units)
-            resources.RegisterTemplate("Prefabs/Characters/Units/Unit_" + id, () => BuildUnit(id, create(), clips, muzzle, upgradedMuzzle));
-        resources.RegisterTemplate("Prefabs/Characters/Units/General", () => BuildGeneral(resources));
-        resources.RegisterTemplate("Prefabs/Characters/Units/UnitSelect", () => BuildSlot(resources));
+            resources.RegisterTemplate(Master.TemplatesFolder + Master.UnitTemplatePrefix + id, () => BuildUnit(id, create(), clips, muzzle, upgradedMuzzle));
+        resources.RegisterTemplate(Master.TemplatesFolder + UnitController.GeneralTemplate, () => BuildGeneral(resources));
+        resources.RegisterTemplate(Master.TemplatesFolder + GameplayController.UnitSelectTemplate, () => BuildSlot(resources));
     }
 
     private static SceneObject BuildUnit(string id, UnitController unit, UnitAnimationClips clips, Vector2 muzzle, Vector2 upgradedMuzzle)

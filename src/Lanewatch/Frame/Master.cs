@@ -138,9 +138,14 @@ public sealed partial class Master : Component
     public const string EnemyTemplatePrefix = "Characters/Enemies/Enemy_";
     public const string SkillTemplatePrefix = "Skills/Skill_";
 
-    public static Template? GetUnitTemplateByID(string id) => GetTemplateByPath(UnitTemplatePrefix + id);
+    public static Template? GetUnitTemplateByID(string id) => LoadTemplate(UnitTemplatePath(id));
 
-    public static Template? GetEnemyTemplateByID(string id) => GetTemplateByPath(EnemyTemplatePrefix + id);
+    public static Template? GetEnemyTemplateByID(string id) => LoadTemplate(EnemyTemplatePath(id));
+
+    /// <summary>The full resource path of a unit's template, for those who check it without loading it.</summary>
+    public static string UnitTemplatePath(string id) => TemplatesFolder + UnitTemplatePrefix + id;
+
+    public static string EnemyTemplatePath(string id) => TemplatesFolder + EnemyTemplatePrefix + id;
 
     public static Template? GetSkillTemplateByID(string id) => GetTemplateByPath(SkillTemplatePrefix + id);
 

@@ -2,6 +2,7 @@ using Lanewatch.Frame;
 using Lanewatch.Platform.Core;
 using Lanewatch.Platform.Input;
 using Lanewatch.Scenes;
+using Lanewatch.Screens.Menu;
 
 namespace Lanewatch.Screens;
 
@@ -11,17 +12,30 @@ public class UIControllerFirstMenu : UIController
     /// <summary>The only way to the settings dialog outside a battle.</summary>
     public const string SettingButtonName = "Button_Setting";
 
+    /// <summary>Built only when the store reported damaged values, so not among the parts always there.</summary>
+    public const string ResetNoticePart = "ProgressResetNotice";
+
+    public override IEnumerable<string> PartNames => [.. base.PartNames, SettingButtonName];
+
     protected override void OnAwake()
     {
         if (Master.UI is null)
             Master.UI = this;
     }
 
-    protected override void OnStart() => Master.Audio?.PlayBackgroundMusic(UIControllerMenu.MenuMusic, 1f);
+    private ProgressResetNotice? resetNotice;
+
+    protected override void OnStart()
+    {
+        Master.Audio?.PlayBackgroundMusic(UIControllerMenu.MenuMusic, 1f);
+        resetNotice = Master.GetChildByName(Object, ResetNoticePart)?.GetComponent<ProgressResetNotice>();
+        resetNotice?.ShowIfDamaged();
+    }
 
     protected override void OnUpdate()
     {
-        if (Engine.Input.WasPressed(Keys.Escape))
+        // the notice closes on Escape itself
+        if (Engine.Input.WasPressed(Keys.Escape) && resetNotice?.IsShowing != true)
             AskToQuit();
     }
 

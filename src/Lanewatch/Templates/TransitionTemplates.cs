@@ -1,10 +1,10 @@
 using System.Numerics;
 using Lanewatch.Battle;
 using Lanewatch.Frame;
-using Lanewatch.Screens;
 using Lanewatch.Platform.Core;
 using Lanewatch.Platform.Rendering;
 using Lanewatch.Platform.Widgets;
+using Lanewatch.Screens;
 
 namespace Lanewatch.Templates;
 

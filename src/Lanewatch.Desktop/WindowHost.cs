@@ -6,6 +6,7 @@ using Lanewatch.Platform.Input;
 using Lanewatch.Platform.Raylib;
 using Lanewatch.Platform.Services;
 using Lanewatch.Platform.Storage;
+using Lanewatch.Platform.Widgets;
 using Lanewatch.Services;
 
 namespace Lanewatch.Desktop;
@@ -123,6 +124,7 @@ internal static class WindowHost
             }
             engine.Input.SetFrame(window.ReadInput());
             engine.Step(Math.Min(window.FrameTime, engine.Time.MaximumDeltaTime));
+            window.ShowHandCursor(WidgetInput.For(engine).PointerOverButton);
             notifications?.Update(clock.Now);
             window.Present(engine.Rendering.DrawList);
         }

@@ -28,6 +28,7 @@ public sealed class RaylibWindow : IDisposable
     private readonly RenderTexture2D target;
     private readonly GpuTextures textures;
     private readonly TextPainter text;
+    private bool handCursor;
     private readonly DrawListPainter painter;
 
     /// <param name="targetFps">Frames per second to hold to; 0 runs as fast as the machine can.</param>
@@ -61,6 +62,15 @@ public sealed class RaylibWindow : IDisposable
     /// <summary>Real seconds the last frame took.</summary>
     public float FrameTime => RL.GetFrameTime();
 
+    /// <summary>Shows the hand cursor while <paramref name="overButton"/>, the arrow otherwise.</summary>
+    public void ShowHandCursor(bool overButton)
+    {
+        if (overButton == handCursor)
+            return;
+        handCursor = overButton;
+        RL.SetMouseCursor(overButton ? MouseCursor.PointingHand : MouseCursor.Default);
+    }
+
     /// <summary>The pointer and keys of this frame, in logical pixels.</summary>
     public InputFrame ReadInput()
     {
@@ -79,6 +89,7 @@ public sealed class RaylibWindow : IDisposable
             PointerHeld = RL.IsMouseButtonDown(MouseButton.Left),
             PointerWentUp = RL.IsMouseButtonReleased(MouseButton.Left),
             KeysPressed = keys,
+            WheelDelta = RL.GetMouseWheelMove(),
         };
     }
 

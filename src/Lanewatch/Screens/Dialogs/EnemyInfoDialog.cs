@@ -15,23 +15,23 @@ namespace Lanewatch.Screens.Dialogs;
 /// </summary>
 public class EnemyInfoDialog : DialogController, INamedParts
 {
-    public const string EnemyCardName = "EnemyCard";
-    public const string EnemyInfoName = "EnemyInfo";
-    public const string CardName = "Card";
-    public const string EnemyNameLabelName = "EnemyNameLabel";
-    public const string ValueHealthName = "ValueHealth";
-    public const string ValueDamageName = "ValueDamage";
-    public const string ValueMoveSpeedName = "ValueMoveSpeed";
-    public const string ValueAttackSpeedName = "ValueAttackSpeed";
-    public const string AbilityLabelName = "AbilityLabel";
-    public const string SecondPosEnemyCardName = "SecondPosEnemyCard";
-    public const string SecondPosEnemyInfoName = "SecondPosEnemyInfo";
-    public const string CloseButtonName = "CloseButton";
+    public const string EnemyCardPart = "EnemyCard";
+    public const string EnemyInfoPart = "EnemyInfo";
+    public const string CardPart = "Card";
+    public const string EnemyNameLabelPart = "EnemyNameLabel";
+    public const string ValueHealthPart = "ValueHealth";
+    public const string ValueDamagePart = "ValueDamage";
+    public const string ValueMoveSpeedPart = "ValueMoveSpeed";
+    public const string ValueAttackSpeedPart = "ValueAttackSpeed";
+    public const string AbilityLabelPart = "AbilityLabel";
+    public const string SecondPosEnemyCardPart = "SecondPosEnemyCard";
+    public const string SecondPosEnemyInfoPart = "SecondPosEnemyInfo";
+    public const string CloseButtonPart = "CloseButton";
 
     public IEnumerable<string> PartNames =>
     [
-        EnemyCardName, EnemyInfoName, CardName, EnemyNameLabelName, ValueHealthName, ValueDamageName, ValueMoveSpeedName,
-        ValueAttackSpeedName, AbilityLabelName, SecondPosEnemyCardName, SecondPosEnemyInfoName, CloseButtonName,
+        EnemyCardPart, EnemyInfoPart, CardPart, EnemyNameLabelPart, ValueHealthPart, ValueDamagePart, ValueMoveSpeedPart, ValueAttackSpeedPart,
+        AbilityLabelPart, SecondPosEnemyCardPart, SecondPosEnemyInfoPart, CloseButtonPart,
     ];
 
     /// <summary>The second argument a battle opens the dialog with.</summary>
@@ -61,18 +61,18 @@ public class EnemyInfoDialog : DialogController, INamedParts
 
     protected override void AssignObjects()
     {
-        enemyCard = Find(EnemyCardName);
-        enemyInfo = Find(EnemyInfoName);
+        enemyCard = Find(EnemyCardPart);
+        enemyInfo = Find(EnemyInfoPart);
         enemyInfoPanel = enemyInfo?.GetComponent<Panel>();
-        card = Find(CardName)?.GetComponent<TextureWidget>();
-        enemyName = Find(EnemyNameLabelName)?.GetComponent<Label>();
-        healthValueSlider = Find(ValueHealthName)?.GetComponent<ProgressBar>();
-        damageValueSlider = Find(ValueDamageName)?.GetComponent<ProgressBar>();
-        moveSpeedValueSlider = Find(ValueMoveSpeedName)?.GetComponent<ProgressBar>();
-        attackSpeedValueSlider = Find(ValueAttackSpeedName)?.GetComponent<ProgressBar>();
-        ability = Find(AbilityLabelName)?.GetComponent<Label>();
-        pos[0] = Find(SecondPosEnemyCardName)?.Transform;
-        pos[1] = Find(SecondPosEnemyInfoName)?.Transform;
+        card = Find(CardPart)?.GetComponent<TextureWidget>();
+        enemyName = Find(EnemyNameLabelPart)?.GetComponent<Label>();
+        healthValueSlider = Find(ValueHealthPart)?.GetComponent<ProgressBar>();
+        damageValueSlider = Find(ValueDamagePart)?.GetComponent<ProgressBar>();
+        moveSpeedValueSlider = Find(ValueMoveSpeedPart)?.GetComponent<ProgressBar>();
+        attackSpeedValueSlider = Find(ValueAttackSpeedPart)?.GetComponent<ProgressBar>();
+        ability = Find(AbilityLabelPart)?.GetComponent<Label>();
+        pos[0] = Find(SecondPosEnemyCardPart)?.Transform;
+        pos[1] = Find(SecondPosEnemyInfoPart)?.Transform;
     }
 
     public override void OnOpen(string[]? agruments, Action? onCloseComplete)

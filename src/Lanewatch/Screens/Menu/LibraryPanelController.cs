@@ -12,9 +12,9 @@ namespace Lanewatch.Screens.Menu;
 /// </summary>
 public sealed class LibraryPanelController : Component, INamedParts
 {
-    public const string ListZombiesName = "ListZombies";
-    public IEnumerable<string> PartNames => [ListZombiesName];
+    public const string ListZombiesPart = "ListZombies";
 
+    public IEnumerable<string> PartNames => [ListZombiesPart];
     public const string CardNamePrefix = "EnemyCard_";
     public const string ExtraCardPicture = EnemyCard.PicturesFolder + "Card_Lock_10";
 
@@ -23,7 +23,7 @@ public sealed class LibraryPanelController : Component, INamedParts
 
     protected override void Awake()
     {
-        enemyCardGrid = Master.GetChildByName(Object, ListZombiesName)!.GetComponent<Grid>();
+        enemyCardGrid = Master.GetChildByName(Object, ListZombiesPart)!.GetComponent<Grid>();
         pf_enemyCard = Master.GetTemplateByPath(EnemyCard.TemplatePath);
     }
 

@@ -11,9 +11,9 @@ namespace Lanewatch.Screens.Menu;
 /// </summary>
 public sealed class QuestPanelController : Component, INamedParts
 {
-    public const string ListQuestsName = "ListQuests";
+    public const string ListQuestsPart = "ListQuests";
 
-    public IEnumerable<string> PartNames => [ListQuestsName];
+    public IEnumerable<string> PartNames => [ListQuestsPart];
 
     public Grid? questGrid;
     public Template? pf_questItem;
@@ -22,7 +22,7 @@ public sealed class QuestPanelController : Component, INamedParts
 
     protected override void Awake()
     {
-        questGrid = Master.GetChildByName(Object, ListQuestsName)!.GetComponent<Grid>();
+        questGrid = Master.GetChildByName(Object, ListQuestsPart)!.GetComponent<Grid>();
         scrollView = questGrid!.Object.GetComponentInParent<ScrollView>();
         pf_questItem = Master.GetTemplateByPath(QuestItemController.TemplatePath);
     }

@@ -31,7 +31,7 @@ public sealed class DialogTemplates : ITemplateSource
     public void Register(Resources resources)
     {
         resources.RegisterTemplate("Prefabs/" + UIController.PosUIName, BuildAnchors);
-        resources.RegisterTemplate(DialogsPrefix + "Dialog Root", () => BuildDialogRoot(resources));
+        resources.RegisterTemplate(DialogsPrefix + UIController.DialogRootTemplate, () => BuildDialogRoot(resources));
         resources.RegisterTemplate(DialogsPrefix + UIController.Dialog.ListDialogs.LevelCompleteDialog, () => BuildLevelComplete(resources));
         resources.RegisterTemplate(DialogsPrefix + UIController.Dialog.ListDialogs.PauseGame, () => BuildPause(resources));
         resources.RegisterTemplate(DialogsPrefix + UIController.Dialog.ListDialogs.SettingGame, () => BuildSettings(resources));
@@ -52,17 +52,18 @@ public sealed class DialogTemplates : ITemplateSource
 
     private static SceneObject BuildDialogRoot(Resources resources)
     {
-        var root = new SceneObject("Dialog Root") { Layer = BattleLayers.Dialog };
+        var root = new SceneObject(UIController.DialogRootTemplate) { Layer = BattleLayers.Dialog };
         root.Transform.LocalScale = new Vector3(0.01f, 0.01f, 1f);
-        var camera = Child(root, "Camera").AddComponent<Camera>();
+        root.AddComponent<DialogRoot>();
+        var camera = Child(root, DialogRoot.CameraPart).AddComponent<Camera>();
         camera.Depth = DialogCameraDepth;
         camera.CullingMask = 1 << BattleLayers.Dialog;
 
-        var dim = Picture(Child(root, "Blackpanel"), resources, "Textures/UI/Panels/Black", CoverWidth, CoverHeight, 0, Color.Black);
+        var dim = Picture(Child(root, DialogRoot.BlackPanelPart), resources, "Textures/UI/Panels/Black", CoverWidth, CoverHeight, 0, Color.Black);
         dim.Color = dim.Color.WithAlpha(0.6f);
 
         // the blocker stops both the widgets' clicks and the battle's touch dispatch beneath the dialogs
-        var block = Child(root, "BlockTouch");
+        var block = Child(root, DialogRoot.BlockTouchPart);
         block.AddComponent<ClickBlocker>();
         var area = block.AddComponent<BoxCollider2D>();
         area.Size = new Vector2(CoverWidth, CoverHeight);
@@ -91,7 +92,7 @@ public sealed class DialogTemplates : ITemplateSource
     {
         var (root, dialog) = Shell<LevelCompleteDialog>(UIController.Dialog.ListDialogs.LevelCompleteDialog);
         Frame(resources, root, 760f, 570f, -15f);
-        Picture(Child(root, "CompleteStatus", 0f, 262f), resources, LevelCompleteDialog.VictoryPicture, 540f, 170f, 5,
+        Picture(Child(root, LevelCompleteDialog.CompleteStatusPart, 0f, 262f), resources, LevelCompleteDialog.VictoryPicture, 540f, 170f, 5,
             Color.FromBytes(190, 50, 50));
 
         float[] starX = [-150f, 0f, 150f];
@@ -102,21 +103,21 @@ public sealed class DialogTemplates : ITemplateSource
             var slot = Picture(Child(root, "StarSlot_" + (i + 1), starX[i], starY[i]), resources, "Textures/UI/Icons/Star", starSize[i],
                 starSize[i], 2, Color.Black);
             slot.Color = Color.FromBytes(60, 44, 34, 110);
-            Picture(Child(root, "Star_" + (i + 1), starX[i], starY[i]), resources, "Textures/UI/Icons/Star", starSize[i], starSize[i], 4,
+            Picture(Child(root, LevelCompleteDialog.StarParts[i], starX[i], starY[i]), resources, "Textures/UI/Icons/Star", starSize[i], starSize[i], 4,
                 Color.FromBytes(250, 200, 40));
         }
 
-        Reward(resources, root, "StarReward", "Textures/UI/Icons/Star", "StarRewardLabel", -130f);
-        Reward(resources, root, "GemReward", "Textures/UI/Icons/Gem", "GemRewardLabel", 130f);
+        Reward(resources, root, LevelCompleteDialog.StarRewardPart, "Textures/UI/Icons/Star", LevelCompleteDialog.StarRewardLabelPart, -130f);
+        Reward(resources, root, LevelCompleteDialog.GemRewardPart, "Textures/UI/Icons/Gem", LevelCompleteDialog.GemRewardLabelPart, 130f);
 
-        var all = Child(root, "AllButtons", 0f, LevelCompleteDialog.ButtonsShownY);
-        var row = Child(all, "Buttons");
+        var all = Child(root, LevelCompleteDialog.AllButtonsPart, 0f, LevelCompleteDialog.ButtonsShownY);
+        var row = Child(all, LevelCompleteDialog.ButtonsPart);
         var grid = row.AddComponent<Grid>();
         grid.CellWidth = 150f;
         grid.Centered = true;
         IconButton(row, resources, "MenuButton", "Textures/UI/Buttons/Round_Orange", "Textures/UI/Icons/Home", 0f, 0f, 100f, 6,
             _ => dialog.MenuButton_OnClick());
-        IconButton(row, resources, "NextButton", "Textures/UI/Buttons/Round_Green", "Textures/UI/Icons/Next", 0f, 0f, 100f, 6,
+        IconButton(row, resources, LevelCompleteDialog.NextButtonPart, "Textures/UI/Buttons/Round_Green", "Textures/UI/Icons/Next", 0f, 0f, 100f, 6,
             _ => dialog.NextButton_OnClick());
         IconButton(row, resources, "ReplayButton", "Textures/UI/Buttons/Round_Blue", "Textures/UI/Icons/Replay", 0f, 0f, 100f, 6,
             _ => dialog.ReplayButton_OnClick());
@@ -161,7 +162,7 @@ public sealed class DialogTemplates : ITemplateSource
             _ => dialog.CloseButton_OnClick());
         AudioSwitches(resources, root, dialog, 140f);
         var reminders = Switch(resources, root, SettingGameDialog.RemindersButtonName, "Textures/UI/Icons/Alert", "Reminders",
-            SettingGameDialog.StatusRemindersLabelName, -60f, _ => dialog.RemindersButton_OnClick(), 12f);
+            SettingGameDialog.StatusRemindersLabelPart, -60f, _ => dialog.RemindersButton_OnClick(), 12f);
         var note = Text(Child(reminders, "Note", -180f, -22f), "also after the game is closed", 20f, 3, TextAlign.Left);
         note.Color = DarkText;
         note.OutlineWidth = 0f;
@@ -176,8 +177,8 @@ public sealed class DialogTemplates : ITemplateSource
     private static void AudioSwitches(Resources resources, SceneObject root, AudioSwitchDialog dialog, float top = 85f)
     {
         Action<SceneObject> flip = dialog.ChangeStatusAudioButton_OnClick;
-        Switch(resources, root, AudioSwitchDialog.SoundButtonName, "Textures/UI/Icons/Sound_On", "Sound", "StatusSoundLabel", top, flip);
-        Switch(resources, root, AudioSwitchDialog.MusicButtonName, "Textures/UI/Icons/Music_On", "Music", "StatusMusicLabel", top - 100f, flip);
+        Switch(resources, root, AudioSwitchDialog.SoundButtonName, "Textures/UI/Icons/Sound_On", "Sound", AudioSwitchDialog.StatusSoundLabelPart, top, flip);
+        Switch(resources, root, AudioSwitchDialog.MusicButtonName, "Textures/UI/Icons/Music_On", "Music", AudioSwitchDialog.StatusMusicLabelPart, top - 100f, flip);
     }
 
     /// <summary>

@@ -8,7 +8,9 @@ namespace Lanewatch.Screens.Dialogs;
 public class SettingGameDialog : AudioSwitchDialog
 {
     public const string RemindersButtonName = "RemindersButton";
-    public const string StatusRemindersLabelName = "StatusRemindersLabel";
+    public const string StatusRemindersLabelPart = "StatusRemindersLabel";
+
+    public override IEnumerable<string> PartNames => [.. base.PartNames, RemindersButtonName, StatusRemindersLabelPart];
 
     /// <summary>Shown exactly while the reminders are kept after quit.</summary>
     public Label? statusRemindersLabel;
@@ -16,7 +18,7 @@ public class SettingGameDialog : AudioSwitchDialog
     protected override void AssignObjects()
     {
         base.AssignObjects();
-        statusRemindersLabel = Master.GetChildByName(Object, StatusRemindersLabelName)?.GetComponent<Label>();
+        statusRemindersLabel = Master.GetChildByName(Object, StatusRemindersLabelPart)?.GetComponent<Label>();
     }
 
     protected override void OnStart()

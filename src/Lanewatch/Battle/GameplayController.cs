@@ -1,10 +1,12 @@
 using System.Numerics;
 using Lanewatch.Battle.Skills;
+using Lanewatch.Data;
 using Lanewatch.Frame;
 using Lanewatch.Platform.Core;
 using Lanewatch.Platform.Input;
 using Lanewatch.Platform.Rendering;
 using Lanewatch.Platform.Widgets;
+using Lanewatch.Screens;
 
 namespace Lanewatch.Battle;
 
@@ -262,10 +264,22 @@ public class GameplayController : Component, INamedParts
     }
 
     /// <summary>
-    /// The level complete dialog takes every ending, the last level's too: a defeat there is shown
-    /// like any other and a victory is recorded before the dialog leads on.
+    /// The level complete dialog follows every battle but the last level's, won or lost, which has the
+    /// ending instead. That dialog records a victory as it opens; here the ending's victory is recorded
+    /// the same way before the ending starts, so the last win keeps its stars and rewards.
     /// </summary>
-    private void EndLevel() => Master.UI?.ShowDialog(LevelCompleteDialog, 1f);
+    private void EndLevel()
+    {
+        if (!isLastLevel)
+        {
+            Master.UI?.ShowDialog(LevelCompleteDialog, 1f);
+            return;
+        }
+        var outcome = Outcome;
+        if (outcome.IsVictory)
+            LevelVictory.Record(Master.Required.LevelData.currentLevel, outcome.Stars);
+        EndingController.StartEnding();
+    }
 
     private void Transition(Action onHalfComplete)
     {

@@ -30,9 +30,9 @@ public sealed class RatingExitTemplates : ITemplateSource
                 Color.FromBytes(250, 200, 40));
         }
         Message(root, "If Lanewatch kept you on your toes, rate it in the store: it helps the town's defenders more than you know.", -30f, 520f);
-        TextButton(root, resources, RatingDialog.YesButtonName, "Textures/UI/Buttons/Button_Green", "Rate now", -130f, -150f, 230f, 80f, 6,
+        TextButton(root, resources, RatingDialog.YesButtonPart, "Textures/UI/Buttons/Button_Green", "Rate now", -130f, -150f, 230f, 80f, 6,
             _ => dialog.YesButton_OnClick());
-        TextButton(root, resources, RatingDialog.NoButtonName, "Textures/UI/Buttons/Button_Orange", "Not now", 130f, -150f, 230f, 80f, 6,
+        TextButton(root, resources, RatingDialog.NoButtonPart, "Textures/UI/Buttons/Button_Orange", "Not now", 130f, -150f, 230f, 80f, 6,
             _ => dialog.NoButton_OnClick());
         return root;
     }
@@ -45,8 +45,8 @@ public sealed class RatingExitTemplates : ITemplateSource
         Picture(Child(root, "Icon", 0f, 55f), resources, "Textures/UI/Icons/Exit", 90f, 90f, 3, Color.FromBytes(190, 50, 50));
         Message(root, "Leave the game? The zombies will still be out there.", -35f, 480f);
         Action<SceneObject> click = dialog.Button_Onclick;
-        TextButton(root, resources, ExitGameDialog.YesButtonName, "Textures/UI/Buttons/Button_Red", "Yes", -120f, -130f, 200f, 80f, 6, click);
-        TextButton(root, resources, ExitGameDialog.NoButtonName, "Textures/UI/Buttons/Button_Green", "No", 120f, -130f, 200f, 80f, 6, click);
+        TextButton(root, resources, ExitGameDialog.YesButtonPart, "Textures/UI/Buttons/Button_Red", "Yes", -120f, -130f, 200f, 80f, 6, click);
+        TextButton(root, resources, ExitGameDialog.NoButtonPart, "Textures/UI/Buttons/Button_Green", "No", 120f, -130f, 200f, 80f, 6, click);
         return root;
     }
 

@@ -60,8 +60,8 @@ public class DialogRatingTests
     }
 
     [Theory]
-    [InlineData(RatingDialog.YesButtonName, true)]
-    [InlineData(RatingDialog.NoButtonName, false)]
+    [InlineData(RatingDialog.YesButtonPart, true)]
+    [InlineData(RatingDialog.NoButtonPart, false)]
     public void Yes_records_the_acceptance_and_opens_the_store_page_no_records_nothing_and_either_way_the_buttons_arrive(string button,
         bool accepts)
     {

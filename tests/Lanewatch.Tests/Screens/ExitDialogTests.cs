@@ -48,9 +48,9 @@ public sealed class ExitDialogTests
         using var kit = MenuTestKit.Start();
         kit.Click("Button_Exit");
         kit.RunSeconds(0.5f);
-        kit.ClickOnTopDialog(ExitGameDialog.YesButtonName);
+        kit.ClickOnTopDialog(ExitGameDialog.YesButtonPart);
 
-        kit.ClickOnTopDialog(ExitGameDialog.NoButtonName);
+        kit.ClickOnTopDialog(ExitGameDialog.NoButtonPart);
         Key(kit, Keys.Escape);
         Key(kit, Keys.Escape);
 
@@ -75,7 +75,7 @@ public sealed class ExitDialogTests
         Key(kit, Keys.Escape);
         kit.RunSeconds(0.5f);
         if (how == "No")
-            kit.ClickOnTopDialog(ExitGameDialog.NoButtonName);
+            kit.ClickOnTopDialog(ExitGameDialog.NoButtonPart);
         else
             Key(kit, Keys.Escape);
         Assert.True(kit.Host.RunUntil(() => ExitDialogsOpen == 0, 60));

@@ -7,10 +7,12 @@ namespace Lanewatch.Screens.Dialogs;
 /// "Leave the game?" from the title screen. Yes quits a second later, on real time so a frozen game
 /// quits too, and the dialog stays up meanwhile; any other button, or Escape, closes it.
 /// </summary>
-public class ExitGameDialog : DialogController
+public class ExitGameDialog : DialogController, INamedParts
 {
-    public const string YesButtonName = "Button_Yes";
-    public const string NoButtonName = "Button_No";
+    public const string YesButtonPart = "Button_Yes";
+    public const string NoButtonPart = "Button_No";
+
+    public IEnumerable<string> PartNames => [YesButtonPart, NoButtonPart];
 
     /// <summary>Real seconds from Yes to quitting.</summary>
     public const float QuitDelay = 1f;
@@ -23,8 +25,8 @@ public class ExitGameDialog : DialogController
 
     protected override void AssignObjects()
     {
-        yesButton = Master.GetChildByName(Object, YesButtonName);
-        noButton = Master.GetChildByName(Object, NoButtonName);
+        yesButton = Master.GetChildByName(Object, YesButtonPart);
+        noButton = Master.GetChildByName(Object, NoButtonPart);
     }
 
     public void Button_Onclick(SceneObject button)
@@ -32,7 +34,7 @@ public class ExitGameDialog : DialogController
         if (isQuitting || IsClosing)
             return;
         Master.PlaySoundButtonClick();
-        if (button.Name == YesButtonName)
+        if (button.Name == YesButtonPart)
         {
             isQuitting = true;
             Master.WaitAndDo(QuitDelay, Engine.Quit, Master.instance, true);

@@ -8,10 +8,13 @@ namespace Lanewatch.Screens.Dialogs;
 /// asked again), opens the game's store page and closes; No closes and records nothing. Either way the
 /// action it was opened with (the rest of the level complete dialog's sequence) runs once it has closed.
 /// </summary>
-public class RatingDialog : DialogController
+public class RatingDialog : DialogController, INamedParts
 {
-    public const string YesButtonName = "YesButton";
-    public const string NoButtonName = "NoButton";
+    public const string YesButtonPart = "YesButton";
+    public const string NoButtonPart = "NoButton";
+
+    public IEnumerable<string> PartNames => [YesButtonPart, NoButtonPart];
+
     public const string OpenSound = "snd_specialDialog";
 
     /// <summary>It has a sound of its own instead of the usual one.</summary>

@@ -29,7 +29,7 @@ public sealed class RatingExitTemplates : ITemplateSource
             Picture(Child(root, "Star_" + (i + 1), -180f + i * 90f, i == 2 ? 78f : 70f), resources, "Textures/UI/Icons/Star", size, size, 3,
                 Color.FromBytes(250, 200, 40));
         }
-        Message(root, "If Lanewatch kept you on your toes, rate it in the store: it helps the town's defenders more than you know.", -30f, 520f);
+        Message(root, "A rating in the store helps the town's defenders more than you know. Rate Lanewatch now?", -25f, 560f);
         TextButton(root, resources, RatingDialog.YesButtonPart, "Textures/UI/Buttons/Button_Green", "Rate now", -130f, -150f, 230f, 80f, 6,
             _ => dialog.YesButton_OnClick());
         TextButton(root, resources, RatingDialog.NoButtonPart, "Textures/UI/Buttons/Button_Orange", "Not now", 130f, -150f, 230f, 80f, 6,

@@ -24,11 +24,14 @@ public static class BattleLayers
     /// <summary>Spawned effects (stars and the like), above dialogs.</summary>
     public const int Effect = 11;
 
-    /// <summary>The doors of a scene transition, above everything else.</summary>
+    /// <summary>The doors of a scene transition, above the screens.</summary>
     public const int Transition = 12;
 
+    /// <summary>Notices about the game itself (progress that cannot be saved), above everything else.</summary>
+    public const int Notice = 13;
+
     /// <summary>The ending's black cover and story panels, above the screens, their dialogs and effects.</summary>
-    public const int Ending = 13;
+    public const int Ending = 14;
 
     /// <summary>Camera depths: the stage picture first, then the battlefield; effects last of all.</summary>
     public const float BackgroundCameraDepth = -10f;
@@ -36,6 +39,7 @@ public static class BattleLayers
     public const float EffectCameraDepth = 100f;
     public const float EndingCameraDepth = 150f;
     public const float TransitionCameraDepth = 200f;
+    public const float NoticeCameraDepth = 300f;
 
     public static int GameplayMask => 1 << Gameplay;
 
@@ -52,6 +56,7 @@ public static class BattleLayers
         layers.Define(Dialog, "Dialog");
         layers.Define(Effect, "Effect");
         layers.Define(Transition, "Transition");
+        layers.Define(Notice, "Notice");
         layers.Define(Ending, "Ending");
     }
 
@@ -62,6 +67,7 @@ public static class BattleLayers
         engine.Physics.SetLayerCollision(UI, Gameplay, false);
         engine.Physics.SetLayerCollision(Dialog, Gameplay, false);
         engine.Physics.SetLayerCollision(Effect, Gameplay, false);
+        engine.Physics.SetLayerCollision(Notice, Gameplay, false);
         engine.Physics.SetLayerCollision(Ending, Gameplay, false);
     }
 }

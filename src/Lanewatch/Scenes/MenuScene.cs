@@ -29,6 +29,11 @@ public sealed class MenuScene : ISceneSource
     public const float UpperBarY = 312f;
     public const float BottomBarY = -290f;
 
+    /// <summary>The dark frame of the panels other than the home panel, below the upper bar.</summary>
+    public const float PanelCentreY = -40f;
+    public const float PanelWidth = 1180f;
+    public const float PanelHeight = 540f;
+
     private static readonly Color Fallback = Color.FromBytes(60, 60, 80);
 
     public string Name => SceneName;
@@ -51,9 +56,9 @@ public sealed class MenuScene : ISceneSource
             home,
             EmptyPanel(resources, panels, "UnitPanel"),
             EmptyPanel(resources, panels, "SkillPanel"),
-            EmptyPanel(resources, panels, "QuestPanel"),
+            QuestPanelBuilder.Build(resources, panels),
             null,
-            EmptyPanel(resources, panels, "LibraryPanel"),
+            LibraryPanelBuilder.Build(resources, panels),
         ];
 
         BuildUpperBar(resources, root, controller);
@@ -145,11 +150,12 @@ public sealed class MenuScene : ISceneSource
 
     private static void Caption(SceneObject button, string caption) => Text(Child(button, "Caption", 0f, -56f), caption, 24f, 4);
 
-    /// <summary>A panel whose screen is not built yet: a dark frame under its title.</summary>
-    private static SceneObject EmptyPanel(Resources resources, SceneObject panels, string name)
+    /// <summary>A panel with its dark frame under the upper bar; the panel's screen is built on it.</summary>
+    internal static SceneObject EmptyPanel(Resources resources, SceneObject panels, string name)
     {
         var panel = Child(panels, name);
-        var frame = Picture(Child(panel, "Frame", 0f, -40f), resources, "Textures/UI/Panels/Panel_Dark", 1180f, 540f, 1, Fallback);
+        var frame = Picture(Child(panel, "Frame", 0f, PanelCentreY), resources, "Textures/UI/Panels/Panel_Dark", PanelWidth, PanelHeight, 1,
+            Fallback);
         frame.Alpha = 0.85f;
         return panel;
     }

@@ -2,6 +2,7 @@ using Lanewatch.Frame;
 using Lanewatch.Platform.Core;
 using Lanewatch.Platform.Input;
 using Lanewatch.Scenes;
+using Lanewatch.Screens.Menu;
 
 namespace Lanewatch.Screens;
 
@@ -17,12 +18,20 @@ public class UIControllerFirstMenu : UIController
             Master.UI = this;
     }
 
-    protected override void OnStart() => Master.Audio?.PlayBackgroundMusic(UIControllerMenu.MenuMusic, 1f);
+    private ProgressResetNotice? resetNotice;
+
+    protected override void OnStart()
+    {
+        Master.Audio?.PlayBackgroundMusic(UIControllerMenu.MenuMusic, 1f);
+        resetNotice = Master.GetChildByName(Object, FirstMenuScene.ResetNoticeName)?.GetComponent<ProgressResetNotice>();
+        resetNotice?.ShowIfDamaged();
+    }
 
     /// <summary>Escape goes to the top dialog first (on the exit dialog it means No); with none open it asks to quit.</summary>
     protected override void OnUpdate()
     {
-        if (Engine.Input.BackKeyPressed && !BackKeyToTopDialog())
+        // the notice closes on Escape itself
+        if (Engine.Input.BackKeyPressed && resetNotice?.IsShowing != true && !BackKeyToTopDialog())
             AskToQuit();
         if (Engine.Input.WasPressed(Keys.Enter))
             ConfirmKeyToTopDialog();

@@ -3,6 +3,7 @@ using Lanewatch.Frame;
 using Lanewatch.Platform.Audio;
 using Lanewatch.Platform.Core;
 using Lanewatch.Platform.Headless;
+using Lanewatch.Platform.Services;
 using Lanewatch.Platform.Storage;
 using Lanewatch.Platform.Widgets;
 using Lanewatch.Screens;
@@ -19,8 +20,9 @@ internal sealed class MenuTestKit : IDisposable
 {
     public static readonly DateTime Morning = new(2026, 3, 2, 9, 0, 0);
 
-    private MenuTestKit(Engine engine, KeyValueStore store, ManualClock clock)
+    private MenuTestKit(Engine engine, KeyValueStore store, ManualClock clock, MemoryLog log)
     {
+        Log = log;
         Engine = engine;
         Store = store;
         Clock = clock;
@@ -33,18 +35,25 @@ internal sealed class MenuTestKit : IDisposable
 
     public ManualClock Clock { get; }
 
+    /// <summary>The game's log lines.</summary>
+    public MemoryLog Log { get; }
+
     public HeadlessHost Host { get; }
 
     public UIControllerMenu Menu => Master.UIMenu!;
 
     public string Scene => Engine.Scenes.ActiveScene;
 
-    /// <summary>Boots on the title screen; <paramref name="progress"/> writes stored progress first.</summary>
-    public static MenuTestKit Start(Action<KeyValueStore>? progress = null, IAudioDevice? audio = null)
+    /// <summary>
+    /// Boots on the title screen; <paramref name="progress"/> writes stored progress first, into
+    /// <paramref name="store"/> (the kit's to dispose) or a store in memory.
+    /// </summary>
+    public static MenuTestKit Start(Action<KeyValueStore>? progress = null, IAudioDevice? audio = null, KeyValueStore? store = null)
     {
-        var store = KeyValueStore.InMemory();
+        store ??= KeyValueStore.InMemory();
         progress?.Invoke(store);
         var clock = new ManualClock(Morning);
+        var log = new MemoryLog();
         var engine = new Engine(new EngineOptions
         {
             ResourceRoot = Resources.FindRootDirectory(),
@@ -52,17 +61,18 @@ internal sealed class MenuTestKit : IDisposable
             Store = store,
             Clock = clock,
             AudioDevice = audio,
+            Log = log,
         });
         LanewatchGame.Boot(engine, new GameStart());
-        var kit = new MenuTestKit(engine, store, clock);
+        var kit = new MenuTestKit(engine, store, clock, log);
         kit.Host.Step(2);
         return kit;
     }
 
     /// <summary>Boots and walks from the title screen into the main menu.</summary>
-    public static MenuTestKit StartInMenu(Action<KeyValueStore>? progress = null, IAudioDevice? audio = null)
+    public static MenuTestKit StartInMenu(Action<KeyValueStore>? progress = null, IAudioDevice? audio = null, KeyValueStore? store = null)
     {
-        var kit = Start(progress, audio);
+        var kit = Start(progress, audio, store);
         kit.Click("Button_Play");
         kit.FinishTransition();
         return kit;
@@ -92,7 +102,8 @@ internal sealed class MenuTestKit : IDisposable
         ClickAt(new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f));
     }
 
-    private void ClickAt(Vector2 point)
+    /// <summary>Presses and releases the pointer at <paramref name="point"/> (screen pixels), a frame apart.</summary>
+    public void ClickAt(Vector2 point)
     {
         Host.Pointer.Press(point.X, point.Y);
         Step();

@@ -94,6 +94,8 @@ public class LevelCompleteDialog : DialogController, INamedParts
         isPlayedThisLevel = levels.lastLevel >= level;
         Master.Audio?.StopBackgroundMusic();
 
+        // a victory's counters, rewards and progress are saved together or not at all
+        using var victoryChanges = Engine.Store.BeginChanges();
         if (isVictory)
         {
             Master.Audio?.PlaySound("snd_victory_2", 0.8f);

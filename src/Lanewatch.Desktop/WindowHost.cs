@@ -43,6 +43,7 @@ internal static class WindowHost
         var screenshot = options.ScreenshotPath is not null;
         // a screenshot run is as fast as the machine goes and silent
         using var window = OpenWindow(screenshot ? 0 : options.Fps, log, storeOpening);
+        window.SetIcon(IconFiles(resourceRoot));
         using var store = storeOpening.GetAwaiter().GetResult();
         var clock = new SystemClock();
         // a screenshot run schedules nothing, and keeps nothing after it ends
@@ -103,6 +104,13 @@ internal static class WindowHost
             storeOpening.GetAwaiter().GetResult().Dispose();
             throw;
         }
+    }
+
+    /// <summary>The icon's pictures, one per size, drawn by the asset generator.</summary>
+    private static string[] IconFiles(string? resourceRoot)
+    {
+        var folder = resourceRoot is null ? null : Path.Combine(resourceRoot, "Textures", "Window");
+        return folder is not null && Directory.Exists(folder) ? Directory.GetFiles(folder, "Icon_*.png") : [];
     }
 
     private static bool AudioDisabled() => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable(NoAudioVariable));

@@ -23,8 +23,12 @@ public sealed class RaylibWindow : IDisposable
     private const int GlOneMinusSrcAlpha = 0x0303;
     private const int GlFuncAdd = 0x8006;
 
+    /// <summary>raylib's own messages that get through: warnings and errors.</summary>
+    internal const TraceLogLevel TraceLevel = TraceLogLevel.Warning;
+
     private const string NoDisplay = "no display to open the window on (on a server, run under xvfb-run)";
 
+    private readonly ILog log;
     private readonly RenderTexture2D target;
     private readonly GpuTextures textures;
     private readonly TextPainter text;
@@ -37,7 +41,8 @@ public sealed class RaylibWindow : IDisposable
         // raylib crashes rather than fails when it finds no display, so ask first
         if (!HasDisplay())
             throw new WindowException(NoDisplay);
-        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        this.log = log;
+        RL.SetTraceLogLevel(TraceLevel);
         // no multisampling: the frame is painted into a render texture, which has none, and the window only shows
         // that texture on one quad; asking for it cost a software GL a quarter of a second at start-up
         RL.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -52,6 +57,31 @@ public sealed class RaylibWindow : IDisposable
         textures = new GpuTextures(log);
         text = new TextPainter(log);
         painter = new DrawListPainter(textures, text);
+    }
+
+    /// <summary>Gives the window its icon, one picture per size, so the desktop can pick the one that fits.</summary>
+    public unsafe void SetIcon(IReadOnlyList<string> pngFiles)
+    {
+        var images = new Image[pngFiles.Count];
+        var count = 0;
+        foreach (var file in pngFiles)
+        {
+            var image = RL.LoadImage(file);
+            if (!RL.IsImageValid(image))
+                continue;
+            // the only format the window system takes
+            RL.ImageFormat(&image, PixelFormat.UncompressedR8G8B8A8);
+            images[count++] = image;
+        }
+        if (count == 0)
+        {
+            log.Warn("no window icon: none of " + pngFiles.Count + " icon pictures could be read");
+            return;
+        }
+        fixed (Image* first = images)
+            RL.SetWindowIcons(first, count);
+        for (var i = 0; i < count; i++)
+            RL.UnloadImage(images[i]);
     }
 
     /// <summary>The close button was pressed.</summary>

@@ -19,8 +19,8 @@ public sealed class EndingController : Component, INamedParts
 
     public const string BlackPanelPart = "BlackPanel";
 
-    /// <summary>The touch rules know a blocker by this name.</summary>
-    public const string BlockTouchPart = TouchController.BlockTouchName;
+    /// <summary>The blocker, named as the touch rules know it; the touch dispatcher itself asks the widget input.</summary>
+    public const string BlockTouchPart = DialogRoot.BlockTouchPart;
 
     public const string NextButtonPart = "NextSequenceButton";
     public const string SequencesPart = "Sequences";

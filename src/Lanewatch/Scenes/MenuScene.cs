@@ -7,6 +7,7 @@ using Lanewatch.Platform.Rendering;
 using Lanewatch.Platform.Widgets;
 using Lanewatch.Screens;
 using Lanewatch.Screens.Menu;
+using Lanewatch.Templates;
 using static Lanewatch.Screens.Menu.MenuWidgets;
 
 namespace Lanewatch.Scenes;
@@ -49,8 +50,8 @@ public sealed class MenuScene : ISceneSource
         controller.panels =
         [
             home,
-            EmptyPanel(resources, panels, "UnitPanel"),
-            EmptyPanel(resources, panels, "SkillPanel"),
+            Page(resources, panels, UpgradePanelTemplates.UnitPanelTemplate),
+            Page(resources, panels, UpgradePanelTemplates.SkillPanelTemplate),
             EmptyPanel(resources, panels, "QuestPanel"),
             null,
             EmptyPanel(resources, panels, "LibraryPanel"),
@@ -137,6 +138,15 @@ public sealed class MenuScene : ISceneSource
     }
 
     private static void Caption(SceneObject button, string caption) => Text(Child(button, "Caption", 0f, -56f), caption, 24f, 4);
+
+    /// <summary>A panel built from its template, on the menu's layer.</summary>
+    private static SceneObject Page(Resources resources, SceneObject panels, string template)
+    {
+        var page = resources.LoadTemplate("Prefabs/" + template)!.Build();
+        page.SetLayerRecursively(panels.Layer);
+        page.SetParent(panels);
+        return page;
+    }
 
     /// <summary>A panel whose screen is not built yet: a dark frame under its title.</summary>
     private static SceneObject EmptyPanel(Resources resources, SceneObject panels, string name)

@@ -153,6 +153,10 @@ public class UIControllerMenu : UIController
             energyMessage?.Show();
     }
 
+    /// <summary>The <typeparamref name="T"/> on panel <paramref name="index"/>, or none.</summary>
+    public T? PanelComponent<T>(int index) where T : class =>
+        index >= 0 && index < panels.Length ? panels[index]?.GetComponent<T>() : null;
+
     public void GoToFirstMenu() => Transition(() => Engine.Scenes.Load(Scenes.FirstMenuScene.SceneName));
 
     private void ShowPanel(int index)

@@ -90,6 +90,13 @@ internal sealed class MenuTestKit : IDisposable
         ClickAt(new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f));
     }
 
+    /// <summary>Presses and releases the pointer over <paramref name="obj"/> (the centre of its first widget).</summary>
+    public void ClickOn(SceneObject obj)
+    {
+        var rect = obj.GetComponentInChildren<Widget>()!.ScreenRect;
+        ClickAt(new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f));
+    }
+
     private void ClickAt(Vector2 point)
     {
         Host.Pointer.Press(point.X, point.Y);

@@ -3,6 +3,7 @@ using Lanewatch.Frame;
 using Lanewatch.Platform.Audio;
 using Lanewatch.Platform.Core;
 using Lanewatch.Platform.Input;
+using Lanewatch.Platform.Widgets;
 using Lanewatch.Platform.Raylib;
 using Lanewatch.Platform.Services;
 using Lanewatch.Platform.Storage;
@@ -82,6 +83,9 @@ internal static class WindowHost
     {
         var focusSeen = false;
         var focused = true;
+        // a mouse hovers: buttons under it grow and show the hand
+        var widgets = WidgetInput.For(engine);
+        widgets.TracksHover = true;
         while (!window.CloseRequested && !engine.QuitRequested)
         {
             // focus changes count once the window has had focus, so a display without a window manager
@@ -96,6 +100,7 @@ internal static class WindowHost
             engine.Input.SetFrame(window.ReadInput());
             engine.Step(Math.Min(window.FrameTime, engine.Time.MaximumDeltaTime));
             notifications.Update(clock.Now);
+            window.ShowPointingCursor(widgets.HoveredButton is not null);
             window.Present(engine.Rendering.DrawList);
         }
         engine.NotifyQuit();

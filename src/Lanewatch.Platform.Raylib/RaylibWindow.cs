@@ -26,6 +26,7 @@ public sealed class RaylibWindow : IDisposable
     private const string NoDisplay = "no display to open the window on (on a server, run under xvfb-run)";
 
     private readonly RenderTexture2D target;
+    private bool pointingCursor;
     private readonly GpuTextures textures;
     private readonly TextPainter text;
     private readonly DrawListPainter painter;
@@ -80,6 +81,15 @@ public sealed class RaylibWindow : IDisposable
             PointerWentUp = RL.IsMouseButtonReleased(MouseButton.Left),
             KeysPressed = keys,
         };
+    }
+
+    /// <summary>The hand cursor over something that can be clicked, the arrow elsewhere.</summary>
+    public void ShowPointingCursor(bool pointing)
+    {
+        if (pointing == pointingCursor)
+            return;
+        pointingCursor = pointing;
+        RL.SetMouseCursor(pointing ? MouseCursor.PointingHand : MouseCursor.Default);
     }
 
     /// <summary>Paints the frame into the logical picture and shows it.</summary>

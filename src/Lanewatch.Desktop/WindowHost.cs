@@ -7,6 +7,7 @@ using Lanewatch.Platform.Widgets;
 using Lanewatch.Platform.Raylib;
 using Lanewatch.Platform.Services;
 using Lanewatch.Platform.Storage;
+using Lanewatch.Services;
 
 namespace Lanewatch.Desktop;
 
@@ -14,6 +15,12 @@ namespace Lanewatch.Desktop;
 internal static class WindowHost
 {
     public const string Title = "Lanewatch";
+
+    /// <summary>In the data folder: the user timers that keep reminders after quit, for the next start to cancel.</summary>
+    public const string KeptRemindersFile = "reminder-timers";
+
+    /// <summary>The user timers' unit names begin with this.</summary>
+    public const string ReminderUnitPrefix = GameConfig.DataFolderName + "-reminder";
 
     /// <summary>Set to anything to keep the game from opening the sound card.</summary>
     public const string NoAudioVariable = "LANEWATCH_NO_AUDIO";
@@ -23,18 +30,21 @@ internal static class WindowHost
     public static int Run(DesktopOptions options, TextWriter output)
     {
         var log = new ConsoleLog();
-        var dataDirectory = options.DataDirectory ?? KeyValueStore.DefaultDataDirectory();
+        var dataDirectory = options.DataDirectory ?? KeyValueStore.DefaultDataDirectory(GameConfig.DataFolderName);
         // the store and the table check need no window, so they get ready while the window and its GL context open
-        var storeOpening = Task.Run(() => KeyValueStore.Open(Path.Combine(dataDirectory, KeyValueStore.FileName)));
-        var tableCheck = Task.Run(() => TableCheck.Check(new Resources(Resources.FindRootDirectory()).LoadText));
+        var storeOpening = Task.Run(() => KeyValueStore.Open(Path.Combine(dataDirectory, KeyValueStore.FileName), GameConfig.StoreOptions));
+        var resourceRoot = Resources.FindRootDirectory();
+        var tableCheck = Task.Run(() => TableCheck.Check(new Resources(resourceRoot).LoadText));
         var screenshot = options.ScreenshotPath is not null;
         // a screenshot run is as fast as the machine goes and silent
         using var window = OpenWindow(screenshot ? 0 : options.Fps, log, storeOpening);
         using var store = storeOpening.GetAwaiter().GetResult();
         var clock = new SystemClock();
-        var notifications = new DesktopNotificationService(clock, log, Title);
+        // a screenshot run schedules nothing, and keeps nothing after it ends
+        var notifications = screenshot ? null : Notifications(clock, log, resourceRoot, dataDirectory);
         using var engine = new Engine(new EngineOptions
         {
+            ResourceRoot = resourceRoot,
             Clock = clock,
             Seed = options.Seed,
             AudioDevice = screenshot || AudioDisabled() ? null : RaylibAudioDevice.TryOpen(log),
@@ -54,6 +64,15 @@ internal static class WindowHost
         }
         RunInteractive(engine, window, notifications, clock);
         return 0;
+    }
+
+    /// <summary>Notices shown by notify-send while the game runs; kept after quit as user timers of systemd.</summary>
+    private static DesktopNotificationService Notifications(IClock clock, ILog log, string? resourceRoot, string dataDirectory)
+    {
+        var launcher = new SystemProcessLauncher();
+        var icons = resourceRoot is null ? null : Path.Combine(resourceRoot, PushNotificationController.IconFolder);
+        var afterQuit = new SystemdUserTimers(Path.Combine(dataDirectory, KeptRemindersFile), ReminderUnitPrefix, log, launcher);
+        return new DesktopNotificationService(clock, log, launcher, Title, icons, afterQuit);
     }
 
     /// <summary>The window; when none opens, a damaged store is still the error reported, as it is checked first.</summary>
@@ -79,7 +98,7 @@ internal static class WindowHost
 
     private static bool AudioDisabled() => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable(NoAudioVariable));
 
-    private static void RunInteractive(Engine engine, RaylibWindow window, DesktopNotificationService notifications, IClock clock)
+    private static void RunInteractive(Engine engine, RaylibWindow window, DesktopNotificationService? notifications, IClock clock)
     {
         var focusSeen = false;
         var focused = true;
@@ -99,7 +118,7 @@ internal static class WindowHost
             }
             engine.Input.SetFrame(window.ReadInput());
             engine.Step(Math.Min(window.FrameTime, engine.Time.MaximumDeltaTime));
-            notifications.Update(clock.Now);
+            notifications?.Update(clock.Now);
             window.ShowPointingCursor(widgets.HoveredButton is not null);
             window.Present(engine.Rendering.DrawList);
         }

@@ -24,7 +24,7 @@ public static class LanewatchGame
         if (start.Level is int level)
         {
             // straight into a battle, with the player's progress
-            var levels = Master.LevelData ?? throw new InvalidOperationException("The level table did not load.");
+            var levels = Master.Required.LevelData;
             if (level < 1 || level > levels.totalLevel)
                 throw new GameStartException($"There is no level {level}: the level table has levels 1 to {levels.totalLevel}.");
             levels.currentLevel = level;

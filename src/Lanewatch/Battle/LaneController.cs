@@ -52,7 +52,7 @@ public class LaneController : Component
                 var position = Engine.Instantiate(positionTemplate, laneObject);
                 position.Transform.LocalPosition = new Vector3(firstPositionX + (p - 1) * positionSpacing, 0f, 0f);
                 listUnitAtPosition[position] = null;
-                positionIcons.Add(position.FindChild("Icon")?.GetComponent<SpriteRenderer>());
+                positionIcons.Add(position.FindChild(BuildPosition.IconPart)?.GetComponent<SpriteRenderer>());
                 position.SetActive(false);
                 position.GetComponent<BuildPosition>()!.lane = lane;
             }
@@ -97,7 +97,7 @@ public class LaneController : Component
 
     public bool isExistCharacterByTagInAllLane(string tag)
     {
-        var lanes = Master.Level?.currentLevelData?.NumberOfLanes ?? listLanes.Count;
+        var lanes = Master.Required.Level.currentLevelData?.NumberOfLanes ?? listLanes.Count;
         for (var lane = 1; lane <= lanes; lane++)
         {
             if (isExistCharacterByTagInLane(lane, tag))

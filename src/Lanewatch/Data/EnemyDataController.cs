@@ -115,7 +115,7 @@ public sealed class EnemyDataController : Component
     public string Save(EnemyDataCollection collection, string tablesFolder) =>
         GameTables.Enemies.Save(collection, tablesFolder, Engine.Log);
 
-    private static int CurrentLevel => (Master.LevelData ?? throw new InvalidOperationException("The level table is not running.")).currentLevel;
+    private static int CurrentLevel => Master.Required.LevelData.currentLevel;
 
     private static float ValueOf(EnemyData enemy, StatsType type) => type switch
     {

@@ -73,7 +73,7 @@ public sealed class LevelDataController : Component
             return;
         lastLevel = level;
         Prefs.SetInt(LastLevelKey, lastLevel);
-        Master.QuestData?.SetProgressValue(HighestLevelQuestID, lastLevel);
+        Master.Required.QuestData.SetProgressValue(HighestLevelQuestID, lastLevel);
     }
 
     /// <summary>Stars stored for the levels 1..<see cref="lastLevel"/>.</summary>

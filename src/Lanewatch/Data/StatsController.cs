@@ -296,5 +296,5 @@ public sealed class StatsController : Component
         }
     }
 
-    private static void ReportToQuest(string questID, int amount) => Master.QuestData?.IncreaseProgressValue(questID, amount, true);
+    private static void ReportToQuest(string questID, int amount) => Master.Required.QuestData.IncreaseProgressValue(questID, amount, true);
 }

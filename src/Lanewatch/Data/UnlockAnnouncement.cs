@@ -13,7 +13,7 @@ internal static class UnlockAnnouncement
 
     public static void Show(string dialogName, IReadOnlyList<string> ids, Action? actionAfterClose)
     {
-        var hud = Master.UIGameplay ?? throw new InvalidOperationException($"{dialogName} opens only in a battle.");
+        var hud = Master.Required.UIGameplay;
         // slides in from the top over a dimmed, touch-blocking backdrop
         hud.ShowDialog(dialogName, 0.3f, [JoinIds(ids)], null, actionAfterClose);
     }

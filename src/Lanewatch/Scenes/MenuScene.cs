@@ -67,16 +67,16 @@ public sealed class MenuScene : ISceneSource
         var bar = Child(root, "UpperBar", 0f, UpperBarY);
         bar.AddComponent<Panel>().Depth = 20;
         Picture(Child(bar, "Frame"), resources, "Textures/UI/Panels/UpperBar", Camera.ScreenWidth, 96f, 0, Fallback);
-        IconButton(bar, resources, "BackButton", "Textures/UI/Buttons/Round_Blue", "Textures/UI/Icons/Back", -588f, 0f, 76f, 2,
+        IconButton(bar, resources, UIControllerMenu.BackButtonPart, "Textures/UI/Buttons/Round_Blue", "Textures/UI/Icons/Back", -588f, 0f, 76f, 2,
             controller.OpenPanel_OnClick);
-        Text(Child(bar, "TitleUpperBar", -535f, 2f), "", 40f, 2, TextAlign.Left);
+        Text(Child(bar, UIControllerMenu.TitleUpperBarPart, -535f, 2f), "", 40f, 2, TextAlign.Left);
 
-        Counter(resources, bar, "Stars", "Textures/UI/Icons/Star", "StarLabel", 40f, 190f);
-        Counter(resources, bar, "Gems", "Textures/UI/Icons/Gem", "GemLabel", 250f, 190f);
-        var energy = Counter(resources, bar, "Energy", "Textures/UI/Icons/Energy", "EnergyLabel", 465f, 230f);
-        var countdown = Text(Child(energy, "TimeCountdownEnergy", 62f, 2f), "", 24f, 3);
+        Counter(resources, bar, "Stars", "Textures/UI/Icons/Star", UIControllerMenu.StarLabelPart, 40f, 190f);
+        Counter(resources, bar, "Gems", "Textures/UI/Icons/Gem", UIControllerMenu.GemLabelPart, 250f, 190f);
+        var energy = Counter(resources, bar, "Energy", "Textures/UI/Icons/Energy", UIControllerMenu.EnergyLabelPart, 465f, 230f);
+        var countdown = Text(Child(energy, UIControllerMenu.TimeCountdownEnergyPart, 62f, 2f), "", 24f, 3);
         countdown.Color = Color.FromBytes(255, 236, 150);
-        IconButton(bar, resources, "PlusEnergyButton", "Textures/UI/Buttons/Round_Green", "Textures/UI/Icons/Plus", 607f, 0f, 54f, 4,
+        IconButton(bar, resources, UIControllerMenu.PlusEnergyButtonPart, "Textures/UI/Buttons/Round_Green", "Textures/UI/Icons/Plus", 607f, 0f, 54f, 4,
             _ => controller.FillFullEnergyButton_OnClick());
     }
 
@@ -95,7 +95,7 @@ public sealed class MenuScene : ISceneSource
         var home = Child(panels, "HomePanel");
         var homeController = home.AddComponent<HomePanelController>();
 
-        var map = Child(home, "LevelSelect");
+        var map = Child(home, HomePanelController.LevelSelectPart);
         var clip = map.AddComponent<Panel>();
         clip.Depth = 5;
         clip.Clipping = true;
@@ -106,7 +106,7 @@ public sealed class MenuScene : ISceneSource
         // the home panel keeps the map within its own limits
         scroll.KeepWithinBounds = false;
 
-        var slots = Child(map, "LevelButtons");
+        var slots = Child(map, HomePanelController.LevelButtonsPart);
         for (var level = 1; level <= LevelDataController.DefaultTotalLevel; level++)
         {
             var slot = Child(slots, level.ToString(CultureInfo.InvariantCulture));
@@ -119,7 +119,7 @@ public sealed class MenuScene : ISceneSource
         PanelButton(resources, bottom, "UnitButton", "Units", "Textures/UI/Icons/Units", -480f, controller);
         PanelButton(resources, bottom, "SkillButton", "Skills", "Textures/UI/Icons/Skills", -240f, controller);
         var quests = PanelButton(resources, bottom, "QuestButton", "Quests", "Textures/UI/Icons/Quests", 0f, controller);
-        var alert = Child(quests, "AlertQuestCompleteIcon", 36f, 36f);
+        var alert = Child(quests, HomePanelController.AlertQuestCompleteIconPart, 36f, 36f);
         Picture(alert, resources, "Textures/UI/Icons/Alert", 44f, 44f, 6, Color.FromBytes(230, 50, 50));
         alert.SetActive(false);
         PanelButton(resources, bottom, "LibraryButton", "Library", "Textures/UI/Icons/Library", 240f, controller);
@@ -159,7 +159,7 @@ public sealed class MenuScene : ISceneSource
 
     private static void BuildEnergyMessage(Resources resources, SceneObject root)
     {
-        var message = Child(root, "EnergyMessage");
+        var message = Child(root, UIControllerMenu.EnergyMessagePart);
         message.AddComponent<Panel>().Depth = 50;
         var shade = Picture(Child(message, "Shade"), resources, "Textures/UI/Panels/Black", Camera.ScreenWidth, Camera.ScreenHeight, 0,
             Color.Black);
@@ -168,7 +168,7 @@ public sealed class MenuScene : ISceneSource
         Picture(Child(message, "Frame"), resources, "Textures/UI/Dialog/PanelSmall", 560f, 400f, 1, Fallback);
         Text(Child(message, "Heading", 0f, 120f), EnergyMessage.Heading, 42f, 3);
         Text(Child(message, "Refill", 0f, 45f), EnergyMessage.RefillText, 30f, 3);
-        Text(Child(message, "Countdown", 0f, -5f), "", 30f, 3);
+        Text(Child(message, EnergyMessage.CountdownPart, 0f, -5f), "", 30f, 3);
         var notice = message.AddComponent<EnergyMessage>();
         TextButton(message, resources, "OkButton", "Textures/UI/Buttons/Button_Green", "OK", 0f, -115f, 200f, 80f, 4,
             _ => notice.Close_OnClick());

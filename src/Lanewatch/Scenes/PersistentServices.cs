@@ -2,6 +2,7 @@ using Lanewatch.Data;
 using Lanewatch.Frame;
 using Lanewatch.Platform.Audio;
 using Lanewatch.Platform.Core;
+using Lanewatch.Services;
 
 namespace Lanewatch.Scenes;
 
@@ -36,6 +37,11 @@ public static class PersistentServices
         data.AddComponent<QuestDataController>();
         data.AddComponent<StatsController>();
         data.SetParent(root);
+
+        // after the wallet, so its energy countdown is up to date when focus goes
+        var notifications = new SceneObject("Notifications");
+        notifications.AddComponent<PushNotificationController>();
+        notifications.SetParent(root);
 
         engine.Add(root);
     }

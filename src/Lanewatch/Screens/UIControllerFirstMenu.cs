@@ -59,7 +59,7 @@ public class UIControllerFirstMenu : UIController
 
     private static string AppPage()
     {
-        var hub = Master.instance!;
+        var hub = Master.Required.Hub;
         return hub.platform == Frame.Platform.iOS
             ? GameConfig.AppStoreAppPage + hub.idApp_AppStore
             : GameConfig.GooglePlayAppPage + hub.idApp_GooglePlay;
@@ -67,7 +67,7 @@ public class UIControllerFirstMenu : UIController
 
     private static string DeveloperPage()
     {
-        var hub = Master.instance!;
+        var hub = Master.Required.Hub;
         return hub.platform == Frame.Platform.iOS ? hub.linkAppsStoreDeveloperStore : hub.linkGooglePlayDeveloperStore;
     }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Lanewatch.Frame;
 using Lanewatch.Platform.Core;
+using Lanewatch.Platform.Input;
 using Lanewatch.Platform.Widgets;
 using Lanewatch.Screens.Menu;
 
@@ -12,6 +13,17 @@ namespace Lanewatch.Screens;
 /// </summary>
 public class UIControllerMenu : UIController
 {
+    public const string StarLabelPart = "StarLabel";
+    public const string GemLabelPart = "GemLabel";
+    public const string EnergyLabelPart = "EnergyLabel";
+    public const string TimeCountdownEnergyPart = "TimeCountdownEnergy";
+    public const string PlusEnergyButtonPart = "PlusEnergyButton";
+    public const string TitleUpperBarPart = "TitleUpperBar";
+    public const string BackButtonPart = "BackButton";
+    public const string EnergyMessagePart = "EnergyMessage";
+
+    public override IEnumerable<string> PartNames => [.. base.PartNames, StarLabelPart, GemLabelPart, EnergyLabelPart, TimeCountdownEnergyPart, PlusEnergyButtonPart, TitleUpperBarPart, BackButtonPart, EnergyMessagePart];
+
     public const int HomePanel = 0;
     public const int UnitPanel = 1;
     public const int SkillPanel = 2;
@@ -59,14 +71,14 @@ public class UIControllerMenu : UIController
 
     protected override void AssignObject()
     {
-        starLabel = LabelNamed("StarLabel");
-        gemLabel = LabelNamed("GemLabel");
-        energyLabel = LabelNamed("EnergyLabel");
-        timeCountdownEnergyLabel = LabelNamed("TimeCountdownEnergy");
-        plusEnergyButton = Master.GetChildByName(uiRoot!, "PlusEnergyButton");
-        titlePanel = LabelNamed("TitleUpperBar");
-        backButton = Master.GetChildByName(uiRoot!, "BackButton");
-        energyMessage = Master.GetChildByName(uiRoot!, "EnergyMessage")?.GetComponent<EnergyMessage>();
+        starLabel = LabelNamed(StarLabelPart);
+        gemLabel = LabelNamed(GemLabelPart);
+        energyLabel = LabelNamed(EnergyLabelPart);
+        timeCountdownEnergyLabel = LabelNamed(TimeCountdownEnergyPart);
+        plusEnergyButton = Master.GetChildByName(uiRoot!, PlusEnergyButtonPart);
+        titlePanel = LabelNamed(TitleUpperBarPart);
+        backButton = Master.GetChildByName(uiRoot!, BackButtonPart);
+        energyMessage = Master.GetChildByName(uiRoot!, EnergyMessagePart)?.GetComponent<EnergyMessage>();
     }
 
     protected override void OnStart()
@@ -81,6 +93,12 @@ public class UIControllerMenu : UIController
 
     protected override void OnUpdate()
     {
+        // Escape and Enter belong to the top dialog, through its own close and confirm paths; with none open
+        // Escape goes back as the back button does
+        if (Engine.Input.BackKeyPressed && !BackKeyToTopDialog())
+            BackKey();
+        if (Engine.Input.WasPressed(Keys.Enter))
+            ConfirmKeyToTopDialog();
         if (Master.Stats is not { } wallet)
             return;
         if (wallet.Star != shownStars)
@@ -151,6 +169,18 @@ public class UIControllerMenu : UIController
             ShowDialog(Dialog.ListDialogs.FillEnergyDialog, duration, agruments);
         else
             energyMessage?.Show();
+    }
+
+    /// <summary>
+    /// Escape with no dialog open: the energy notice closes, otherwise the back button's way (a panel to
+    /// the home panel, the home panel to the title), never while the doors are moving.
+    /// </summary>
+    private void BackKey()
+    {
+        if (energyMessage is { IsShowing: true })
+            energyMessage.Close_OnClick();
+        else if (Engine.FindObjectOfType<Frame.Transition>() is null && backButton is not null)
+            OpenPanel_OnClick(backButton);
     }
 
     /// <summary>The <typeparamref name="T"/> on panel <paramref name="index"/>, or none.</summary>

@@ -117,7 +117,7 @@ public sealed class UpgradePanelTemplates : ITemplateSource
     private static SceneObject BuildUnitButton(Resources resources)
     {
         var root = new SceneObject("UnitSelect_UnitPanel") { Layer = BattleLayers.UI };
-        var clickable = Child(root, "Button");
+        var clickable = Child(root, UnitSelectButtonController.ButtonPart);
         var controller = clickable.AddComponent<UnitSelectButtonController>();
         // the icon comes first: it is the button's first picture, the one the selection tints
         Picture(Child(clickable, UnitSelectButtonController.IconPart, 0f, 4f), resources, UnitPanelController.LockedUnitIcon, 100f, 100f, 3,
@@ -174,7 +174,7 @@ public sealed class UpgradePanelTemplates : ITemplateSource
         var area = Child(root, SkillPanelController.AreaName(index), (index - 1) * SkillAreaStep, PageY);
         Picture(Child(area, "Card"), resources, "Textures/UI/Dialog/PanelSmall", 380f, 570f, 1, CardFallback);
         Dark(Text(Child(area, Skill_Assign.SkillNameLabelPart, 0f, 240f), "", 36f, 3));
-        Picture(Child(area, Skill_Assign.IconPart, 0f, 135f), resources, SkillPanelController.SkillIconFolder + id + "/Skill_" + id + "_Icon",
+        Picture(Child(area, Skill_Assign.IconPart, 0f, 135f), resources, SkillPanelController.SkillIcon(id),
             140f, 140f, 3, Color.White);
         Dark(Text(Child(area, Skill_Assign.UnlockAtLevelPart, 0f, -10f), "", 30f, 3));
 

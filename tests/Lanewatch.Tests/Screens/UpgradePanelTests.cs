@@ -47,7 +47,7 @@ public sealed class UpgradePanelTests
     private static bool Pressable(Panel button) => button.GetComponent<Button>()!.IsEnabled;
 
     private static void ClickUnit(MenuTestKit kit, string id) =>
-        kit.ClickOn(kit.Engine.Find(UnitPanelController.UnitButtonName(id, UnitPanelController.UnlockedSuffix))!.FindChild("Button")!);
+        kit.ClickOn(kit.Engine.Find(UnitPanelController.UnitButtonName(id, UnitPanelController.UnlockedSuffix))!.FindChild(UnitSelectButtonController.ButtonPart)!);
 
     /// <summary>Asserts that a button is enabled at full alpha or disabled at 0.6.</summary>
     private static void AssertButton(bool enabled, Panel button)
@@ -108,7 +108,8 @@ public sealed class UpgradePanelTests
         Assert.Equal("01", panel.unitSelectedID);
         var unlocked = Assert.Single(panel.listUnitSelectButton);
         Assert.Equal("Unit_01_Unlocked", unlocked.Name);
-        Assert.Equal(UnitPanelController.SelectedTint, unlocked.GetComponentInChildren<TextureWidget>()!.Color);
+        var picture = unlocked.GetComponentInChildren<TextureWidget>()!;
+        Assert.Equal((UnitPanelController.UnitIcon("01"), UnitPanelController.SelectedTint), (picture.Texture!.Path, picture.Color));
         var grid = kit.Engine.Find(UnitPanelController.UnitsPart)!;
         Assert.Equal(Master.UnitData!.totalUnit, grid.Children.Count);
         foreach (var locked in grid.Children.Skip(1))
@@ -118,7 +119,7 @@ public sealed class UpgradePanelTests
             Assert.Equal((UnitPanelController.LockedUnitIcon, UnitPanelController.LockedTint), (icon.Texture!.Path, icon.Color));
         }
 
-        Assert.Equal(["Damage", "Health", "AttackSpeed", "Range", "Critical"], kit.Engine.Find(UnitPanelController.StatsPart)!.Children.Select(c => c.Name));
+        Assert.Equal([UnitUpgradeType.Damage, UnitUpgradeType.Health, UnitUpgradeType.AttackSpeed, UnitUpgradeType.Range, UnitUpgradeType.Critical], kit.Engine.Find(UnitPanelController.StatsPart)!.Children.Select(c => c.Name));
         foreach (var statistic in Master.UnitData.listStatsItem)
         {
             var row = Row(kit, statistic);
@@ -222,7 +223,7 @@ public sealed class UpgradePanelTests
         Assert.Empty(kit.Engine.Tagged(UnitController.UnitTag));
         Assert.Empty(Master.Touch!.TouchUpEvents);
 
-        var sprite = Master.GetChildByName(shown, UnitPreviewPose.SpritePart)!.GetComponent<SpriteRenderer>()!;
+        var sprite = Master.GetChildByName(shown, UnitController.SpritePart)!.GetComponent<SpriteRenderer>()!;
         Assert.Equal(UnitPanelController.PreviewSortingLayer, sprite.SortingLayer);
         Assert.Equal(kit.Menu.uiRoot!.Layer, sprite.Object.Layer);
         var seen = new HashSet<string>();
@@ -301,7 +302,8 @@ public sealed class UpgradePanelTests
     {
         using var kit = Open("SkillButton", Saved(lastLevel: 3, gems: 137, levels: SkillLevel("01", 3)));
         var mine = Skills(kit).listSkillAssign[0];
-        Assert.Equal("Textures/Skills/Skill_01/Skill_01_Icon", mine.iconTexture!.Texture!.Path);
+        Assert.Equal("Textures/Skills/Skill_01/Skill_01_Icon", SkillPanelController.SkillIcon("01"));
+        Assert.Equal(SkillPanelController.SkillIcon("01"), mine.iconTexture!.Texture!.Path);
         Assert.True(mine.skillInfo!.ActiveSelf);
         Assert.False(mine.unlockAtLevelLabel!.Object.ActiveSelf);
         Assert.Equal(("137", "15", "51.8"), (mine.gemRequireLabel!.Text, mine.timeCountdownLabel!.Text, ((Skill_01_Assign)mine).damageLabel!.Text));

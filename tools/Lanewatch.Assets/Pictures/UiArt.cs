@@ -22,6 +22,7 @@ public sealed class UiArt(AssetSink sink)
         WriteTutorial();
         WriteQuests();
         new EndingArt(sink).WriteAll();
+        new NotificationArt(sink).WriteAll();
     }
 
     private void WriteButtons()

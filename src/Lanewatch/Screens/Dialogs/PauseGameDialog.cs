@@ -8,14 +8,14 @@ public class PauseGameDialog : AudioSwitchDialog
     public void ResumeButton_OnClick()
     {
         Master.PlaySoundButtonClick();
-        Close(static () => Master.Gameplay?.ResumeGame());
+        Close(static () => Master.Required.Gameplay.ResumeGame());
     }
 
     public void MenuButton_OnClick()
     {
         Master.PlaySoundButtonClick();
         // the game shows no adverts between battles yet, so the way to the menu is direct
-        Close(static () => Master.Gameplay?.GoToMenu());
+        Close(static () => Master.Required.Gameplay.GoToMenu());
     }
 
     public void ReplayButton_OnClick()
@@ -24,7 +24,7 @@ public class PauseGameDialog : AudioSwitchDialog
         // without energy the pause stays open over the frozen battle, so the player can still resume or leave
         if (Master.Gameplay is { } battle && !battle.CheckEnergy())
             return;
-        Close(static () => Master.Gameplay?.ReplayGame());
+        Close(static () => Master.Required.Gameplay.ReplayGame());
     }
 
     /// <summary>The back key resumes, so the battle is never left frozen without a dialog.</summary>

@@ -8,8 +8,12 @@ namespace Lanewatch.Screens.Menu;
 /// A plain notice for a player out of energy, shown while the game has no energy dialog: energy
 /// comes back over time, and the next point comes in the countdown shown.
 /// </summary>
-public sealed class EnergyMessage : Component
+public sealed class EnergyMessage : Component, INamedParts
 {
+    public const string CountdownPart = "Countdown";
+
+    public IEnumerable<string> PartNames => [CountdownPart];
+
     public const string Heading = "Out of energy";
     public const string RefillText = "Energy refills over time.";
     public const string NextPointText = "Next energy in ";
@@ -20,7 +24,7 @@ public sealed class EnergyMessage : Component
 
     public bool IsShowing => Object.ActiveSelf;
 
-    protected override void Awake() => countdownLabel = Master.GetChildByName(Object, "Countdown")!.GetComponent<Label>();
+    protected override void Awake() => countdownLabel = Master.GetChildByName(Object, CountdownPart)!.GetComponent<Label>();
 
     public void Show()
     {
@@ -40,7 +44,7 @@ public sealed class EnergyMessage : Component
 
     private void Refresh()
     {
-        var seconds = Master.Stats?.timeRemainingCountdownEnergy ?? 0;
+        var seconds = Master.Required.Stats.timeRemainingCountdownEnergy;
         if (seconds == shownSeconds)
             return;
         shownSeconds = seconds;

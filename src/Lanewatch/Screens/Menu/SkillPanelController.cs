@@ -10,7 +10,7 @@ namespace Lanewatch.Screens.Menu;
 /// The main menu's skill page: a fixed area per battle skill with its icon, cooldown, effect values,
 /// level bar and the gem price of the next level; a locked skill shows the level that unlocks it.
 /// </summary>
-public sealed class SkillPanelController : Component
+public sealed class SkillPanelController : Component, INamedParts
 {
     public const string SkillAreaPrefix = "Skill_";
     public const string LockedSkillIcon = "Textures/Skills/skill_locked";
@@ -24,12 +24,19 @@ public sealed class SkillPanelController : Component
     /// <summary>One entry per skill area, in the order of the skill table's first three rows.</summary>
     public readonly List<Skill_Assign> listSkillAssign = [new Skill_01_Assign(), new Skill_02_Assign(), new Skill_03_Assign()];
 
+    /// <summary>The areas, the parts every area holds and the effect labels (each area is checked on its own by the panel's tests).</summary>
+    public IEnumerable<string> PartNames =>
+        listSkillAssign.Select((assign, i) => AreaName(i)).Concat(Skill_Assign.AreaParts).Concat(listSkillAssign.SelectMany(a => a.EffectParts));
+
     public bool isAssign;
 
-    private static SkillDataController Skills => Master.SkillData ?? throw new InvalidOperationException("The skill table is not running.");
+    private static SkillDataController Skills => Master.Required.SkillData;
 
     /// <summary>The name of the area of skill <paramref name="index"/> (0, 1, 2): "Skill_01" and so on.</summary>
     public static string AreaName(int index) => SkillAreaPrefix + SkillID(index);
+
+    /// <summary>The icon of skill <paramref name="id"/>.</summary>
+    public static string SkillIcon(string id) => SkillIconFolder + id + "/" + SkillAreaPrefix + id + "_Icon";
 
     /// <summary>The id of the skill shown in area <paramref name="index"/>: "01", "02", "03".</summary>
     public static string SkillID(int index) => "0" + (index + 1).ToString(CultureInfo.InvariantCulture);
@@ -58,7 +65,7 @@ public sealed class SkillPanelController : Component
     {
         var skills = Skills;
         var resources = Engine.Resources;
-        var gems = Master.Stats?.Gem ?? 0;
+        var gems = Master.Required.Stats.Gem;
         for (var i = 0; i < listSkillAssign.Count && i < skills.listSkillsData.Count; i++)
         {
             var id = SkillID(i);
@@ -75,7 +82,7 @@ public sealed class SkillPanelController : Component
             area.unlockAtLevelLabel!.Object.SetActive(!unlocked);
             if (unlocked)
             {
-                area.iconTexture!.Texture = resources.LoadTexture(SkillIconFolder + id + "/" + SkillAreaPrefix + id + "_Icon");
+                area.iconTexture!.Texture = resources.LoadTexture(SkillIcon(id));
                 UpgradeWidgets.ShowPrice(area.gemRequireLabel!, price, gems);
             }
             else
@@ -93,7 +100,7 @@ public sealed class SkillPanelController : Component
 
     /// <summary>Enables the button for an unlocked skill at most at level 14 whose price the gems cover.</summary>
     public bool SetUpgradeButton(int price, Panel buttonPanel, int level, bool unlocked) =>
-        UpgradeWidgets.SetButton(buttonPanel, SkillDataController.IsUpgradeAffordable(level, price, Master.Stats?.Gem ?? 0, unlocked));
+        UpgradeWidgets.SetButton(buttonPanel, SkillDataController.IsUpgradeAffordable(level, price, Master.Required.Stats.Gem, unlocked));
 
     /// <summary>
     /// An upgrade button was clicked. The purchase is checked again here (lock, level cap, gems), so

@@ -78,7 +78,9 @@ public sealed class Skill_01_Assign : Skill_Assign
 {
     public Label? damageLabel;
 
-    public override IReadOnlyList<string> EffectParts => [DamageValueLabelPart];
+    private static readonly string[] Effects = [DamageValueLabelPart];
+
+    public override IReadOnlyList<string> EffectParts => Effects;
 
     public override void AssignEffectLabels() => damageLabel = EffectLabel(DamageValueLabelPart);
 
@@ -91,7 +93,9 @@ public sealed class Skill_02_Assign : Skill_Assign
     public Label? freezeTimeLabel;
     public Label? radiusEffectLabel;
 
-    public override IReadOnlyList<string> EffectParts => [FreezeTimeValueLabelPart, RadiusEffectValueLabelPart];
+    private static readonly string[] Effects = [FreezeTimeValueLabelPart, RadiusEffectValueLabelPart];
+
+    public override IReadOnlyList<string> EffectParts => Effects;
 
     public override void AssignEffectLabels()
     {
@@ -112,7 +116,9 @@ public sealed class Skill_03_Assign : Skill_Assign
     public Label? damageLabel;
     public Label? rangeLabel;
 
-    public override IReadOnlyList<string> EffectParts => [DamageValueLabelPart, RangeValueLabelPart];
+    private static readonly string[] Effects = [DamageValueLabelPart, RangeValueLabelPart];
+
+    public override IReadOnlyList<string> EffectParts => Effects;
 
     public override void AssignEffectLabels()
     {

@@ -11,7 +11,7 @@ namespace Lanewatch.Screens.Menu;
 /// preview of the selected unit with its figures, and one row per statistic on which a permanent
 /// upgrade is bought with stars.
 /// </summary>
-public sealed class UnitPanelController : Component
+public sealed class UnitPanelController : Component, INamedParts
 {
     public const string UnitSelectPart = "UnitSelect";
     public const string UnitsPart = "Units";
@@ -25,12 +25,17 @@ public sealed class UnitPanelController : Component
     public const string UpgradeStatsPart = "UpgradeStats";
     public const string StatsPart = "Stats";
 
+    public IEnumerable<string> PartNames =>
+    [
+        UnitSelectPart, UnitsPart, UnitPreviewPanelPart, UnitShowPart, UnitNameLabelPart, UnitPriceLabelPart, UnitTimeCountdownLabelPart,
+        UnitAmmoLabelPart, NumberOfShootToUpgradeLabelPart, UpgradeStatsPart, StatsPart,
+    ];
+
     public const string UnitSelectButtonTemplate = "UI/UnitSelect_UnitPanel";
     public const string StatsUpgradeItemTemplate = "UI/StatsUpgradeItem";
 
     public const string LockedUnitIcon = "Textures/Characters/Units/unit_lock";
     public const string UnitIconFolder = "Textures/Characters/Units/Unit_";
-    public const string UnitIconFile = "/Icon_Upgrade";
 
     public const string UnlockedSuffix = "Unlocked";
     public const string LockedSuffix = "Lock";
@@ -85,9 +90,9 @@ public sealed class UnitPanelController : Component
         public readonly Dictionary<string, UpgradeStatsItemDetail> listUpgradeStatsDetail = new(StringComparer.Ordinal);
     }
 
-    private static UnitDataController Units => Master.UnitData ?? throw new InvalidOperationException("The unit table is not running.");
+    private static UnitDataController Units => Master.Required.UnitData;
 
-    private static int Stars => Master.Stats?.Star ?? 0;
+    private static int Stars => Master.Required.Stats.Star;
 
     protected override void Awake() => AssignObject();
 
@@ -159,7 +164,7 @@ public sealed class UnitPanelController : Component
             }
             else
             {
-                icon.Texture = Engine.Resources.LoadTexture(UnitIconFolder + unit.UnitID + UnitIconFile);
+                icon.Texture = Engine.Resources.LoadTexture(UnitIcon(unit.UnitID));
                 button.Name = UnitButtonName(unit.UnitID, UnlockedSuffix);
                 listUnitSelectButton.Add(button);
             }
@@ -281,6 +286,9 @@ public sealed class UnitPanelController : Component
         unitData = units.doUpgradeUnitData(unitSelectedID, row.statistic);
         SetStatsAndUpgradeInfo();
     }
+
+    /// <summary>The picture of an unlocked unit on its button.</summary>
+    public static string UnitIcon(string id) => UnitIconFolder + id + "/Icon_Upgrade";
 
     public static string UnitButtonName(string id, string state) => "Unit_" + id + "_" + state;
 

@@ -13,7 +13,6 @@ namespace Lanewatch.Screens.Menu;
 /// </summary>
 public sealed class UnitPreviewPose : Component
 {
-    public const string SpritePart = "Sprite";
 
     private SpriteRenderer? spriteRenderer;
     private UnitSprites? sprites;
@@ -31,7 +30,7 @@ public sealed class UnitPreviewPose : Component
         foreach (var collider in unit.GetComponentsInChildren<Collider2D>(includeInactive: true))
             collider.Destroy();
         unit.Tag = SceneObject.Untagged;
-        if (Master.GetChildByName(unit, SpritePart)?.GetComponent<SpriteRenderer>() is { } sprite)
+        if (Master.GetChildByName(unit, UnitController.SpritePart)?.GetComponent<SpriteRenderer>() is { } sprite)
             sprite.SortingLayer = sortingLayer;
         unit.AddComponent<UnitPreviewPose>().unitID = id;
         unit.SetLayerRecursively(parent.Layer);
@@ -41,7 +40,7 @@ public sealed class UnitPreviewPose : Component
 
     protected override void Start()
     {
-        spriteRenderer = Master.GetChildByName(Object, SpritePart)?.GetComponent<SpriteRenderer>();
+        spriteRenderer = Master.GetChildByName(Object, UnitController.SpritePart)?.GetComponent<SpriteRenderer>();
         sprites = new UnitSprites(Engine.Resources, unitID);
         GetComponent<SpriteAnimator>()?.Play(UnitAnimationClips.Idle);
     }

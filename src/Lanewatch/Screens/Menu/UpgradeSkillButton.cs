@@ -9,6 +9,6 @@ public sealed class UpgradeSkillButton : Component
     public void OnClick()
     {
         Master.Audio?.PlaySound(UpgradeUnitButton.BuySound, UpgradeUnitButton.BuyVolume);
-        Master.UIMenu?.PanelComponent<SkillPanelController>(UIControllerMenu.SkillPanel)?.UpgardeSkillButton_OnClick(Object);
+        Master.Required.UIMenu.PanelComponent<SkillPanelController>(UIControllerMenu.SkillPanel)?.UpgardeSkillButton_OnClick(Object);
     }
 }

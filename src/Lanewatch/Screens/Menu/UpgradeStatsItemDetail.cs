@@ -9,7 +9,7 @@ namespace Lanewatch.Screens.Menu;
 /// price of the next level, the ten-step level bar, the upgrade button, and the alert shown
 /// instead of the bar when the unit cannot upgrade the statistic.
 /// </summary>
-public sealed class UpgradeStatsItemDetail : Component
+public sealed class UpgradeStatsItemDetail : Component, INamedParts
 {
     public const string IconStatsPart = "IconStats";
     public const string TitleLabelPart = "TitleLabel";
@@ -18,6 +18,9 @@ public sealed class UpgradeStatsItemDetail : Component
     public const string UpgradeButtonPart = "UpgradeButton";
     public const string AlertLabelPart = "AlertLabel";
     public const string UpgradeProgressPart = "UpgradeProgress";
+
+    public IEnumerable<string> PartNames =>
+        [IconStatsPart, TitleLabelPart, StatsValueLabelPart, StarRequireValueLabelPart, UpgradeButtonPart, AlertLabelPart, UpgradeProgressPart];
 
     public const string StatsIconFolder = "Textures/UI/UnitStats/";
 

@@ -12,6 +12,6 @@ public sealed class UpgradeUnitButton : Component
     public void OnClick()
     {
         Master.Audio?.PlaySound(BuySound, BuyVolume);
-        Master.UIMenu?.PanelComponent<UnitPanelController>(UIControllerMenu.UnitPanel)?.UpgradeButton_OnClick(Object);
+        Master.Required.UIMenu.PanelComponent<UnitPanelController>(UIControllerMenu.UnitPanel)?.UpgradeButton_OnClick(Object);
     }
 }

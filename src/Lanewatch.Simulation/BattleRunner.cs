@@ -119,22 +119,14 @@ public sealed class BattleSession : IDisposable
     {
         Engine.MakeCurrent();
         var battle = Master.Gameplay;
-        var allowed = Master.Level?.currentLevelData?.NumberOfUnitsAllowedDead ?? 0;
-        var lost = battle?.unitsDead ?? 0;
-        var outcome = !Master.isLevelComplete || battle is null ? BattleOutcome.Unfinished
-            : battle.zombiesEscaped > 0 ? BattleOutcome.EnemyEscaped
-            : lost >= allowed ? BattleOutcome.TooManyUnitsLost
-            : BattleOutcome.Victory;
         return new BattleReport
         {
             Level = setup.Level,
             Strategy = setup.Strategy,
             Upgrades = upgrades.Name,
             Seed = setup.Seed,
-            Outcome = outcome,
-            Stars = outcome == BattleOutcome.Victory ? BattleReport.StarsFor(lost, allowed) : 0,
-            UnitsLost = lost,
-            UnitsAllowedDead = allowed,
+            Outcome = battle?.Outcome ?? default,
+            Finished = Master.isLevelComplete && battle is not null,
             StartGold = gold.Start,
             GoldEarned = gold.Earned,
             GoldSpent = gold.Spent,

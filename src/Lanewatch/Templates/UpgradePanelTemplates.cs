@@ -221,8 +221,10 @@ public sealed class UpgradePanelTemplates : ITemplateSource
         obj.AddComponent<Panel>().Depth = depth;
         Picture(obj, resources, UpgradeWidgets.ButtonFace, size.X, size.Y, 0, ButtonFallback);
         var iconSize = size.Y * 0.52f;
-        Picture(Child(obj, "Currency", -size.X / 2f + iconSize * 0.5f + 14f, 2f), resources, currency, iconSize, iconSize, 1, Color.White);
-        Text(Child(obj, priceName, -size.X / 2f + iconSize + 22f, 3f), "", size.Y * 0.4f, 2, TextAlign.Left);
+        var iconRight = -size.X / 2f + iconSize + 14f;
+        Picture(Child(obj, "Currency", iconRight - iconSize / 2f, 2f), resources, currency, iconSize, iconSize, 1, Color.White);
+        // the price centred in the room right of the icon
+        Text(Child(obj, priceName, (iconRight + size.X / 2f) / 2f, 3f), "", size.Y * 0.4f, 2);
         // the panel's alpha and the grey face tell a button that cannot be pressed, not the button's own tint
         var button = obj.AddComponent<Button>();
         button.DisabledColor = Color.White;

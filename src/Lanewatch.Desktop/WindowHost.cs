@@ -3,10 +3,10 @@ using Lanewatch.Frame;
 using Lanewatch.Platform.Audio;
 using Lanewatch.Platform.Core;
 using Lanewatch.Platform.Input;
-using Lanewatch.Platform.Widgets;
 using Lanewatch.Platform.Raylib;
 using Lanewatch.Platform.Services;
 using Lanewatch.Platform.Storage;
+using Lanewatch.Platform.Widgets;
 using Lanewatch.Services;
 
 namespace Lanewatch.Desktop;

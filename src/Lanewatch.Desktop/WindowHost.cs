@@ -6,7 +6,6 @@ using Lanewatch.Platform.Input;
 using Lanewatch.Platform.Raylib;
 using Lanewatch.Platform.Services;
 using Lanewatch.Platform.Storage;
-using Lanewatch.Platform.Widgets;
 using Lanewatch.Services;
 
 namespace Lanewatch.Desktop;
@@ -25,16 +24,21 @@ internal static class WindowHost
     /// <summary>Set to anything to keep the game from opening the sound card.</summary>
     public const string NoAudioVariable = "LANEWATCH_NO_AUDIO";
 
-    /// <exception cref="StoreException">The progress store cannot be opened.</exception>
+    /// <exception cref="StoreException">The progress store cannot be opened, or the last changes not saved.</exception>
+    /// <exception cref="FolderInUseException">Another game runs with the same data folder.</exception>
     /// <exception cref="WindowException">No window could be opened, or the screenshot not written.</exception>
+    /// <exception cref="TableCommandException">The tables have problems.</exception>
     public static int Run(DesktopOptions options, TextWriter output)
     {
         var log = new ConsoleLog();
         var dataDirectory = options.DataDirectory ?? KeyValueStore.DefaultDataDirectory(GameConfig.DataFolderName);
+        // taken before anything else looks at the folder, and held until the process ends
+        using var folderLock = FolderLock.Take(dataDirectory);
+        var resourceRoot = Resources.FindRootDirectory();
+        var tables = TableSource.FromFolder(options.TablesFolder ?? TableCommands.GameTablesFolder());
         // the store and the table check need no window, so they get ready while the window and its GL context open
         var storeOpening = Task.Run(() => KeyValueStore.Open(Path.Combine(dataDirectory, KeyValueStore.FileName), GameConfig.StoreOptions));
-        var resourceRoot = Resources.FindRootDirectory();
-        var tableCheck = Task.Run(() => TableCheck.Check(new Resources(resourceRoot).LoadText));
+        var tableCheck = Task.Run(tables.Check);
         var screenshot = options.ScreenshotPath is not null;
         // a screenshot run is as fast as the machine goes and silent
         using var window = OpenWindow(screenshot ? 0 : options.Fps, log, storeOpening);
@@ -53,17 +57,28 @@ internal static class WindowHost
             UrlOpener = new DesktopUrlOpener(GameConfig.AllowedUrls, log),
             Notifications = notifications,
         });
-        RefuseBrokenTables(tableCheck.GetAwaiter().GetResult());
+        TableCommands.Refuse(tableCheck.GetAwaiter().GetResult());
+        TableSource.Use(engine, tables);
         LanewatchGame.Boot(engine, new GameStart(options.Level));
 
         if (options.ScreenshotPath is { } path)
         {
             RenderScreenshot(engine, window, options, path);
+            SaveEverything(store);
             output.WriteLine($"Screenshot of frame {options.ScreenshotFrames} written to {path}");
             return 0;
         }
         RunInteractive(engine, window, notifications, clock);
+        SaveEverything(store);
         return 0;
+    }
+
+    /// <summary>Writes still waiting for a busy file get one last short wait; what is left is reported, not dropped silently.</summary>
+    private static void SaveEverything(KeyValueStore store)
+    {
+        if (!store.SaveBeforeClosing())
+            throw new StoreException(store.FilePath,
+                $"Progress store \"{store.FilePath}\" is in use by another program: the last {store.UnsavedChanges} change(s) could not be saved.");
     }
 
     /// <summary>Notices shown by notify-send while the game runs; kept after quit as user timers of systemd.</summary>
@@ -89,22 +104,12 @@ internal static class WindowHost
         }
     }
 
-    /// <summary>A broken table stops the game before anything is shown, with every problem listed.</summary>
-    private static void RefuseBrokenTables(IReadOnlyList<string> problems)
-    {
-        if (problems.Count > 0)
-            throw new TableCommandException("the game's tables have problems:" + Environment.NewLine + string.Join(Environment.NewLine, problems));
-    }
-
     private static bool AudioDisabled() => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable(NoAudioVariable));
 
     private static void RunInteractive(Engine engine, RaylibWindow window, DesktopNotificationService? notifications, IClock clock)
     {
         var focusSeen = false;
         var focused = true;
-        // a mouse hovers: buttons under it grow and show the hand
-        var widgets = WidgetInput.For(engine);
-        widgets.TracksHover = true;
         while (!window.CloseRequested && !engine.QuitRequested)
         {
             // focus changes count once the window has had focus, so a display without a window manager
@@ -119,7 +124,6 @@ internal static class WindowHost
             engine.Input.SetFrame(window.ReadInput());
             engine.Step(Math.Min(window.FrameTime, engine.Time.MaximumDeltaTime));
             notifications?.Update(clock.Now);
-            window.ShowPointingCursor(widgets.HoveredButton is not null);
             window.Present(engine.Rendering.DrawList);
         }
         engine.NotifyQuit();

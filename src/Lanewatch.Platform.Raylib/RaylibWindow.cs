@@ -26,7 +26,6 @@ public sealed class RaylibWindow : IDisposable
     private const string NoDisplay = "no display to open the window on (on a server, run under xvfb-run)";
 
     private readonly RenderTexture2D target;
-    private bool pointingCursor;
     private readonly GpuTextures textures;
     private readonly TextPainter text;
     private readonly DrawListPainter painter;
@@ -83,15 +82,6 @@ public sealed class RaylibWindow : IDisposable
         };
     }
 
-    /// <summary>The hand cursor over something that can be clicked, the arrow elsewhere.</summary>
-    public void ShowPointingCursor(bool pointing)
-    {
-        if (pointing == pointingCursor)
-            return;
-        pointingCursor = pointing;
-        RL.SetMouseCursor(pointing ? MouseCursor.PointingHand : MouseCursor.Default);
-    }
-
     /// <summary>Paints the frame into the logical picture and shows it.</summary>
     public void Present(DrawList list)
     {
@@ -121,8 +111,6 @@ public sealed class RaylibWindow : IDisposable
         {
             RL.ImageFlipVertical(&image);
             RL.ImageFormat(&image, PixelFormat.UncompressedR8G8B8);
-            if (Path.GetDirectoryName(Path.GetFullPath(path)) is { } folder)
-                Directory.CreateDirectory(folder);
             if (!RL.ExportImage(image, path))
                 throw new WindowException($"could not write the screenshot {path}");
         }

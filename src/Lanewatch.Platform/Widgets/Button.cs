@@ -7,15 +7,13 @@ namespace Lanewatch.Platform.Widgets;
 /// <summary>
 /// Makes its object clickable. The hit area is <see cref="HitSize"/> around the object's origin when
 /// set, otherwise the rectangle of the first widget on the object or below it. While pressed the
-/// object shrinks to <see cref="PressedScale"/> and springs back on release; while the pointer hovers
-/// over it (when the widget input follows hover) it grows to <see cref="HoverScale"/>. A disabled
-/// button greys its widgets, does not click and does not grow (it still keeps clicks from what lies beneath).
+/// object shrinks to <see cref="PressedScale"/> and springs back on release; a disabled button
+/// greys its widgets and does not click (it still keeps clicks from what lies beneath).
 /// </summary>
 public sealed class Button : Component, IPointerTarget
 {
     private bool isEnabled = true;
     private bool isPressed;
-    private bool isHovered;
     private float pressFactor = 1f;
     private Vector3 restScale = Vector3.One;
 
@@ -45,9 +43,6 @@ public sealed class Button : Component, IPointerTarget
     /// <summary>Scale factor while pressed.</summary>
     public float PressedScale { get; set; } = 0.92f;
 
-    /// <summary>Scale factor while the pointer hovers over an enabled button.</summary>
-    public float HoverScale { get; set; } = 1.06f;
-
     /// <summary>Seconds (real time) to shrink or grow back.</summary>
     public float PressDuration { get; set; } = 0.08f;
 
@@ -58,9 +53,6 @@ public sealed class Button : Component, IPointerTarget
     public bool PlaysClickSound { get; set; } = true;
 
     public bool IsPressed => isPressed;
-
-    /// <summary>The pointer is over the button and nothing above it.</summary>
-    public bool IsHovered => isHovered;
 
     Component IPointerTarget.Component => this;
 
@@ -92,30 +84,16 @@ public sealed class Button : Component, IPointerTarget
         pressed &= isEnabled;
         if (pressed == isPressed)
             return;
-        KeepRestScale();
-        isPressed = pressed;
-    }
-
-    internal void SetHovered(bool hovered)
-    {
-        if (hovered == isHovered)
-            return;
-        KeepRestScale();
-        isHovered = hovered;
-    }
-
-    /// <summary>The scale the press and hover factors apply to, taken while neither is applied.</summary>
-    private void KeepRestScale()
-    {
-        if (pressFactor == 1f)
+        if (pressed && pressFactor == 1f)
             restScale = Transform.LocalScale;
+        isPressed = pressed;
     }
 
     protected internal override void Start() => ApplyLook();
 
     protected internal override void Update()
     {
-        var target = isPressed ? PressedScale : isHovered && isEnabled ? HoverScale : 1f;
+        var target = isPressed ? PressedScale : 1f;
         if (pressFactor == target)
             return;
         var step = (1f - PressedScale) * Engine.Time.UnscaledDeltaTime / MathF.Max(PressDuration, 1e-4f);

@@ -25,12 +25,6 @@ public sealed class WidgetInput
     /// <summary>Pointer travel, in screen pixels, after which a press in a scroll view becomes a drag.</summary>
     public float DragThreshold { get; set; } = 8f;
 
-    /// <summary>Whether the button under the pointer is followed each frame (a window's mouse hovers; a finger does not).</summary>
-    public bool TracksHover { get; set; }
-
-    /// <summary>The enabled button the pointer is over, while hover is followed.</summary>
-    public Button? HoveredButton { get; private set; }
-
     /// <summary>Called for every click of a button that plays the click sound (the game plays its sound here).</summary>
     public Action<Button>? ClickSoundHook { get; set; }
 
@@ -53,8 +47,6 @@ public sealed class WidgetInput
         targets.Remove(target);
         if (pressed == target)
             pressed = null;
-        if (HoveredButton == target)
-            HoveredButton = null;
     }
 
     internal void Unregister(ScrollView view)
@@ -77,20 +69,6 @@ public sealed class WidgetInput
             Move(position);
         if (input.PointerWentUp)
             Release(position);
-        if (TracksHover)
-            Hover(position);
-    }
-
-    private void Hover(Vector2 position)
-    {
-        var over = TopmostAt(position) as Button;
-        if (over is { IsEnabled: false })
-            over = null;
-        if (over == HoveredButton)
-            return;
-        HoveredButton?.SetHovered(false);
-        HoveredButton = over;
-        over?.SetHovered(true);
     }
 
     private void Press(Vector2 position)

@@ -24,14 +24,18 @@ public static class BattleLayers
     /// <summary>Spawned effects (stars and the like), above dialogs.</summary>
     public const int Effect = 11;
 
-    /// <summary>The doors of a scene transition, above everything else.</summary>
+    /// <summary>The doors of a scene transition, above the screens.</summary>
     public const int Transition = 12;
+
+    /// <summary>Notices about the game itself (progress that cannot be saved), above everything else.</summary>
+    public const int Notice = 13;
 
     /// <summary>Camera depths: the stage picture first, then the battlefield; effects last of all.</summary>
     public const float BackgroundCameraDepth = -10f;
     public const float GameplayCameraDepth = 0f;
     public const float EffectCameraDepth = 100f;
     public const float TransitionCameraDepth = 200f;
+    public const float NoticeCameraDepth = 300f;
 
     public static int GameplayMask => 1 << Gameplay;
 
@@ -48,6 +52,7 @@ public static class BattleLayers
         layers.Define(Dialog, "Dialog");
         layers.Define(Effect, "Effect");
         layers.Define(Transition, "Transition");
+        layers.Define(Notice, "Notice");
     }
 
     /// <summary>Names the layers and keeps the screens' colliders out of the battlefield's contacts.</summary>
@@ -57,5 +62,6 @@ public static class BattleLayers
         engine.Physics.SetLayerCollision(UI, Gameplay, false);
         engine.Physics.SetLayerCollision(Dialog, Gameplay, false);
         engine.Physics.SetLayerCollision(Effect, Gameplay, false);
+        engine.Physics.SetLayerCollision(Notice, Gameplay, false);
     }
 }

@@ -15,6 +15,12 @@ public class LaneController : Component
 {
     public static readonly Color PositionHighlight = new(0f, 1f, 1f, 1f);
 
+    /// <summary>Lanes that fit between the HUD and the bars at the bottom of the screen.</summary>
+    public const int MaxLanes = 5;
+
+    /// <summary>Build positions that fit in a lane left of where the enemies walk in.</summary>
+    public const int MaxPositionsPerLane = 10;
+
     /// <summary>Parent of the lane objects; its grid stacks them. Set by the scene.</summary>
     public SceneObject? unitsPositionRoot;
 

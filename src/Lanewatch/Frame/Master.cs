@@ -134,9 +134,13 @@ public sealed partial class Master : Component
             Slots.Instance = null;
     }
 
-    public static Template? GetUnitTemplateByID(string id) => LoadTemplate("Prefabs/Characters/Units/Unit_" + id);
+    public static Template? GetUnitTemplateByID(string id) => LoadTemplate(UnitTemplatePath(id));
 
-    public static Template? GetEnemyTemplateByID(string id) => LoadTemplate("Prefabs/Characters/Enemies/Enemy_" + id);
+    public static Template? GetEnemyTemplateByID(string id) => LoadTemplate(EnemyTemplatePath(id));
+
+    public static string UnitTemplatePath(string id) => "Prefabs/Characters/Units/Unit_" + id;
+
+    public static string EnemyTemplatePath(string id) => "Prefabs/Characters/Enemies/Enemy_" + id;
 
     public static Template? GetSkillTemplateByID(string id) => LoadTemplate("Prefabs/Skills/Skill_" + id);
 

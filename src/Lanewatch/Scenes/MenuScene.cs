@@ -30,6 +30,11 @@ public sealed class MenuScene : ISceneSource
     public const float UpperBarY = 312f;
     public const float BottomBarY = -290f;
 
+    /// <summary>The dark frame of the panels other than the home panel, below the upper bar.</summary>
+    public const float PanelCentreY = -40f;
+    public const float PanelWidth = 1180f;
+    public const float PanelHeight = 540f;
+
     private static readonly Color Fallback = Color.FromBytes(60, 60, 80);
 
     public string Name => SceneName;
@@ -52,9 +57,9 @@ public sealed class MenuScene : ISceneSource
             home,
             Page(resources, panels, UpgradePanelTemplates.UnitPanelTemplate),
             Page(resources, panels, UpgradePanelTemplates.SkillPanelTemplate),
-            EmptyPanel(resources, panels, "QuestPanel"),
+            QuestPanelBuilder.Build(resources, panels),
             null,
-            EmptyPanel(resources, panels, "LibraryPanel"),
+            LibraryPanelBuilder.Build(resources, panels),
         ];
 
         BuildUpperBar(resources, root, controller);
@@ -148,13 +153,20 @@ public sealed class MenuScene : ISceneSource
         return page;
     }
 
-    /// <summary>A panel whose screen is not built yet: a dark frame under its title.</summary>
-    private static SceneObject EmptyPanel(Resources resources, SceneObject panels, string name)
+    /// <summary>A panel with its dark frame under the upper bar; the panel's screen is built on it.</summary>
+    internal static SceneObject EmptyPanel(Resources resources, SceneObject panels, string name)
     {
         var panel = Child(panels, name);
-        var frame = Picture(Child(panel, "Frame", 0f, -40f), resources, "Textures/UI/Panels/Panel_Dark", 1180f, 540f, 1, Fallback);
-        frame.Alpha = 0.85f;
+        PanelFrame(resources, panel);
         return panel;
+    }
+
+    /// <summary>The dark frame every panel but the home panel sits on.</summary>
+    internal static void PanelFrame(Resources resources, SceneObject panel)
+    {
+        var frame = Picture(Child(panel, "Frame", 0f, PanelCentreY), resources, "Textures/UI/Panels/Panel_Dark", PanelWidth, PanelHeight, 1,
+            Fallback);
+        frame.Alpha = 0.85f;
     }
 
     private static void BuildEnergyMessage(Resources resources, SceneObject root)

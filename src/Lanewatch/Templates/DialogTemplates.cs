@@ -37,6 +37,14 @@ public sealed class DialogTemplates : ITemplateSource
         resources.RegisterTemplate(DialogsPrefix + UIController.Dialog.ListDialogs.SettingGame, () => BuildSettings(resources));
     }
 
+    /// <summary>Dark text without an outline, for labels on the light dialog paper.</summary>
+    internal static Label Darken(Label label)
+    {
+        label.Color = DarkText;
+        label.OutlineWidth = 0f;
+        return label;
+    }
+
     /// <summary>The anchors just beyond each edge (a dialog there is out of sight) and the centre.</summary>
     private static SceneObject BuildAnchors()
     {
@@ -81,11 +89,11 @@ public sealed class DialogTemplates : ITemplateSource
     internal static void Frame(Resources resources, SceneObject root, float width, float height, float y = 0f) =>
         Picture(Child(root, "Frame", 0f, y), resources, "Textures/UI/Dialog/Panel", width, height, 0, FrameFallback);
 
-    internal static void Ribbon(Resources resources, SceneObject root, string title, float y)
+    internal static Label Ribbon(Resources resources, SceneObject root, string title, float y)
     {
         var ribbon = Child(root, "Title", 0f, y);
         Picture(ribbon, resources, "Textures/UI/Dialog/Ribbon", 460f, 98f, 5, Color.FromBytes(190, 50, 50));
-        Text(Child(ribbon, "TitleLabel", 0f, 8f), title, 44f, 6);
+        return Text(Child(ribbon, "TitleLabel", 0f, 8f), title, 44f, 6);
     }
 
     private static SceneObject BuildLevelComplete(Resources resources)
@@ -191,9 +199,7 @@ public sealed class DialogTemplates : ITemplateSource
         var row = Child(root, name, 0f, y);
         Picture(row, resources, "Textures/UI/Panels/StatsRow", 560f, 84f, 1, Color.FromBytes(200, 185, 160));
         Picture(Child(row, "Icon", -225f, 0f), resources, icon, 64f, 64f, 2, Color.White);
-        var label = Text(Child(row, "Caption", -180f, captionY), caption, 36f, 3, TextAlign.Left);
-        label.Color = DarkText;
-        label.OutlineWidth = 0f;
+        Darken(Text(Child(row, "Caption", -180f, captionY), caption, 36f, 3, TextAlign.Left));
 
         var off = Child(row, "Off", 195f, 0f);
         Picture(off, resources, "Textures/UI/Buttons/Button_Red", 130f, 58f, 2, Color.FromBytes(190, 50, 50));

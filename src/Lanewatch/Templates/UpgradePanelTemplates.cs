@@ -5,6 +5,7 @@ using Lanewatch.Data;
 using Lanewatch.Platform.Core;
 using Lanewatch.Platform.Rendering;
 using Lanewatch.Platform.Widgets;
+using Lanewatch.Scenes;
 using Lanewatch.Screens.Menu;
 using static Lanewatch.Screens.Menu.MenuWidgets;
 
@@ -24,19 +25,20 @@ public sealed class UpgradePanelTemplates : ITemplateSource
     public const string SkillPanelName = "SkillPanel";
 
     /// <summary>Cells of the unit grid, and how many units a line holds.</summary>
-    public const float UnitCellWidth = 150f;
-    public const float UnitCellHeight = 140f;
+    public const float UnitCellWidth = 140f;
+    public const float UnitCellHeight = 128f;
     public const int UnitsPerLine = 2;
 
     /// <summary>Height of a statistic row's cell in the upgrade list.</summary>
-    public const float StatsRowStep = 114f;
+    public const float StatsRowStep = 104f;
 
-    public const float SkillAreaStep = 405f;
+    public const float SkillAreaStep = 395f;
 
-    /// <summary>Both pages sit in the same dark frame below the upper bar.</summary>
-    private const float PageY = -45f;
+    /// <summary>Both pages sit on the menu's panel frame, below the upper bar.</summary>
+    private const float PageY = MenuScene.PanelCentreY;
 
-    private static readonly Color FrameFallback = Color.FromBytes(60, 60, 80);
+    /// <summary>Height of the cards on the frame (the preview and the skill areas).</summary>
+    private const float CardHeight = MenuScene.PanelHeight - 20f;
     private static readonly Color CardFallback = Color.FromBytes(240, 225, 190);
     private static readonly Color RowFallback = Color.FromBytes(200, 185, 160);
     private static readonly Color ButtonFallback = Color.FromBytes(70, 150, 70);
@@ -58,8 +60,7 @@ public sealed class UpgradePanelTemplates : ITemplateSource
         var root = new SceneObject(name) { Layer = BattleLayers.UI };
         panel = root.AddComponent<Panel>();
         panel.Depth = depth;
-        var frame = Picture(Child(root, "Frame", 0f, PageY), resources, "Textures/UI/Panels/Panel_Dark", 1250f, 590f, 0, FrameFallback);
-        frame.Alpha = 0.94f;
+        MenuScene.PanelFrame(resources, root);
         return root;
     }
 
@@ -69,7 +70,7 @@ public sealed class UpgradePanelTemplates : ITemplateSource
     {
         var root = Page(resources, UnitPanelName, out _, UnitPanelController.UnitPanelDepth);
 
-        var select = Child(root, UnitPanelController.UnitSelectPart, -455f, PageY);
+        var select = Child(root, UnitPanelController.UnitSelectPart, -440f, PageY);
         var grid = Child(select, UnitPanelController.UnitsPart).AddComponent<Grid>();
         grid.CellWidth = UnitCellWidth;
         grid.CellHeight = UnitCellHeight;
@@ -78,7 +79,7 @@ public sealed class UpgradePanelTemplates : ITemplateSource
 
         BuildPreview(resources, root);
 
-        var upgrades = Child(root, UnitPanelController.UpgradeStatsPart, 335f, PageY);
+        var upgrades = Child(root, UnitPanelController.UpgradeStatsPart, 325f, PageY);
         var stats = Child(upgrades, UnitPanelController.StatsPart, 0f, 2f * StatsRowStep).AddComponent<Grid>();
         stats.CellHeight = StatsRowStep;
         stats.MaxPerLine = 1;
@@ -90,27 +91,27 @@ public sealed class UpgradePanelTemplates : ITemplateSource
     /// <summary>The selected unit on its card, with its name and the figures it brings to a battle.</summary>
     private static void BuildPreview(Resources resources, SceneObject root)
     {
-        var preview = Child(root, UnitPanelController.UnitPreviewPanelPart, -100f, PageY);
-        Picture(Child(preview, "Card"), resources, "Textures/UI/Dialog/PanelSmall", 320f, 570f, 1, CardFallback);
-        Dark(Text(Child(preview, UnitPanelController.UnitNameLabelPart, 0f, 238f), "", 34f, 3));
-        Picture(Child(preview, "Stage", 0f, 88f), resources, "Textures/UI/Panels/Card_Frame", 240f, 266f, 2, Color.FromBytes(120, 180, 230));
-        var show = Child(preview, UnitPanelController.UnitShowPart, 0f, 48f);
-        show.Transform.LocalScale = new Vector3(1.5f, 1.5f, 1f);
+        var preview = Child(root, UnitPanelController.UnitPreviewPanelPart, -110f, PageY);
+        Picture(Child(preview, "Card"), resources, "Textures/UI/Dialog/PanelSmall", 320f, CardHeight, 2, CardFallback);
+        Dark(Text(Child(preview, UnitPanelController.UnitNameLabelPart, 0f, 220f), "", 34f, 4));
+        Picture(Child(preview, "Stage", 0f, 78f), resources, "Textures/UI/Panels/Card_Frame", 230f, 250f, 3, Color.FromBytes(120, 180, 230));
+        var show = Child(preview, UnitPanelController.UnitShowPart, 0f, 42f);
+        show.Transform.LocalScale = new Vector3(1.4f, 1.4f, 1f);
 
-        FigureRow(preview, "PriceRow", "Price", UnitPanelController.UnitPriceLabelPart, -85f,
-            row => Picture(Child(row, "Gold", 145f, 0f), resources, "Textures/UI/Icons/Gold", 40f, 40f, 3, Color.FromBytes(250, 200, 40)));
-        FigureRow(preview, "CooldownRow", "Cooldown", UnitPanelController.UnitTimeCountdownLabelPart, -130f,
-            row => Dark(Text(Child(row, "Seconds", 135f, 0f), "s", 26f, 3, TextAlign.Left)));
-        FigureRow(preview, "AmmoRow", "Ammo", UnitPanelController.UnitAmmoLabelPart, -175f, null);
-        FigureRow(preview, "ShotsRow", "Shots to upgrade", UnitPanelController.NumberOfShootToUpgradeLabelPart, -220f, null);
+        FigureRow(preview, "PriceRow", "Price", UnitPanelController.UnitPriceLabelPart, -84f,
+            row => Picture(Child(row, "Gold", 145f, 0f), resources, "Textures/UI/Icons/Gold", 40f, 40f, 4, Color.FromBytes(250, 200, 40)));
+        FigureRow(preview, "CooldownRow", "Cooldown", UnitPanelController.UnitTimeCountdownLabelPart, -127f,
+            row => Dark(Text(Child(row, "Seconds", 135f, 0f), "s", 26f, 4, TextAlign.Left)));
+        FigureRow(preview, "AmmoRow", "Ammo", UnitPanelController.UnitAmmoLabelPart, -170f, null);
+        FigureRow(preview, "ShotsRow", "Shots to upgrade", UnitPanelController.NumberOfShootToUpgradeLabelPart, -213f, null);
     }
 
     /// <summary>A caption at the left, its value right-aligned, and room for a unit sign after it.</summary>
     private static void FigureRow(SceneObject preview, string name, string caption, string valueName, float y, Action<SceneObject>? unitSign)
     {
         var row = Child(preview, name, 0f, y);
-        Dark(Text(Child(row, "Caption", -140f, 0f), caption, 26f, 3, TextAlign.Left));
-        Dark(Text(Child(row, valueName, 125f, 0f), "", 28f, 3, TextAlign.Right));
+        Dark(Text(Child(row, "Caption", -140f, 0f), caption, 26f, 4, TextAlign.Left));
+        Dark(Text(Child(row, valueName, 125f, 0f), "", 28f, 4, TextAlign.Right));
         unitSign?.Invoke(row);
     }
 
@@ -120,15 +121,15 @@ public sealed class UpgradePanelTemplates : ITemplateSource
         var clickable = Child(root, UnitSelectButtonController.ButtonPart);
         var controller = clickable.AddComponent<UnitSelectButtonController>();
         // the icon comes first: it is the button's first picture, the one the selection tints
-        Picture(Child(clickable, UnitSelectButtonController.IconPart, 0f, 4f), resources, UnitPanelController.LockedUnitIcon, 100f, 100f, 3,
+        Picture(Child(clickable, UnitSelectButtonController.IconPart, 0f, 4f), resources, UnitPanelController.LockedUnitIcon, 92f, 92f, 4,
             Color.Gray);
-        Picture(Child(clickable, UnitSelectButtonController.FramePart), resources, "Textures/UI/Panels/Slot", 124f, 132f, 2, RowFallback);
+        Picture(Child(clickable, UnitSelectButtonController.FramePart), resources, "Textures/UI/Panels/Slot", 112f, 120f, 3, RowFallback);
         var button = Clickable(clickable, _ => controller.OnClick());
-        button.HitSize = new Vector2(124f, 132f);
+        button.HitSize = new Vector2(112f, 120f);
 
-        Picture(Child(root, UnitSelectButtonController.LockIconPart, 40f, 44f), resources, "Textures/UI/Icons/Lock", 36f, 36f, 4, Color.White);
-        var unlockAt = Child(root, "UnlockAtLevel", 0f, -48f);
-        Text(Child(unlockAt, UnitSelectButtonController.UnlockAtLevelValuePart), "", 20f, 4);
+        Picture(Child(root, UnitSelectButtonController.LockIconPart, 36f, 40f), resources, "Textures/UI/Icons/Lock", 34f, 34f, 5, Color.White);
+        var unlockAt = Child(root, "UnlockAtLevel", 0f, -44f);
+        Text(Child(unlockAt, UnitSelectButtonController.UnlockAtLevelValuePart), "", 20f, 5);
         return root;
     }
 
@@ -136,20 +137,20 @@ public sealed class UpgradePanelTemplates : ITemplateSource
     {
         var root = new SceneObject("StatsUpgradeItem") { Layer = BattleLayers.UI };
         root.AddComponent<UpgradeStatsItemDetail>();
-        Picture(Child(root, "Background"), resources, "Textures/UI/Panels/StatsRow", 500f, 104f, 1, RowFallback);
+        Picture(Child(root, "Background"), resources, "Textures/UI/Panels/StatsRow", 500f, 96f, 2, RowFallback);
         Picture(Child(root, UpgradeStatsItemDetail.IconStatsPart, -205f, 0f), resources, UpgradeStatsItemDetail.StatsIconFolder + UnitUpgradeType.Damage,
-            64f, 64f, 2, Color.White);
-        Dark(Text(Child(root, UpgradeStatsItemDetail.TitleLabelPart, -165f, 24f), "", 26f, 3, TextAlign.Left));
-        Dark(Text(Child(root, UpgradeStatsItemDetail.StatsValueLabelPart, 60f, 24f), "", 28f, 3, TextAlign.Right));
+            60f, 60f, 3, Color.White);
+        Dark(Text(Child(root, UpgradeStatsItemDetail.TitleLabelPart, -165f, 21f), "", 26f, 4, TextAlign.Left));
+        Dark(Text(Child(root, UpgradeStatsItemDetail.StatsValueLabelPart, 60f, 21f), "", 28f, 4, TextAlign.Right));
 
-        ProgressIcons(resources, Child(root, UpgradeStatsItemDetail.UpgradeProgressPart, -158f, -22f), UnitDataController.maxUpgradeLevel, 22f,
+        ProgressIcons(resources, Child(root, UpgradeStatsItemDetail.UpgradeProgressPart, -158f, -19f), UnitDataController.maxUpgradeLevel, 22f,
             new Vector2(18f, 26f));
-        var alert = Text(Child(root, UpgradeStatsItemDetail.AlertLabelPart, -55f, -22f), "", 18f, 3);
+        var alert = Text(Child(root, UpgradeStatsItemDetail.AlertLabelPart, -55f, -19f), "", 17f, 4);
         alert.MaxWidth = 230f;
         alert.Color = AlertText;
         alert.OutlineWidth = 0f;
 
-        PriceButton(resources, root, UpgradeStatsItemDetail.UpgradeButtonPart, new Vector2(165f, 0f), new Vector2(140f, 72f),
+        PriceButton(resources, root, UpgradeStatsItemDetail.UpgradeButtonPart, new Vector2(165f, 0f), new Vector2(140f, 68f),
             "Textures/UI/Icons/Star", UpgradeStatsItemDetail.StarRequireValueLabelPart, UnitPanelController.UnitPanelDepth + 1,
             button => button.AddComponent<UpgradeUnitButton>().OnClick);
         return root;
@@ -172,30 +173,30 @@ public sealed class UpgradePanelTemplates : ITemplateSource
     {
         var id = SkillPanelController.SkillID(index);
         var area = Child(root, SkillPanelController.AreaName(index), (index - 1) * SkillAreaStep, PageY);
-        Picture(Child(area, "Card"), resources, "Textures/UI/Dialog/PanelSmall", 380f, 570f, 1, CardFallback);
-        Dark(Text(Child(area, Skill_Assign.SkillNameLabelPart, 0f, 240f), "", 36f, 3));
-        Picture(Child(area, Skill_Assign.IconPart, 0f, 135f), resources, SkillPanelController.SkillIcon(id),
-            140f, 140f, 3, Color.White);
-        Dark(Text(Child(area, Skill_Assign.UnlockAtLevelPart, 0f, -10f), "", 30f, 3));
+        Picture(Child(area, "Card"), resources, "Textures/UI/Dialog/PanelSmall", 370f, CardHeight, 2, CardFallback);
+        Dark(Text(Child(area, Skill_Assign.SkillNameLabelPart, 0f, 220f), "", 34f, 4));
+        Picture(Child(area, Skill_Assign.IconPart, 0f, 128f), resources, SkillPanelController.SkillIcon(id),
+            130f, 130f, 4, Color.White);
+        Dark(Text(Child(area, Skill_Assign.UnlockAtLevelPart, 0f, -10f), "", 30f, 4));
 
         var info = Child(area, Skill_Assign.SkillInfoPart);
-        InfoRow(info, "Cooldown", Skill_Assign.TimeCountdownValueLabelPart, "s", 30f);
+        InfoRow(info, "Cooldown", Skill_Assign.TimeCountdownValueLabelPart, "s", 28f);
         for (var i = 0; i < effects.Length; i++)
-            InfoRow(info, effects[i].Caption, effects[i].Label, effects[i].Unit, -15f - 45f * i);
+            InfoRow(info, effects[i].Caption, effects[i].Label, effects[i].Unit, -14f - 42f * i);
 
-        ProgressIcons(resources, Child(area, Skill_Assign.UpgradeProgressPart, -147f, -130f), SkillDataController.maxUpgradeLevel, 21f,
+        ProgressIcons(resources, Child(area, Skill_Assign.UpgradeProgressPart, -147f, -128f), SkillDataController.maxUpgradeLevel, 21f,
             new Vector2(17f, 25f));
-        PriceButton(resources, area, Skill_Assign.UpgradeButtonPart, new Vector2(0f, -215f), new Vector2(200f, 76f), "Textures/UI/Icons/Gem",
+        PriceButton(resources, area, Skill_Assign.UpgradeButtonPart, new Vector2(0f, -200f), new Vector2(190f, 72f), "Textures/UI/Icons/Gem",
             Skill_Assign.GemRequireValueLabelPart, SkillPanelController.SkillPanelDepth + 1, button => button.AddComponent<UpgradeSkillButton>().OnClick);
     }
 
     private static void InfoRow(SceneObject info, string caption, string valueName, string unit, float y)
     {
         var row = Child(info, caption + "Row", 0f, y);
-        Dark(Text(Child(row, "Caption", -160f, 0f), caption, 26f, 3, TextAlign.Left));
-        Dark(Text(Child(row, valueName, 130f, 0f), "", 28f, 3, TextAlign.Right));
+        Dark(Text(Child(row, "Caption", -155f, 0f), caption, 26f, 4, TextAlign.Left));
+        Dark(Text(Child(row, valueName, 125f, 0f), "", 28f, 4, TextAlign.Right));
         if (unit.Length > 0)
-            Dark(Text(Child(row, "Unit", 138f, 0f), unit, 24f, 3, TextAlign.Left));
+            Dark(Text(Child(row, "Unit", 133f, 0f), unit, 24f, 4, TextAlign.Left));
     }
 
     // ------------------------------------------------------------------ shared parts
@@ -206,7 +207,7 @@ public sealed class UpgradePanelTemplates : ITemplateSource
         for (var i = 0; i < count; i++)
         {
             var icon = Child(bar, (i + 1).ToString(CultureInfo.InvariantCulture), i * step, 0f);
-            Picture(icon, resources, UpgradeWidgets.ProgressIconDisabled, size.X, size.Y, 3, Color.FromBytes(110, 110, 120));
+            Picture(icon, resources, UpgradeWidgets.ProgressIconDisabled, size.X, size.Y, 4, Color.FromBytes(110, 110, 120));
         }
     }
 

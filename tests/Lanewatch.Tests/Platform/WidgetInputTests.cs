@@ -56,31 +56,6 @@ public sealed class WidgetInputTests : IDisposable
         Assert.Equal(Vector3.One, button.Transform.LocalScale);
     }
 
-    [Theory]
-    [InlineData(true, true, true)]
-    [InlineData(true, false, false)]
-    [InlineData(false, true, false)]
-    public void A_followed_pointer_over_an_enabled_button_hovers_it_and_it_grows_until_the_pointer_leaves(
-        bool tracksHover, bool enabled, bool hovers)
-    {
-        var input = WidgetInput.For(world.Engine);
-        input.TracksHover = tracksHover;
-        button.IsEnabled = enabled;
-
-        world.Pointer.MoveTo(740f, 260f);
-        world.Step(10);
-        Assert.Equal(hovers, button.IsHovered);
-        Assert.Equal(hovers ? button : null, input.HoveredButton);
-        Assert.Equal(hovers ? button.HoverScale : 1f, button.Transform.LocalScale.X, 3);
-
-        world.Pointer.MoveTo(100f, 100f);
-        world.Step(10);
-        Assert.False(button.IsHovered);
-        Assert.Null(input.HoveredButton);
-        Assert.Equal(Vector3.One, button.Transform.LocalScale);
-        Assert.Empty(clicks);
-    }
-
     [Fact]
     public void A_tap_within_one_frame_clicks_and_a_release_off_the_button_does_not()
     {

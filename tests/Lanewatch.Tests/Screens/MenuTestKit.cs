@@ -3,6 +3,7 @@ using Lanewatch.Frame;
 using Lanewatch.Platform.Audio;
 using Lanewatch.Platform.Core;
 using Lanewatch.Platform.Headless;
+using Lanewatch.Platform.Services;
 using Lanewatch.Platform.Storage;
 using Lanewatch.Platform.Widgets;
 using Lanewatch.Screens;
@@ -19,8 +20,9 @@ internal sealed class MenuTestKit : IDisposable
 {
     public static readonly DateTime Morning = new(2026, 3, 2, 9, 0, 0);
 
-    private MenuTestKit(Engine engine, KeyValueStore store, ManualClock clock)
+    private MenuTestKit(Engine engine, KeyValueStore store, ManualClock clock, MemoryLog log)
     {
+        Log = log;
         Engine = engine;
         Store = store;
         Clock = clock;
@@ -32,6 +34,9 @@ internal sealed class MenuTestKit : IDisposable
     public KeyValueStore Store { get; }
 
     public ManualClock Clock { get; }
+
+    /// <summary>The game's log lines.</summary>
+    public MemoryLog Log { get; }
 
     public HeadlessHost Host { get; }
 
@@ -45,6 +50,7 @@ internal sealed class MenuTestKit : IDisposable
         var store = KeyValueStore.InMemory();
         progress?.Invoke(store);
         var clock = new ManualClock(Morning);
+        var log = new MemoryLog();
         var engine = new Engine(new EngineOptions
         {
             ResourceRoot = Resources.FindRootDirectory(),
@@ -52,9 +58,10 @@ internal sealed class MenuTestKit : IDisposable
             Store = store,
             Clock = clock,
             AudioDevice = audio,
+            Log = log,
         });
         LanewatchGame.Boot(engine, new GameStart());
-        var kit = new MenuTestKit(engine, store, clock);
+        var kit = new MenuTestKit(engine, store, clock, log);
         kit.Host.Step(2);
         return kit;
     }
@@ -93,13 +100,10 @@ internal sealed class MenuTestKit : IDisposable
     }
 
     /// <summary>Presses and releases the pointer over <paramref name="obj"/> (the centre of its first widget).</summary>
-    public void ClickOn(SceneObject obj)
-    {
-        var rect = obj.GetComponentInChildren<Widget>()!.ScreenRect;
-        ClickAt(new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f));
-    }
+    public void ClickOn(SceneObject obj) => ClickAt(DialogTestKit.ScreenPointOf(obj));
 
-    private void ClickAt(Vector2 point)
+    /// <summary>Presses and releases the pointer at <paramref name="point"/> (screen pixels), a frame apart.</summary>
+    public void ClickAt(Vector2 point)
     {
         Host.Pointer.Press(point.X, point.Y);
         Step();

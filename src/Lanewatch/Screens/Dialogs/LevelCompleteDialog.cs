@@ -99,6 +99,8 @@ public class LevelCompleteDialog : DialogController, INamedParts
         isLastLevel = level >= levels.totalLevel;
         Master.Audio?.StopBackgroundMusic();
 
+        // a victory's counters, rewards and progress are saved together or not at all
+        using var victoryChanges = Engine.Store.BeginChanges();
         if (isVictory)
         {
             if (Master.Stats is { } wallet)

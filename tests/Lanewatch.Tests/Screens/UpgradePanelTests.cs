@@ -220,7 +220,7 @@ public sealed class UpgradePanelTests
         Assert.Same(Units(kit).unitPreview.unitShowPanel, shown.Parent);
         Assert.Null(shown.GetComponentInChildren<UnitController>(includeInactive: true));
         Assert.Null(shown.GetComponentInChildren<Collider2D>(includeInactive: true));
-        Assert.Empty(kit.Engine.Tagged(UnitController.UnitTag));
+        Assert.Empty(kit.Engine.Tagged(Lanewatch.Battle.Fighting.FighterTags.Unit));
         Assert.Empty(Master.Touch!.TouchUpEvents);
 
         var sprite = Master.GetChildByName(shown, UnitController.SpritePart)!.GetComponent<SpriteRenderer>()!;

@@ -1,11 +1,13 @@
 using System.Numerics;
 using Lanewatch.Battle.Fighting;
 using Lanewatch.Battle.Skills;
+using Lanewatch.Data;
 using Lanewatch.Frame;
 using Lanewatch.Platform.Core;
 using Lanewatch.Platform.Input;
 using Lanewatch.Platform.Rendering;
 using Lanewatch.Platform.Widgets;
+using Lanewatch.Screens;
 
 namespace Lanewatch.Battle;
 
@@ -17,6 +19,8 @@ namespace Lanewatch.Battle;
 public class GameplayController : Component, INamedParts
 {
     public const string RootName = "Gameplay Root";
+    public const string UnitSelectTemplate = "Characters/Units/UnitSelect";
+    public const string SkillSelectTemplate = "Skills/SkillSelect";
     public const string CameraPart = "Camera";
     public const string UnitsPart = "Units";
     public const string EnemiesPart = "Enemies";
@@ -35,8 +39,6 @@ public class GameplayController : Component, INamedParts
 
     public IEnumerable<string> PartNames => [CameraPart, UnitsPart, EnemiesPart, SkillsPart, UnitSelectGridPart, SkillSelectGridPart, .. OutOfScreenParts];
 
-    public const string LevelCompleteDialog = "LevelCompleteDialog";
-    public const string FillEnergyDialog = "FillEnergyDialog";
     public const string MenuScene = "Menu";
     public const string PlayScene = "Play";
 
@@ -71,7 +73,7 @@ public class GameplayController : Component, INamedParts
     public bool isVictory => Outcome.IsVictory;
 
     /// <summary>The battle being played is the last level of the table.</summary>
-    public bool isLastLevel => Master.LevelData is { } levels && levels.currentLevel >= levels.totalLevel;
+    public bool isLastLevel => Master.Required.LevelData.currentLevel >= Master.Required.LevelData.totalLevel;
 
     protected override void Awake()
     {
@@ -88,19 +90,19 @@ public class GameplayController : Component, INamedParts
         Master.Required.SkillData.LoadSkillsAvaiable();
     }
 
+    /// <summary>Sets the battle up, the one place that does: the level and its lanes first, since all below reads them.</summary>
     protected override void Start()
     {
+        var level = Master.Required.Level.SetLevelInfo();
         Engine.Time.TimeScale = 1f;
         currentTimeScale = 1f;
         Master.Required.UIGameplay.SetTextureSpeedButton();
         SetUnitSelect();
         SetSkillSelect();
-        gold = Master.Required.Level.currentLevelData?.InitialGold ?? 0;
-        if (Master.Stats is { } wallet)
-        {
-            wallet.Energy -= 1;
-            wallet.TimesPlay += 1;
-        }
+        gold = level.InitialGold;
+        var wallet = Master.Required.Stats;
+        wallet.Energy -= 1;
+        wallet.TimesPlay += 1;
         Master.isLevelComplete = false;
         Master.isGameStart = false;
         GetOutOfScreenPos();
@@ -131,15 +133,15 @@ public class GameplayController : Component, INamedParts
 
     public void SetUnitSelect()
     {
-        if (Master.UnitData is not { } units || Master.GetTemplateByPath("Characters/Units/UnitSelect") is not { } template)
+        var units = Master.Required.UnitData;
+        if (Master.GetTemplateByPath(UnitSelectTemplate) is not { } template)
             return;
         var grid = Master.GetChildByName(gameplayRoot!, UnitSelectGridPart)!;
-        var lastLevel = Master.Required.LevelData.lastLevel;
         foreach (var unit in units.listUnitData)
         {
             var slot = Engine.Instantiate(template, grid).GetComponent<UnitSelect>()!;
             slot.unitData = unit;
-            slot.isLock = unit.UnlockAtLevel > lastLevel + 1;
+            slot.isLock = !UnitDataController.IsUnitUnlocked(unit);
             slot.SetInfo();
         }
         grid.GetComponent<Grid>()?.Reposition();
@@ -147,15 +149,15 @@ public class GameplayController : Component, INamedParts
 
     public void SetSkillSelect()
     {
-        if (Master.SkillData is not { } skills || Master.GetTemplateByPath("Skills/SkillSelect") is not { } template)
+        var skills = Master.Required.SkillData;
+        if (Master.GetTemplateByPath(SkillSelectTemplate) is not { } template)
             return;
         var grid = Master.GetChildByName(gameplayRoot!, SkillSelectGridPart)!;
-        var lastLevel = Master.Required.LevelData.lastLevel;
         foreach (var skill in skills.listSkillsData)
         {
             var slot = Engine.Instantiate(template, grid).GetComponent<SkillSelect>()!;
             slot.skillData = skill;
-            slot.isLock = skill.UnlockAtLevel > lastLevel + 1;
+            slot.isLock = !SkillDataController.IsSkillUnlocked(skill);
             slot.SetInfo();
         }
         grid.GetComponent<Grid>()?.Reposition();
@@ -249,9 +251,9 @@ public class GameplayController : Component, INamedParts
     /// <summary>True when energy is left; otherwise opens the energy dialog and answers false.</summary>
     public bool CheckEnergy()
     {
-        if (Master.Stats is not { } wallet || wallet.Energy > 0)
+        if (Master.Required.Stats.Energy > 0)
             return true;
-        Master.UI?.ShowDialog(FillEnergyDialog, 0.5f, ReplayArguments);
+        Master.UI?.ShowDialog(UIController.Dialog.ListDialogs.FillEnergyDialog, 0.5f, ReplayArguments);
         return false;
     }
 
@@ -263,10 +265,22 @@ public class GameplayController : Component, INamedParts
     }
 
     /// <summary>
-    /// The level complete dialog takes every ending, the last level's too: a defeat there is shown
-    /// like any other and a victory is recorded before the dialog leads on.
+    /// The level complete dialog follows every battle but the last level's, won or lost, which has the
+    /// ending instead. That dialog records a victory as it opens; here the ending's victory is recorded
+    /// the same way before the ending starts, so the last win keeps its stars and rewards.
     /// </summary>
-    private void EndLevel() => Master.UI?.ShowDialog(LevelCompleteDialog, 1f);
+    private void EndLevel()
+    {
+        if (!isLastLevel)
+        {
+            Master.UI?.ShowDialog(UIController.Dialog.ListDialogs.LevelCompleteDialog, 1f);
+            return;
+        }
+        var outcome = Outcome;
+        if (outcome.IsVictory)
+            LevelVictory.Record(Master.Required.LevelData.currentLevel, outcome.Stars);
+        EndingController.StartEnding();
+    }
 
     private void Transition(Action onHalfComplete)
     {

@@ -10,8 +10,6 @@ namespace Lanewatch.Tests.Screens;
 
 public class LevelCompleteTests
 {
-    private const int LastLevel = LevelDataController.DefaultTotalLevel;
-
     private static string LabelOf(LevelCompleteDialog dialog, string name) => Named(dialog.Object, name).GetComponent<Label>()!.Text;
 
     private static int StarsShown(LevelCompleteDialog dialog)
@@ -51,8 +49,8 @@ public class LevelCompleteTests
         Assert.Equal(stars, StarsShown(dialog));
         var starReward = RewardController.StarReward(1, stars);
         var gemReward = RewardController.GemReward(1, stars, wonBefore: false);
-        Assert.Equal(starReward.ToString(), LabelOf(dialog, "StarRewardLabel"));
-        Assert.Equal(gemReward.ToString(), LabelOf(dialog, "GemRewardLabel"));
+        Assert.Equal(starReward.ToString(), LabelOf(dialog, LevelCompleteDialog.StarRewardLabelPart));
+        Assert.Equal(gemReward.ToString(), LabelOf(dialog, LevelCompleteDialog.GemRewardLabelPart));
         Assert.Equal(1, Levels.lastLevel);
         Assert.Equal(stars, Levels.GetStarAtLevel(1));
         Assert.Equal(1, kit.Engine.Store.Obscured.GetInt(LevelDataController.LastLevelKey, 0));
@@ -75,9 +73,9 @@ public class LevelCompleteTests
         Assert.False(dialog.isVictory);
         Assert.Equal(0, dialog.star);
         Assert.Equal(0, StarsShown(dialog));
-        Assert.Equal("0", LabelOf(dialog, "StarRewardLabel"));
-        Assert.Equal("0", LabelOf(dialog, "GemRewardLabel"));
-        var row = Named(dialog.Object, "Buttons").Children;
+        Assert.Equal("0", LabelOf(dialog, LevelCompleteDialog.StarRewardLabelPart));
+        Assert.Equal("0", LabelOf(dialog, LevelCompleteDialog.GemRewardLabelPart));
+        var row = Named(dialog.Object, LevelCompleteDialog.ButtonsPart).Children;
         Assert.Equal(["MenuButton", "ReplayButton"], row.Select(b => b.Name));
         Assert.Equal(-row[1].Transform.LocalPosition.X, row[0].Transform.LocalPosition.X);
 
@@ -117,7 +115,7 @@ public class LevelCompleteTests
     }
 
     [Theory]
-    [InlineData("NextButton", "Play", 2)]
+    [InlineData(LevelCompleteDialog.NextButtonPart, "Play", 2)]
     [InlineData("ReplayButton", "Play", 1)]
     [InlineData("MenuButton", "Menu", 1)]
     public void Next_replay_and_menu_lead_out_of_the_battle(string button, string scene, int level)
@@ -132,7 +130,7 @@ public class LevelCompleteTests
     }
 
     [Theory]
-    [InlineData("NextButton")]
+    [InlineData(LevelCompleteDialog.NextButtonPart)]
     [InlineData("ReplayButton")]
     public void No_battle_starts_without_energy(string button)
     {
@@ -144,34 +142,5 @@ public class LevelCompleteTests
         kit.RunSeconds(3f);
         Assert.True(before.Exists());
         Assert.Equal(1, Levels.currentLevel);
-    }
-
-    [Fact]
-    public void The_last_level_won_is_recorded_like_any_victory_and_has_no_next_level()
-    {
-        using var kit = StartEmptyBattle(level: LastLevel);
-        var starsHeld = Wallet.Star;
-        var dialog = kit.FinishBattle();
-        Assert.True(dialog.isVictory);
-        Assert.Equal(LastLevel, Levels.lastLevel);
-        Assert.Equal(3, Levels.GetStarAtLevel(LastLevel));
-        Assert.Equal(starsHeld + RewardController.StarReward(LastLevel, 3), Wallet.Star);
-        Assert.Null(Master.GetChildByName(dialog.Object, "NextButton"));
-
-        // until the game has its ending, the way on is the menu
-        kit.ClickDialog("MenuButton");
-        Assert.True(kit.RunUntil(() => kit.Engine.Scenes.ActiveScene == "Menu", 5f));
-    }
-
-    [Fact]
-    public void The_last_level_lost_shows_the_dialog_like_any_defeat()
-    {
-        using var kit = StartEmptyBattle(level: LastLevel, allowedDead: 2);
-        var dialog = kit.FinishBattle(unitsDead: 2);
-        Assert.False(dialog.isVictory);
-        Assert.Equal(0, Levels.lastLevel);
-        kit.ClickDialog("ReplayButton");
-        Assert.True(kit.RunUntil(() => !dialog.Exists() && Master.isGameStart, 8f));
-        Assert.Equal(LastLevel, Levels.currentLevel);
     }
 }

@@ -26,13 +26,38 @@ public sealed class MenuPanelTests
         Assert.NotNull(kit.Engine.Find(panel));
         Assert.Equal(title, kit.Menu.titlePanel.Text);
 
-        kit.Click("BackButton");
+        kit.Click(UIControllerMenu.BackButtonPart);
         kit.FinishTransition();
         Assert.Equal(UIControllerMenu.HomePanel, kit.Menu.currentPanel);
         Assert.NotNull(kit.Engine.Find("HomePanel"));
         Assert.Equal("Town Center", kit.Menu.titlePanel.Text);
 
-        kit.Click("BackButton");
+        kit.Click(UIControllerMenu.BackButtonPart);
+        kit.FinishTransition();
+        Assert.Equal(FirstMenuScene.SceneName, kit.Scene);
+    }
+
+    [Theory]
+    [InlineData("UnitButton")]
+    [InlineData("SkillButton")]
+    public void Escape_backs_out_of_a_panel_to_the_home_panel_and_from_there_to_the_title(string button)
+    {
+        using var kit = MenuTestKit.StartInMenu();
+        kit.Click(button);
+        kit.Host.Pointer.PressKey(Lanewatch.Platform.Input.Keys.Escape);
+        kit.Step();
+        // the doors are still moving: the key waits for them
+        Assert.NotEqual(UIControllerMenu.HomePanel, kit.Menu.currentPanel);
+        kit.FinishTransition();
+
+        kit.Host.Pointer.PressKey(Lanewatch.Platform.Input.Keys.Escape);
+        kit.Step();
+        kit.FinishTransition();
+        Assert.Equal(UIControllerMenu.HomePanel, kit.Menu.currentPanel);
+        Assert.NotNull(kit.Engine.Find("HomePanel"));
+
+        kit.Host.Pointer.PressKey(Lanewatch.Platform.Input.Keys.Escape);
+        kit.Step();
         kit.FinishTransition();
         Assert.Equal(FirstMenuScene.SceneName, kit.Scene);
     }
@@ -60,7 +85,7 @@ public sealed class MenuPanelTests
         {
             kit.Click("UnitButton");
             kit.FinishTransition();
-            kit.Click("BackButton");
+            kit.Click(UIControllerMenu.BackButtonPart);
             kit.FinishTransition();
         }
         Assert.True(home.isCheckingFreeReward);

@@ -19,6 +19,14 @@ namespace Lanewatch.Battle.Units;
 /// </summary>
 public class UnitController : Component, INamedParts
 {
+    /// <summary>The overlay every unit carries: its bars, alerts and ice.</summary>
+    public const string GeneralTemplate = "Characters/Units/General";
+
+    /// <summary>A unit's bullets are "Bullets/Bullet_" + its id, the upgraded ones with "_Upgrade" after it.</summary>
+    public const string BulletsFolder = "Bullets/";
+    public const string BulletPrefix = "Bullet_";
+    public const string UpgradedBulletSuffix = "_Upgrade";
+
     public const string SpritePart = "Sprite";
     public const string NormalSpawnBulletPart = "NormalSpawnBullet";
     public const string UpgradeSpawnBulletPart = "UpgradeSpawnBullet";
@@ -143,7 +151,7 @@ public class UnitController : Component, INamedParts
         boxCollider = GetComponent<BoxCollider2D>();
         if (boxCollider is not null)
             boxCollider.Enabled = false;
-        if (Master.GetTemplateByPath("Characters/Units/General") is { } overlay)
+        if (Master.GetTemplateByPath(GeneralTemplate) is { } overlay)
             general = Engine.Instantiate(overlay, Object);
         AssignObjects();
         fade = new FadeOut(Object);
@@ -158,8 +166,8 @@ public class UnitController : Component, INamedParts
         status.CurrentHealth = data.Health;
         status.CurrentAmmo = data.NumberOfAmmoToReload;
         sprites = new UnitSprites(Engine.Resources, data.UnitID);
-        bulletPath = "Prefabs/Bullets/Bullet_" + data.UnitID;
-        bulletUpgradePath = bulletPath + "_Upgrade";
+        bulletPath = Master.TemplatesFolder + BulletsFolder + BulletPrefix + data.UnitID;
+        bulletUpgradePath = bulletPath + UpgradedBulletSuffix;
         shootSound = "snd_unitShoot_" + unitID;
         Idle();
         OnStart();
@@ -450,7 +458,7 @@ public class UnitController : Component, INamedParts
 
     private void RefreshUpgradePrice()
     {
-        isEnoughGoldToUpgarde = Master.Gameplay is { } battle && battle.gold >= UpgradePrice;
+        isEnoughGoldToUpgarde = Master.Required.Gameplay.gold >= UpgradePrice;
         if (priceUpgrade is not null)
             priceUpgrade.Color = isEnoughGoldToUpgarde ? PriceAffordable : PriceTooDear;
     }
@@ -493,10 +501,8 @@ public class UnitController : Component, INamedParts
         if (healthBar is not null)
             healthBar.Transform.LocalPosition += new Vector3(0f, 11f, 0f);
         Master.Audio?.PlaySound("snd_buy");
-        if (Master.Gameplay is { } battle)
-            battle.gold -= UpgradePrice;
-        if (Master.UnitData is { } table)
-            data = table.GetUnitDataAfterUpgradeInGameplay(data, 1);
+        Master.Required.Gameplay.gold -= UpgradePrice;
+        data = Master.Required.UnitData.GetUnitDataAfterUpgradeInGameplay(data, 1);
         status.CurrentHealth = data.Health;
     }
 
@@ -541,11 +547,9 @@ public class UnitController : Component, INamedParts
         general?.SetActive(false);
         upgradeSound?.Stop();
         Master.Required.Lane.RemoveCharacterAtLane(status.CurrentLane, Object);
-        if (Master.Gameplay is { } battle)
-        {
-            battle.unitsDead++;
-            battle.CheckLevelComplete();
-        }
+        var battle = Master.Required.Gameplay;
+        battle.unitsDead++;
+        battle.CheckLevelComplete();
         Master.Audio?.PlaySound("snd_unitDead");
         Master.Required.UIGameplay.HightlightUnitDeadLabel();
         PlayAnimation(UnitAnimationClips.Dead, fadeOut);

@@ -169,13 +169,21 @@ public class GameplayController : Component, INamedParts
             outOfScreenPos[i] = Master.GetChildByName(gameplayRoot!, OutOfScreenParts[i])!.Transform.LocalPosition;
     }
 
-    /// <summary>Shows the level title, then lets the battle begin.</summary>
+    /// <summary>Shows the level title, then lets the battle begin, unless the first battle's tutorial takes the start over.</summary>
     public void FirstLoadLevel()
     {
         if (Master.UIGameplay is { } hud)
-            hud.ShowLevelTitle(StartBattle);
+            hud.ShowLevelTitle(BeginAfterTitle);
         else
-            StartBattle();
+            BeginAfterTitle();
+    }
+
+    private void BeginAfterTitle()
+    {
+        // the tutorial guides the first placement and starts the battle after it
+        if (Master.Tutorial?.CheckAndContinueNextStepTutorial(TutorialsIndex.BuildUnitInGameplay, 2) == true)
+            return;
+        StartBattle();
     }
 
     public void GoldController()
@@ -257,7 +265,8 @@ public class GameplayController : Component, INamedParts
         return false;
     }
 
-    private void StartBattle()
+    /// <summary>The battle gets under way: gold accrues and the waves come. The tutorial that held the start calls it too.</summary>
+    public void StartBattle()
     {
         Master.isLevelComplete = false;
         Master.isGameStart = true;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lanewatch.Data;
 using Lanewatch.Frame;
 using Lanewatch.Platform.Audio;
 using Lanewatch.Platform.Core;
@@ -46,11 +47,15 @@ internal sealed class MenuTestKit : IDisposable
 
     /// <summary>
     /// Boots on the title screen; <paramref name="progress"/> writes stored progress first, into
-    /// <paramref name="store"/> (the kit's to dispose) or a store in memory.
+    /// <paramref name="store"/> (the kit's to dispose) or a store in memory. The player has been through
+    /// every tutorial unless <paramref name="tutorials"/> asks for a player who has seen none.
     /// </summary>
-    public static MenuTestKit Start(Action<KeyValueStore>? progress = null, IAudioDevice? audio = null, KeyValueStore? store = null)
+    public static MenuTestKit Start(Action<KeyValueStore>? progress = null, IAudioDevice? audio = null, KeyValueStore? store = null,
+        bool tutorials = false)
     {
         store ??= KeyValueStore.InMemory();
+        if (!tutorials)
+            TutorialController.StoreAllDone(store.Plain);
         progress?.Invoke(store);
         var clock = new ManualClock(Morning);
         var log = new MemoryLog();
@@ -70,9 +75,10 @@ internal sealed class MenuTestKit : IDisposable
     }
 
     /// <summary>Boots and walks from the title screen into the main menu.</summary>
-    public static MenuTestKit StartInMenu(Action<KeyValueStore>? progress = null, IAudioDevice? audio = null, KeyValueStore? store = null)
+    public static MenuTestKit StartInMenu(Action<KeyValueStore>? progress = null, IAudioDevice? audio = null, KeyValueStore? store = null,
+        bool tutorials = false)
     {
-        var kit = Start(progress, audio, store);
+        var kit = Start(progress, audio, store, tutorials);
         kit.Click("Button_Play");
         kit.FinishTransition();
         return kit;

@@ -1,0 +1,166 @@
+using System.Numerics;
+using Lanewatch.Battle;
+using Lanewatch.Data;
+using Lanewatch.Frame;
+using Lanewatch.Scenes;
+using Lanewatch.Screens;
+using Lanewatch.Screens.Dialogs;
+using Lanewatch.Screens.Tutorials;
+using Lanewatch.Platform.Input;
+using Lanewatch.Simulation;
+
+namespace Lanewatch.Tests.Screens;
+
+/// <summary>
+/// A fresh install played from the title through the first battle with the overlay as the only
+/// guide: every press is made where the pointer points, and every tutorial met on the way ends
+/// finished and recorded.
+/// </summary>
+public sealed class TutorialFlowTests
+{
+    private static TutorialController Tutorials => Master.Tutorial!;
+
+    private static TutorialStep ShownStep => Tutorials.currentStepGO!.GetComponent<TutorialStep>()!;
+
+    /// <summary>Where the pointer's tip is on screen now.</summary>
+    private static Vector2 Tip => ShownStep.PointerTip;
+
+    private static bool Showing(int tutorial, int step) =>
+        Tutorials is { isDoingTutorial: true } t && t.currentTutorialIndex == tutorial && t.currentStepIndex == step;
+
+    [Fact]
+    public void A_new_player_is_led_from_the_map_through_the_first_placement_and_the_first_victory_and_every_tutorial_met_is_recorded()
+    {
+        using var kit = MenuTestKit.Start(tutorials: true);
+        var met = new List<int>();
+        var ended = new List<int>();
+        Tutorials.StepShown += (tutorial, step) =>
+        {
+            if (step == 0)
+                met.Add(tutorial);
+        };
+        Tutorials.TutorialEnded += ended.Add;
+
+        kit.Click("Button_Play");
+        kit.FinishTransition();
+        Assert.True(kit.Host.RunUntil(() => Showing(TutorialsIndex.BuildUnitInGameplay, 0), 120), "no tutorial on the map");
+        AssertHintClear();
+
+        // step 0 points at level 1
+        kit.ClickAt(Tip);
+        Assert.True(Showing(TutorialsIndex.BuildUnitInGameplay, 1));
+        kit.FinishTransition();
+        Assert.Equal(GameplayController.PlayScene, kit.Scene);
+        Assert.True(Tutorials.tutorialRoot!.Exists(), "the overlay did not survive the scene change");
+
+        // the title plays over the gold pointer, then the battle waits at step 2
+        Assert.True(kit.Host.RunUntil(() => Showing(TutorialsIndex.BuildUnitInGameplay, 2), 600), "the battle never took step 2");
+        kit.RunSeconds(2f);
+        Assert.False(Master.isGameStart);
+        Assert.Empty(kit.Engine.FindObjectsOfType<Lanewatch.Battle.Enemies.EnemyController>());
+        AssertHintClear();
+        var gold = Master.Gameplay!.gold;
+
+        // pressed and held where the pointer is: the pointer slides to a build position and waits there
+        kit.Host.Pointer.Press(Tip.X, Tip.Y);
+        kit.Step();
+        Assert.True(Showing(TutorialsIndex.BuildUnitInGameplay, 3));
+        Assert.True(Tutorials.isArrowSliding);
+        kit.RunSeconds(0.8f);
+        Assert.True(Showing(TutorialsIndex.BuildUnitInGameplay, 4));
+        AssertHintClear();
+        var place = Tip;
+        DragTo(kit, place);
+        kit.Host.Pointer.Release();
+        kit.Step(2);
+
+        Assert.False(Tutorials.isDoingTutorial);
+        Assert.True(Tutorials.IsTutorialDone(TutorialsIndex.BuildUnitInGameplay));
+        Assert.True(Master.isGameStart, "the guided placement did not start the battle");
+        var unit = Assert.Single(kit.Engine.FindObjectsOfType<Lanewatch.Battle.Units.UnitController>());
+        Assert.True(unit.status.IsActive);
+        Assert.InRange(Master.Gameplay.gold, 0, gold - 1);
+
+        var player = new OverlayFollower(new SensiblePlayer());
+        var dialog = kit.PlayToTheEnd(player);
+        Assert.True(dialog.isVictory, "the first battle was lost");
+        Assert.True(kit.Host.RunUntil(() => Showing(TutorialsIndex.ReturnToMenu, 0), 120), "no tutorial at the level complete buttons");
+        AssertHintClear();
+        kit.ClickAt(Tip);
+        kit.FinishTransitionAfterDialog();
+        Assert.Equal(MenuScene.SceneName, kit.Scene);
+        kit.Step(2);
+
+        // the battle met more than its first tutorial; each one met ended finished and is recorded
+        Assert.Contains(TutorialsIndex.ReturnToMenu, met);
+        Assert.True(met.Count >= 3, "met only " + string.Join(", ", met));
+        Assert.Equal(met, ended);
+        foreach (var tutorial in met)
+            Assert.Equal(1, kit.Store.Plain.GetInt(TutorialController.DoneKey(tutorial)));
+        Assert.Equal(met.Count, met.Distinct().Count());
+        Assert.Empty(kit.Engine.Resources.MissingPaths);
+    }
+
+    /// <summary>Moves the held pointer to <paramref name="to"/> over a few frames, as a hand would.</summary>
+    private static void DragTo(MenuTestKit kit, Vector2 to)
+    {
+        var from = kit.Host.Pointer.Position;
+        for (var i = 1; i <= 10; i++)
+        {
+            kit.Host.Pointer.MoveTo(Vector2.Lerp(from, to, i / 10f));
+            kit.Step();
+        }
+    }
+
+    /// <summary>The hint lies on screen and away from the pointer's tip.</summary>
+    private static void AssertHintClear()
+    {
+        var hint = ShownStep.HintRect;
+        Assert.False(hint.Contains(Tip), $"the hint {hint} covers the pointer's tip {Tip}");
+        Assert.InRange(hint.X, 0f, 1280f - hint.Width);
+        Assert.InRange(hint.Y, 0f, 720f - hint.Height);
+    }
+
+    /// <summary>
+    /// Does what the running tutorial asks, where its pointer is, whenever the hand is free: taps to
+    /// reload and to open the new enemy's page (and closes the page), holds a unit until it is
+    /// upgraded. Otherwise the scripted player plays.
+    /// </summary>
+    private sealed class OverlayFollower(IScriptedPlayer player) : IScriptedPlayer
+    {
+        private bool holdingForUpgrade;
+
+        public void Act(BattleEyes eyes, ScriptedPointer pointer, double gameTime)
+        {
+            if (UIController.TopDialog?.GetComponent<EnemyInfoDialog>() is { } page)
+            {
+                if (!page.IsClosing)
+                    pointer.PressKey(Keys.Escape);
+                return;
+            }
+            var running = Tutorials.isDoingTutorial ? Tutorials.currentTutorialIndex : -1;
+            if (holdingForUpgrade && running != TutorialsIndex.UpgradeUnitInGameplay)
+            {
+                holdingForUpgrade = false;
+                pointer.Release();
+                return;
+            }
+            if (holdingForUpgrade)
+                return;
+            if (!pointer.IsHeld && Tutorials.currentStepGO is { ActiveInHierarchy: true })
+            {
+                switch (running)
+                {
+                    case TutorialsIndex.ReloadUnit or TutorialsIndex.ViewZombieInfo:
+                        pointer.Tap(Tip.X, Tip.Y);
+                        return;
+                    case TutorialsIndex.UpgradeUnitInGameplay:
+                        pointer.Press(Tip.X, Tip.Y);
+                        holdingForUpgrade = true;
+                        return;
+                }
+            }
+            player.Act(eyes, pointer, gameTime);
+        }
+    }
+}

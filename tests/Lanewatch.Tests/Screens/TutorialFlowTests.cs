@@ -2,11 +2,11 @@ using System.Numerics;
 using Lanewatch.Battle;
 using Lanewatch.Data;
 using Lanewatch.Frame;
+using Lanewatch.Platform.Input;
 using Lanewatch.Scenes;
 using Lanewatch.Screens;
 using Lanewatch.Screens.Dialogs;
 using Lanewatch.Screens.Tutorials;
-using Lanewatch.Platform.Input;
 using Lanewatch.Simulation;
 
 namespace Lanewatch.Tests.Screens;
@@ -99,6 +99,105 @@ public sealed class TutorialFlowTests
             Assert.Equal(1, kit.Store.Plain.GetInt(TutorialController.DoneKey(tutorial)));
         Assert.Equal(met.Count, met.Distinct().Count());
         Assert.Empty(kit.Engine.Resources.MissingPaths);
+    }
+
+    /// <summary>A new player's first battle, held by the tutorial at step 2.</summary>
+    private static MenuTestKit HeldBattle()
+    {
+        var kit = MenuTestKit.StartInMenu(tutorials: true);
+        Assert.True(kit.Host.RunUntil(() => Showing(TutorialsIndex.BuildUnitInGameplay, 0), 120), "no tutorial on the map");
+        kit.ClickAt(Tip);
+        kit.FinishTransition();
+        Assert.True(kit.Host.RunUntil(() => Showing(TutorialsIndex.BuildUnitInGameplay, 2), 600), "the battle never took step 2");
+        return kit;
+    }
+
+    [Theory]
+    [InlineData("off the field")]
+    [InlineData("on the slot bar")]
+    [InlineData("too early")]
+    public void A_drop_anywhere_but_on_a_build_position_costs_nothing_and_goes_back_to_the_slot(string where)
+    {
+        using var kit = HeldBattle();
+        var gold = Master.Gameplay!.gold;
+        var slot = Tip;
+        kit.Host.Pointer.Press(slot.X, slot.Y);
+        kit.Step();
+        if (where != "too early")
+        {
+            kit.RunSeconds(0.8f);
+            Assert.True(Showing(TutorialsIndex.BuildUnitInGameplay, FirstBattleTutorial.HoldStep));
+            DragTo(kit, where == "off the field" ? new Vector2(640f, 40f) : slot + new Vector2(200f, 0f));
+        }
+        kit.Host.Pointer.Release();
+        kit.Step(2);
+        Assert.True(Showing(TutorialsIndex.BuildUnitInGameplay, FirstBattleTutorial.SlotStep), where);
+        Assert.Equal(gold, Master.Gameplay.gold);
+        Assert.Empty(kit.Engine.FindObjectsOfType<Lanewatch.Battle.Units.UnitController>(includeInactive: true));
+        Assert.False(Master.isGameStart);
+        Assert.Equal(slot, Tip);
+    }
+
+    [Fact]
+    public void The_held_battles_guided_slot_is_one_the_gold_buys_and_carries_the_tutorial_flag_only_while_the_tutorial_runs()
+    {
+        using var kit = HeldBattle();
+        var slots = kit.Engine.FindObjectsOfType<UnitSelect>();
+        var guided = Assert.Single(slots, s => s.isDoingTutorialBuildUnit);
+        Assert.False(guided.isLock);
+        Assert.True(guided.unitData.Price <= Master.Gameplay!.gold);
+        Assert.True(Tutorials.CheckAndFinishTutorial());
+        Assert.DoesNotContain(slots, s => s.isDoingTutorialBuildUnit);
+        Assert.True(Master.isGameStart, "a finished tutorial left the battle held");
+    }
+
+    [Fact]
+    public void With_no_defender_the_gold_buys_the_tutorial_lets_the_battle_start_and_the_gold_never_goes_below_zero()
+    {
+        using var kit = Lanewatch.Tests.Battle.BattleTestKit.Start(1, level =>
+        {
+            level.InitialGold = 0;
+            // as if the player had come from the map
+            Tutorials.StartTutorial(TutorialsIndex.BuildUnitInGameplay);
+            Tutorials.GoToNextStep(FirstBattleTutorial.GoldStep);
+        }, tutorials: true);
+        Assert.True(Master.isGameStart);
+        Assert.False(Tutorials.isDoingTutorial);
+        Assert.False(Tutorials.IsTutorialDone(TutorialsIndex.BuildUnitInGameplay));
+        Assert.DoesNotContain(kit.Engine.FindObjectsOfType<UnitSelect>(), s => s.isDoingTutorialBuildUnit);
+        Assert.InRange(Master.Gameplay!.gold, 0, 2);
+    }
+
+    [Fact]
+    public void Leaving_the_held_battle_for_the_menu_leaves_the_tutorial_unrecorded_and_the_map_shows_it_again_from_step_0()
+    {
+        using var kit = HeldBattle();
+        kit.Click("PauseButton");
+        Assert.True(kit.Host.RunUntil(() => UIController.TopDialog?.Name == UIController.Dialog.ListDialogs.PauseGame, 120), "no pause dialog");
+        kit.RunSeconds(0.5f);
+        kit.ClickOnTopDialog("MenuButton");
+        kit.FinishTransitionAfterDialog();
+        Assert.Equal(MenuScene.SceneName, kit.Scene);
+        Assert.Contains(kit.Log.Entries, e => e.Message.StartsWith("Tutorial 0 was left unfinished", StringComparison.Ordinal));
+        Assert.False(Tutorials.IsTutorialDone(TutorialsIndex.BuildUnitInGameplay));
+        Assert.True(kit.Host.RunUntil(() => Showing(TutorialsIndex.BuildUnitInGameplay, 0), 120), "the map does not show the tutorial again");
+    }
+
+    [Fact]
+    public void A_replay_of_the_held_battle_is_held_again_after_its_title_and_never_stays_without_a_way_on()
+    {
+        using var kit = HeldBattle();
+        var first = Master.Gameplay;
+        kit.Click("PauseButton");
+        Assert.True(kit.Host.RunUntil(() => UIController.TopDialog?.Name == UIController.Dialog.ListDialogs.PauseGame, 120), "no pause dialog");
+        kit.RunSeconds(0.5f);
+        kit.ClickOnTopDialog("ReplayButton");
+        kit.FinishTransitionAfterDialog();
+        Assert.NotSame(first, Master.Gameplay);
+        Assert.True(Showing(TutorialsIndex.BuildUnitInGameplay, FirstBattleTutorial.GoldStep));
+        Assert.True(kit.Host.RunUntil(() => Showing(TutorialsIndex.BuildUnitInGameplay, FirstBattleTutorial.SlotStep), 600), "the replay was not held");
+        Assert.Single(kit.Engine.FindObjectsOfType<UnitSelect>(), s => s.isDoingTutorialBuildUnit);
+        Assert.False(Master.isGameStart);
     }
 
     /// <summary>Moves the held pointer to <paramref name="to"/> over a few frames, as a hand would.</summary>

@@ -98,9 +98,11 @@ public sealed class FirstBattleTutorial : TutorialScript
     /// <summary>The battle waits; the first defender its gold buys becomes the guided slot, a build position of the middle lane its place.</summary>
     private void HoldBattle()
     {
-        var battle = Master.Required.Gameplay;
         if (slot is not null && slot.Exists())
             slot.isDoingTutorialBuildUnit = false;
+        slot = null;
+        if (Master.Gameplay is not { } battle)
+            return;
         heldBattle = battle;
         slot = battle.gameplayRoot is { } root ? FirstAffordable(root, battle.gold) : null;
         if (slot is not null)

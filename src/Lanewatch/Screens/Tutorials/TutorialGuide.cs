@@ -100,13 +100,17 @@ public sealed class TutorialGuide : Component
 
     private void OnStepShown(int tutorial, int step)
     {
-        if (Script(tutorial) is not { } script || Master.Tutorial is not { } tutorials || tutorials.currentStepGO?.GetComponent<TutorialStep>() is not { } shown)
+        if (!IsActiveAndEnabled || Script(tutorial) is not { } script || Master.Tutorial is not { } tutorials || tutorials.currentStepGO?.GetComponent<TutorialStep>() is not { } shown)
             return;
         script.OnStepShown(shown, step);
         Point(tutorials, script);
     }
 
-    private void OnEnded(int tutorial) => Script(tutorial)?.OnEnded();
+    private void OnEnded(int tutorial)
+    {
+        if (IsActiveAndEnabled)
+            Script(tutorial)?.OnEnded();
+    }
 
     private TutorialScript? Script(int index) => index >= 0 && index < scripts.Length ? scripts[index] : null;
 }

@@ -1,11 +1,13 @@
 using System.Numerics;
 using Lanewatch.Battle.Fighting;
 using Lanewatch.Battle.Skills;
+using Lanewatch.Data;
 using Lanewatch.Frame;
 using Lanewatch.Platform.Core;
 using Lanewatch.Platform.Input;
 using Lanewatch.Platform.Rendering;
 using Lanewatch.Platform.Widgets;
+using Lanewatch.Screens;
 
 namespace Lanewatch.Battle;
 
@@ -17,6 +19,8 @@ namespace Lanewatch.Battle;
 public class GameplayController : Component, INamedParts
 {
     public const string RootName = "Gameplay Root";
+    public const string UnitSelectTemplate = "Characters/Units/UnitSelect";
+    public const string SkillSelectTemplate = "Skills/SkillSelect";
     public const string CameraPart = "Camera";
     public const string UnitsPart = "Units";
     public const string EnemiesPart = "Enemies";
@@ -35,8 +39,6 @@ public class GameplayController : Component, INamedParts
 
     public IEnumerable<string> PartNames => [CameraPart, UnitsPart, EnemiesPart, SkillsPart, UnitSelectGridPart, SkillSelectGridPart, .. OutOfScreenParts];
 
-    public const string LevelCompleteDialog = "LevelCompleteDialog";
-    public const string FillEnergyDialog = "FillEnergyDialog";
     public const string MenuScene = "Menu";
     public const string PlayScene = "Play";
 
@@ -88,14 +90,16 @@ public class GameplayController : Component, INamedParts
         Master.Required.SkillData.LoadSkillsAvaiable();
     }
 
+    /// <summary>Sets the battle up, the one place that does: the level and its lanes first, since all below reads them.</summary>
     protected override void Start()
     {
+        var level = Master.Required.Level.SetLevelInfo();
         Engine.Time.TimeScale = 1f;
         currentTimeScale = 1f;
         Master.Required.UIGameplay.SetTextureSpeedButton();
         SetUnitSelect();
         SetSkillSelect();
-        gold = Master.Required.Level.currentLevelData?.InitialGold ?? 0;
+        gold = level.InitialGold;
         if (Master.Stats is { } wallet)
         {
             wallet.Energy -= 1;
@@ -131,15 +135,14 @@ public class GameplayController : Component, INamedParts
 
     public void SetUnitSelect()
     {
-        if (Master.UnitData is not { } units || Master.GetTemplateByPath("Characters/Units/UnitSelect") is not { } template)
+        if (Master.UnitData is not { } units || Master.GetTemplateByPath(UnitSelectTemplate) is not { } template)
             return;
         var grid = Master.GetChildByName(gameplayRoot!, UnitSelectGridPart)!;
-        var lastLevel = Master.Required.LevelData.lastLevel;
         foreach (var unit in units.listUnitData)
         {
             var slot = Engine.Instantiate(template, grid).GetComponent<UnitSelect>()!;
             slot.unitData = unit;
-            slot.isLock = unit.UnlockAtLevel > lastLevel + 1;
+            slot.isLock = !UnitDataController.IsUnitUnlocked(unit);
             slot.SetInfo();
         }
         grid.GetComponent<Grid>()?.Reposition();
@@ -147,15 +150,14 @@ public class GameplayController : Component, INamedParts
 
     public void SetSkillSelect()
     {
-        if (Master.SkillData is not { } skills || Master.GetTemplateByPath("Skills/SkillSelect") is not { } template)
+        if (Master.SkillData is not { } skills || Master.GetTemplateByPath(SkillSelectTemplate) is not { } template)
             return;
         var grid = Master.GetChildByName(gameplayRoot!, SkillSelectGridPart)!;
-        var lastLevel = Master.Required.LevelData.lastLevel;
         foreach (var skill in skills.listSkillsData)
         {
             var slot = Engine.Instantiate(template, grid).GetComponent<SkillSelect>()!;
             slot.skillData = skill;
-            slot.isLock = skill.UnlockAtLevel > lastLevel + 1;
+            slot.isLock = !SkillDataController.IsSkillUnlocked(skill);
             slot.SetInfo();
         }
         grid.GetComponent<Grid>()?.Reposition();
@@ -251,7 +253,7 @@ public class GameplayController : Component, INamedParts
     {
         if (Master.Stats is not { } wallet || wallet.Energy > 0)
             return true;
-        Master.UI?.ShowDialog(FillEnergyDialog, 0.5f, ReplayArguments);
+        Master.UI?.ShowDialog(UIController.Dialog.ListDialogs.FillEnergyDialog, 0.5f, ReplayArguments);
         return false;
     }
 
@@ -263,10 +265,22 @@ public class GameplayController : Component, INamedParts
     }
 
     /// <summary>
-    /// The level complete dialog takes every ending, the last level's too: a defeat there is shown
-    /// like any other and a victory is recorded before the dialog leads on.
+    /// The level complete dialog follows every battle but the last level's, won or lost, which has the
+    /// ending instead. That dialog records a victory as it opens; here the ending's victory is recorded
+    /// the same way before the ending starts, so the last win keeps its stars and rewards.
     /// </summary>
-    private void EndLevel() => Master.UI?.ShowDialog(LevelCompleteDialog, 1f);
+    private void EndLevel()
+    {
+        if (!isLastLevel)
+        {
+            Master.UI?.ShowDialog(UIController.Dialog.ListDialogs.LevelCompleteDialog, 1f);
+            return;
+        }
+        var outcome = Outcome;
+        if (outcome.IsVictory)
+            LevelVictory.Record(Master.Required.LevelData.currentLevel, outcome.Stars);
+        EndingController.StartEnding();
+    }
 
     private void Transition(Action onHalfComplete)
     {

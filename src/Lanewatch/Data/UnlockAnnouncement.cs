@@ -1,12 +1,13 @@
 using Lanewatch.Frame;
+using Lanewatch.Screens;
 
 namespace Lanewatch.Data;
 
 /// <summary>The dialog after a first victory that shows what the next level unlocks.</summary>
 internal static class UnlockAnnouncement
 {
-    public const string NewUnitDialog = "NewUnitUnlockDialog";
-    public const string NewSkillDialog = "NewSkillUnlockDialog";
+    public const string NewUnitDialog = UIController.Dialog.ListDialogs.NewUnitUnlockDialog;
+    public const string NewSkillDialog = UIController.Dialog.ListDialogs.NewSkillUnlockDialog;
 
     /// <summary>The dialog's argument: each id followed by "-", for example "03-04-".</summary>
     public static string JoinIds(IReadOnlyList<string> ids) => string.Concat(ids.Select(static id => id + "-"));

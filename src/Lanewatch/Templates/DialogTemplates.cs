@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lanewatch.Battle;
+using Lanewatch.Frame;
 using Lanewatch.Platform.Core;
 using Lanewatch.Platform.Physics;
 using Lanewatch.Platform.Rendering;
@@ -16,21 +17,21 @@ namespace Lanewatch.Templates;
 /// </summary>
 public sealed class DialogTemplates : ITemplateSource
 {
-    public const string DialogsPrefix = "Prefabs/" + UIController.DialogsFolder;
+    public const string DialogsPrefix = Master.TemplatesFolder + UIController.DialogsFolder;
 
     /// <summary>Dialogs draw above every screen and below the effects and the doors.</summary>
     public const float DialogCameraDepth = 50f;
 
     /// <summary>The backdrop and the blocker reach past the screen's edges, so a shaken camera shows no seam.</summary>
-    private const float CoverWidth = Camera.ScreenWidth + 200f;
-    private const float CoverHeight = Camera.ScreenHeight + 200f;
+    internal const float CoverWidth = Camera.ScreenWidth + 200f;
+    internal const float CoverHeight = Camera.ScreenHeight + 200f;
 
     private static readonly Color FrameFallback = Color.FromBytes(240, 225, 190);
     private static readonly Color DarkText = Color.FromBytes(70, 46, 30);
 
     public void Register(Resources resources)
     {
-        resources.RegisterTemplate("Prefabs/" + UIController.PosUIName, BuildAnchors);
+        resources.RegisterTemplate(Master.TemplatesFolder + UIController.PosUIName, BuildAnchors);
         resources.RegisterTemplate(DialogsPrefix + UIController.DialogRootTemplate, () => BuildDialogRoot(resources));
         resources.RegisterTemplate(DialogsPrefix + UIController.Dialog.ListDialogs.LevelCompleteDialog, () => BuildLevelComplete(resources));
         resources.RegisterTemplate(DialogsPrefix + UIController.Dialog.ListDialogs.PauseGame, () => BuildPause(resources));
@@ -70,13 +71,16 @@ public sealed class DialogTemplates : ITemplateSource
         var dim = Picture(Child(root, DialogRoot.BlackPanelPart), resources, "Textures/UI/Panels/Black", CoverWidth, CoverHeight, 0, Color.Black);
         dim.Color = dim.Color.WithAlpha(0.6f);
 
-        // the blocker stops both the widgets' clicks and the battle's touch dispatch beneath the dialogs
-        var block = Child(root, DialogRoot.BlockTouchPart);
-        block.AddComponent<ClickBlocker>();
-        var area = block.AddComponent<BoxCollider2D>();
-        area.Size = new Vector2(CoverWidth, CoverHeight);
-        area.IsTrigger = true;
+        TouchBlocker(root, DialogRoot.BlockTouchPart);
         return root;
+    }
+
+    /// <summary>A blocker over the whole screen: it stops the widgets' clicks beneath it, and the battle's touch dispatch asks it too.</summary>
+    internal static SceneObject TouchBlocker(SceneObject parent, string name)
+    {
+        var block = Child(parent, name);
+        block.AddComponent<ClickBlocker>();
+        return block;
     }
 
     internal static (SceneObject Root, T Dialog) Shell<T>(string name) where T : DialogController, new()

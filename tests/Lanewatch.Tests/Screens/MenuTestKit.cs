@@ -44,10 +44,13 @@ internal sealed class MenuTestKit : IDisposable
 
     public string Scene => Engine.Scenes.ActiveScene;
 
-    /// <summary>Boots on the title screen; <paramref name="progress"/> writes stored progress first.</summary>
-    public static MenuTestKit Start(Action<KeyValueStore>? progress = null, IAudioDevice? audio = null)
+    /// <summary>
+    /// Boots on the title screen; <paramref name="progress"/> writes stored progress first, into
+    /// <paramref name="store"/> (the kit's to dispose) or a store in memory.
+    /// </summary>
+    public static MenuTestKit Start(Action<KeyValueStore>? progress = null, IAudioDevice? audio = null, KeyValueStore? store = null)
     {
-        var store = KeyValueStore.InMemory();
+        store ??= KeyValueStore.InMemory();
         progress?.Invoke(store);
         var clock = new ManualClock(Morning);
         var log = new MemoryLog();
@@ -67,9 +70,9 @@ internal sealed class MenuTestKit : IDisposable
     }
 
     /// <summary>Boots and walks from the title screen into the main menu.</summary>
-    public static MenuTestKit StartInMenu(Action<KeyValueStore>? progress = null, IAudioDevice? audio = null)
+    public static MenuTestKit StartInMenu(Action<KeyValueStore>? progress = null, IAudioDevice? audio = null, KeyValueStore? store = null)
     {
-        var kit = Start(progress, audio);
+        var kit = Start(progress, audio, store);
         kit.Click("Button_Play");
         kit.FinishTransition();
         return kit;
@@ -98,6 +101,9 @@ internal sealed class MenuTestKit : IDisposable
         var rect = obj.GetComponentInChildren<Widget>()!.ScreenRect;
         ClickAt(new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f));
     }
+
+    /// <summary>Presses and releases the pointer over <paramref name="obj"/> (the centre of its first widget).</summary>
+    public void ClickOn(SceneObject obj) => ClickAt(DialogTestKit.ScreenPointOf(obj));
 
     /// <summary>Presses and releases the pointer at <paramref name="point"/> (screen pixels), a frame apart.</summary>
     public void ClickAt(Vector2 point)

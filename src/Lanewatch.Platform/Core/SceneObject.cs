@@ -93,6 +93,7 @@ public sealed class SceneObject
         if (wasRoot && Engine is not null)
             Engine.Registry.RemoveRoot(this);
         Parent = parent;
+        Transform.ParentChanged();
         parent?.children.Add(this);
         if (parent is null && Engine is not null)
             Engine.Registry.AddRoot(this);
@@ -264,7 +265,14 @@ public sealed class SceneObject
 
     internal void RemoveChildInternal(SceneObject child) => children.Remove(child);
 
-    internal void ClearParentInternal() => Parent = null;
+    internal void ClearParentInternal()
+    {
+        Parent = null;
+        Transform.ParentChanged();
+    }
+
+    /// <summary>The children as a list, for walks that must not box an enumerator.</summary>
+    internal List<SceneObject> ChildList => children;
 
     internal void RemoveComponentInternal(Component component) => components.Remove(component);
 

@@ -30,10 +30,14 @@ public static class BattleLayers
     /// <summary>Notices about the game itself (progress that cannot be saved), above everything else.</summary>
     public const int Notice = 13;
 
+    /// <summary>The ending's black cover and story panels, above the screens, their dialogs and effects.</summary>
+    public const int Ending = 14;
+
     /// <summary>Camera depths: the stage picture first, then the battlefield; effects last of all.</summary>
     public const float BackgroundCameraDepth = -10f;
     public const float GameplayCameraDepth = 0f;
     public const float EffectCameraDepth = 100f;
+    public const float EndingCameraDepth = 150f;
     public const float TransitionCameraDepth = 200f;
     public const float NoticeCameraDepth = 300f;
 
@@ -53,6 +57,7 @@ public static class BattleLayers
         layers.Define(Effect, "Effect");
         layers.Define(Transition, "Transition");
         layers.Define(Notice, "Notice");
+        layers.Define(Ending, "Ending");
     }
 
     /// <summary>Names the layers and keeps the screens' colliders out of the battlefield's contacts.</summary>
@@ -63,5 +68,6 @@ public static class BattleLayers
         engine.Physics.SetLayerCollision(Dialog, Gameplay, false);
         engine.Physics.SetLayerCollision(Effect, Gameplay, false);
         engine.Physics.SetLayerCollision(Notice, Gameplay, false);
+        engine.Physics.SetLayerCollision(Ending, Gameplay, false);
     }
 }

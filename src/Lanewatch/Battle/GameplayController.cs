@@ -1,6 +1,7 @@
 using System.Numerics;
 using Lanewatch.Battle.Fighting;
 using Lanewatch.Battle.Skills;
+using Lanewatch.Data;
 using Lanewatch.Frame;
 using Lanewatch.Platform.Core;
 using Lanewatch.Platform.Input;
@@ -137,12 +138,11 @@ public class GameplayController : Component, INamedParts
         if (Master.UnitData is not { } units || Master.GetTemplateByPath(UnitSelectTemplate) is not { } template)
             return;
         var grid = Master.GetChildByName(gameplayRoot!, UnitSelectGridPart)!;
-        var lastLevel = Master.Required.LevelData.lastLevel;
         foreach (var unit in units.listUnitData)
         {
             var slot = Engine.Instantiate(template, grid).GetComponent<UnitSelect>()!;
             slot.unitData = unit;
-            slot.isLock = unit.UnlockAtLevel > lastLevel + 1;
+            slot.isLock = !UnitDataController.IsUnitUnlocked(unit);
             slot.SetInfo();
         }
         grid.GetComponent<Grid>()?.Reposition();
@@ -153,12 +153,11 @@ public class GameplayController : Component, INamedParts
         if (Master.SkillData is not { } skills || Master.GetTemplateByPath(SkillSelectTemplate) is not { } template)
             return;
         var grid = Master.GetChildByName(gameplayRoot!, SkillSelectGridPart)!;
-        var lastLevel = Master.Required.LevelData.lastLevel;
         foreach (var skill in skills.listSkillsData)
         {
             var slot = Engine.Instantiate(template, grid).GetComponent<SkillSelect>()!;
             slot.skillData = skill;
-            slot.isLock = skill.UnlockAtLevel > lastLevel + 1;
+            slot.isLock = !SkillDataController.IsSkillUnlocked(skill);
             slot.SetInfo();
         }
         grid.GetComponent<Grid>()?.Reposition();
@@ -266,10 +265,22 @@ public class GameplayController : Component, INamedParts
     }
 
     /// <summary>
-    /// The level complete dialog takes every ending, the last level's too: a defeat there is shown
-    /// like any other and a victory is recorded before the dialog leads on.
+    /// The level complete dialog follows every battle but the last level's, won or lost, which has the
+    /// ending instead. That dialog records a victory as it opens; here the ending's victory is recorded
+    /// the same way before the ending starts, so the last win keeps its stars and rewards.
     /// </summary>
-    private void EndLevel() => Master.UI?.ShowDialog(UIController.Dialog.ListDialogs.LevelCompleteDialog, 1f);
+    private void EndLevel()
+    {
+        if (!isLastLevel)
+        {
+            Master.UI?.ShowDialog(UIController.Dialog.ListDialogs.LevelCompleteDialog, 1f);
+            return;
+        }
+        var outcome = Outcome;
+        if (outcome.IsVictory)
+            LevelVictory.Record(Master.Required.LevelData.currentLevel, outcome.Stars);
+        EndingController.StartEnding();
+    }
 
     private void Transition(Action onHalfComplete)
     {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Lanewatch.Battle;
+using Lanewatch.Battle.Skills;
 using Lanewatch.Battle.Units;
 using Lanewatch.Data;
 using Lanewatch.Frame;
@@ -127,6 +128,155 @@ public sealed class WholeGameFlowTests
         kit.Click("Button_Play");
         kit.FinishTransition();
         Assert.Equal(MenuScene.SceneName, kit.Scene);
+    }
+
+    /// <summary>A player with 39 levels won, each with three stars, and every upgrade bought.</summary>
+    private static void ThirtyNineWon(Lanewatch.Platform.Storage.KeyValueStore store)
+    {
+        store.Obscured.SetInt(LevelDataController.LastLevelKey, LastLevel - 1);
+        for (var level = 1; level < LastLevel; level++)
+            store.Obscured.SetInt(LevelDataController.StarAtLevelKeyPrefix + level.ToString(CultureInfo.InvariantCulture), 3);
+        var units = GameTables.Units.Load(new Lanewatch.Platform.Core.Resources(Lanewatch.Platform.Core.Resources.FindRootDirectory()).LoadText);
+        UpgradePlan.Max.WriteTo(store.Plain, units.ListUnitsData);
+    }
+
+    private const int LastLevel = LevelDataController.DefaultTotalLevel;
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_player_with_39_levels_won_plays_the_last_one_goes_through_the_ending_panel_by_panel_and_lands_on_the_title(bool wins)
+    {
+        using var kit = MenuTestKit.Start(ThirtyNineWon);
+        kit.Click("Button_Play");
+        kit.FinishTransition();
+        // the map springs to the next level to win
+        kit.RunSeconds(1.5f);
+        kit.Click("LevelSelect_" + LastLevel.ToString(CultureInfo.InvariantCulture));
+        kit.FinishTransition();
+        Assert.Equal(GameplayController.PlayScene, kit.Scene);
+        Assert.True(kit.Host.RunUntil(() => Master.isGameStart, 600), "the last level never started");
+
+        IScriptedPlayer player = wins ? new SensiblePlayer() : new IdlePlayer();
+        Assert.True(kit.Play(player, () => kit.Engine.FindObjectOfType<EndingController>() is not null, 1500f), "no ending");
+        Assert.Equal(wins, Master.Required.Gameplay.isVictory);
+        var stars = Master.Required.Gameplay.Outcome.Stars;
+        var ending = kit.Engine.FindObjectOfType<EndingController>()!;
+        Assert.Null(UIController.TopDialog);
+
+        for (var panel = 0; panel < ending.listSequences.Count; panel++)
+        {
+            Assert.True(kit.Host.RunUntil(() => ending.isCanClickNext, 600), $"panel {panel + 1} never became ready");
+            Assert.True(ending.listSequences[panel].Object.ActiveSelf);
+            kit.Click(EndingController.NextButtonPart);
+        }
+        Assert.True(kit.Host.RunUntil(() => kit.Scene == FirstMenuScene.SceneName, 120), "the title never loaded");
+        kit.Step(2);
+
+        var gems = wins ? RewardController.GemReward(LastLevel, stars, wonBefore: false) : 0;
+        var starReward = wins ? RewardController.StarReward(LastLevel, stars) : 0;
+        Assert.Equal(wins ? LastLevel : LastLevel - 1, StoredInt(kit, LevelDataController.LastLevelKey));
+        Assert.Equal(wins ? stars : -1, StoredInt(kit, LevelDataController.StarAtLevelKeyPrefix + LastLevel.ToString(CultureInfo.InvariantCulture)));
+        Assert.Equal(wins ? 1 : 0, kit.Store.Obscured.GetInt(StatsController.TimesLevelCompleteKey, 0));
+        Assert.Equal(gems, kit.Store.Obscured.GetInt(StatsController.GemKey, 0));
+        Assert.Equal(starReward, kit.Store.Obscured.GetInt(StatsController.StarKey, 0));
+
+        // and the map shows it
+        kit.Click("Button_Play");
+        kit.FinishTransition();
+        Assert.Equal(stars, ButtonOf(kit, LastLevel).shownStars);
+        Assert.Equal(wins, Master.Required.LevelData.lastLevel == LastLevel);
+        Assert.Empty(kit.Engine.Resources.MissingPaths);
+    }
+
+    /// <summary>Wins level <paramref name="level"/> from the map and goes back to the menu through the dialog's menu button.</summary>
+    private static void WinFromTheMap(MenuTestKit kit, int level)
+    {
+        kit.Click("LevelSelect_" + level.ToString(CultureInfo.InvariantCulture));
+        kit.FinishTransition();
+        var dialog = kit.PlayToTheEnd(new SensiblePlayer());
+        Assert.True(dialog.isVictory, $"level {level} lost");
+        kit.ClickOnTopDialog("MenuButton");
+        kit.FinishTransitionAfterDialog();
+        Assert.Equal(MenuScene.SceneName, kit.Scene);
+    }
+
+    /// <summary>Opens <paramref name="panelButton"/>'s panel, runs <paramref name="buy"/> on it, and goes back home.</summary>
+    private static void Shop(MenuTestKit kit, string panelButton, Action buy)
+    {
+        kit.Click(panelButton);
+        kit.FinishTransition();
+        buy();
+        kit.Click("BackButton");
+        kit.FinishTransition();
+    }
+
+    /// <summary>Starts level <paramref name="level"/> from the map and plays it until <paramref name="seen"/> finds something.</summary>
+    private static T PlayUntilSeen<T>(MenuTestKit kit, int level, Func<T?> seen) where T : class
+    {
+        kit.Click("LevelSelect_" + level.ToString(CultureInfo.InvariantCulture));
+        kit.FinishTransition();
+        Assert.True(kit.Host.RunUntil(() => Master.isGameStart, 600), $"level {level} never started");
+        T? found = null;
+        Assert.True(kit.Play(new SensiblePlayer(), () => (found = seen()) is not null, 300f), $"nothing of the kind came in level {level}");
+        return found!;
+    }
+
+    [Fact]
+    public void The_stars_of_the_first_victory_buy_a_damage_upgrade_that_the_next_battles_riflemen_shoot_with()
+    {
+        using var kit = MenuTestKit.Start(store =>
+        {
+            store.Obscured.SetInt(StatsController.StarKey, 100);
+            store.Obscured.SetInt(StatsController.EnergyKey, StatsController.DefaultMaxEnergy);
+        });
+        kit.Click("Button_Play");
+        kit.FinishTransition();
+        WinFromTheMap(kit, 1);
+        var stars = Master.Stats!.Star;
+        Assert.True(stars >= UnitDataController.firstStarRequireUpgrade, $"only {stars} stars after level 1");
+
+        Shop(kit, "UnitButton", () =>
+        {
+            var damage = kit.Menu.PanelComponent<UnitPanelController>(UIControllerMenu.UnitPanel)!.upgradeStats.listUpgradeStatsDetail[UnitUpgradeType.Damage];
+            kit.ClickOn(damage.upgradeButtonPanel!.Object);
+            Assert.Equal("24", damage.statsValueLabel!.Text);
+        });
+        Assert.Equal(stars - UnitDataController.firstStarRequireUpgrade, Master.Stats.Star);
+        Assert.Equal(1, kit.Store.Plain.GetInt(UnitDataController.UpgradeKey("01", UnitUpgradeType.Damage)));
+
+        var bullet = PlayUntilSeen(kit, 2, () => kit.Engine.FindObjectOfType<Lanewatch.Battle.Bullets.BulletController>());
+        // the rifleman fires a burst of two rounds, each at half its damage
+        Assert.Equal(24f / 2f, bullet.damage);
+        Assert.Empty(kit.Engine.Resources.MissingPaths);
+    }
+
+    [Fact]
+    public void The_gems_of_a_victory_buy_a_mine_level_that_the_next_battles_mines_blow_up_with()
+    {
+        using var kit = MenuTestKit.Start(store =>
+        {
+            store.Obscured.SetInt(LevelDataController.LastLevelKey, 4);
+            store.Obscured.SetInt(StatsController.GemKey, 17);
+            store.Obscured.SetInt(StatsController.EnergyKey, StatsController.DefaultMaxEnergy);
+        });
+        kit.Click("Button_Play");
+        kit.FinishTransition();
+        WinFromTheMap(kit, 5);
+        var gems = Master.Stats!.Gem;
+        Assert.True(gems >= SkillDataController.firstGemRequireUpgrade, $"only {gems} gems after level 5");
+
+        Shop(kit, "SkillButton", () =>
+        {
+            var mine = (Skill_01_Assign)kit.Menu.PanelComponent<SkillPanelController>(UIControllerMenu.SkillPanel)!.listSkillAssign[0];
+            kit.ClickOn(mine.upgradeSkillButtonPanel!.Object);
+            Assert.Equal("36", mine.damageLabel!.Text);
+        });
+        Assert.Equal(gems - SkillDataController.firstGemRequireUpgrade, Master.Stats.Gem);
+
+        var mine = PlayUntilSeen(kit, 6, () => kit.Engine.FindObjectsOfType<Skill_01>().FirstOrDefault(m => m.isBuildInPosition));
+        Assert.Equal(36f, mine.damage);
+        Assert.Empty(kit.Engine.Resources.MissingPaths);
     }
 
     [Fact]

@@ -4,6 +4,7 @@ using Lanewatch.Frame;
 using Lanewatch.Platform.Storage;
 using Lanewatch.Platform.Widgets;
 using Lanewatch.Scenes;
+using Lanewatch.Screens;
 using Lanewatch.Screens.Menu;
 
 namespace Lanewatch.Tests.Screens;
@@ -57,7 +58,7 @@ public sealed class MenuLevelMapTests
     {
         using var kit = MenuTestKit.StartInMenu(Won(lastLevel));
         kit.RunSeconds(1f);
-        var map = kit.Engine.Find("LevelSelect")!;
+        var map = kit.Engine.Find(HomePanelController.LevelSelectPart)!;
         Assert.Equal(expectedX, map.Transform.LocalPosition.X, 1);
         if (expectedX == HomePanelController.ScrollLimit)
             Assert.Equal(HomePanelController.ScrollLimitClipOffset, map.GetComponent<Panel>()!.ClipOffset.X);
@@ -73,13 +74,13 @@ public sealed class MenuLevelMapTests
             store.Obscured.SetInt(StatsController.LastTimeRemainingEnergyKey, 125);
         });
         Assert.Equal("0/5", kit.Menu.energyLabel!.Text);
-        Assert.True(kit.Engine.Find("PlusEnergyButton") is not null);
+        Assert.True(kit.Engine.Find(UIControllerMenu.PlusEnergyButtonPart) is not null);
         var countdown = kit.Menu.timeCountdownEnergyLabel!.Text;
 
         kit.Click("LevelSelect_1");
         Assert.Null(kit.RunningTransition);
         kit.Step();
-        var notice = kit.Engine.Find("EnergyMessage")!.GetComponent<EnergyMessage>()!;
+        var notice = kit.Engine.Find(UIControllerMenu.EnergyMessagePart)!.GetComponent<EnergyMessage>()!;
         Assert.True(notice.IsShowing);
         Assert.Equal(EnergyMessage.NextPointText + kit.Menu.timeCountdownEnergyLabel.Text, notice.countdownLabel!.Text);
         Assert.Equal("02:05", countdown);

@@ -22,7 +22,7 @@ public class PauseGameDialog : AudioSwitchDialog
     {
         Master.PlaySoundButtonClick();
         // without energy the pause stays open over the frozen battle, so the player can still resume or leave
-        if (Master.Gameplay is { } battle && !battle.CheckEnergy())
+        if (!Master.Required.Gameplay.CheckEnergy())
             return;
         Close(static () => Master.Required.Gameplay.ReplayGame());
     }

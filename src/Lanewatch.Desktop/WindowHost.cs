@@ -6,6 +6,7 @@ using Lanewatch.Platform.Input;
 using Lanewatch.Platform.Raylib;
 using Lanewatch.Platform.Services;
 using Lanewatch.Platform.Storage;
+using Lanewatch.Screens.Adverts;
 
 namespace Lanewatch.Desktop;
 
@@ -41,6 +42,7 @@ internal static class WindowHost
             Log = log,
             UrlOpener = new DesktopUrlOpener(GameConfig.AllowedUrls, log),
             Notifications = notifications,
+            Advertising = Advertising(options),
         });
         RefuseBrokenTables(tableCheck.GetAwaiter().GetResult());
         LanewatchGame.Boot(engine, new GameStart(options.Level));
@@ -54,6 +56,11 @@ internal static class WindowHost
         RunInteractive(engine, window, notifications, clock);
         return 0;
     }
+
+    /// <summary>The house adverts draw the game's own cards; "none" never fills.</summary>
+    private static IAdvertisingService Advertising(DesktopOptions options) => options.Ads == AdsProvider.House
+        ? new HouseAdvertising(new AdvertCardPresenter(), new HouseAdOptions { FillRate = options.AdFillRate, Seed = options.Seed })
+        : new NoAdvertising();
 
     /// <summary>The window; when none opens, a damaged store is still the error reported, as it is checked first.</summary>
     private static RaylibWindow OpenWindow(int targetFps, ILog log, Task<KeyValueStore> storeOpening)

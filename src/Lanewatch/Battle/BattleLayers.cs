@@ -27,11 +27,15 @@ public static class BattleLayers
     /// <summary>The doors of a scene transition, above everything else.</summary>
     public const int Transition = 12;
 
+    /// <summary>A house advert's card, above everything, the doors too.</summary>
+    public const int Advert = 13;
+
     /// <summary>Camera depths: the stage picture first, then the battlefield; effects last of all.</summary>
     public const float BackgroundCameraDepth = -10f;
     public const float GameplayCameraDepth = 0f;
     public const float EffectCameraDepth = 100f;
     public const float TransitionCameraDepth = 200f;
+    public const float AdvertCameraDepth = 300f;
 
     public static int GameplayMask => 1 << Gameplay;
 
@@ -48,6 +52,7 @@ public static class BattleLayers
         layers.Define(Dialog, "Dialog");
         layers.Define(Effect, "Effect");
         layers.Define(Transition, "Transition");
+        layers.Define(Advert, "Advert");
     }
 
     /// <summary>Names the layers and keeps the screens' colliders out of the battlefield's contacts.</summary>
@@ -57,5 +62,6 @@ public static class BattleLayers
         engine.Physics.SetLayerCollision(UI, Gameplay, false);
         engine.Physics.SetLayerCollision(Dialog, Gameplay, false);
         engine.Physics.SetLayerCollision(Effect, Gameplay, false);
+        engine.Physics.SetLayerCollision(Advert, Gameplay, false);
     }
 }

@@ -1,6 +1,6 @@
 namespace Lanewatch.Frame;
 
-/// <summary>Release configuration: the store identifiers and addresses the game may open.</summary>
+/// <summary>Release configuration: the store identifiers, the addresses the game may open and the ad units.</summary>
 public static class GameConfig
 {
     public const string IdAppGooglePlay = "com.lanewatch.game";
@@ -15,6 +15,14 @@ public static class GameConfig
     public static string GooglePlayAppLink => GooglePlayAppPage + IdAppGooglePlay;
 
     public static string AppStoreAppLink => AppStoreAppPage + IdAppAppStore;
+
+    /// <summary>Ad unit identifiers by format, and the ones used in test mode.</summary>
+    public const string AdUnitInterstitial = "lanewatch/interstitial";
+    public const string AdUnitRewardedVideo = "lanewatch/rewarded-video";
+    public const string AdUnitBanner = "lanewatch/banner";
+    public const string TestAdUnitInterstitial = "lanewatch-test/interstitial";
+    public const string TestAdUnitRewardedVideo = "lanewatch-test/rewarded-video";
+    public const string TestAdUnitBanner = "lanewatch-test/banner";
 
     /// <summary>Every address the game is allowed to hand to the system's opener.</summary>
     public static IReadOnlyList<string> AllowedUrls =>

@@ -2,6 +2,7 @@ using Lanewatch.Data;
 using Lanewatch.Frame;
 using Lanewatch.Platform.Audio;
 using Lanewatch.Platform.Core;
+using Lanewatch.Services;
 
 namespace Lanewatch.Scenes;
 
@@ -27,6 +28,10 @@ public static class PersistentServices
         var effect = new SceneObject("Effect");
         effect.AddComponent<EffectController>();
         effect.SetParent(root);
+
+        var ads = new SceneObject("Ads");
+        ads.AddComponent<AdmobController>();
+        ads.SetParent(root);
 
         var data = new SceneObject("Data");
         data.AddComponent<LevelDataController>();

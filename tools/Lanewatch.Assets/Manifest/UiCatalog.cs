@@ -29,4 +29,7 @@ public static class UiCatalog
     public static readonly string[] Transition = ["LeftDoor", "RightDoor", "Logo"];
     public static readonly string[] Tutorial = ["Hand", "Arrow"];
     public const int EndingSequences = 3;
+
+    /// <summary>The house adverts' pictures (one per feature shown) and their "AD" badge.</summary>
+    public static readonly string[] Advert = ["Defenders", "Skills", "Gold", "Quests", "Library", "Badge"];
 }

@@ -22,6 +22,7 @@ public sealed class UiArt(AssetSink sink)
         WriteTutorial();
         WriteQuests();
         new EndingArt(sink).WriteAll();
+        new AdvertArt(sink).WriteAll();
     }
 
     private void WriteButtons()

@@ -23,9 +23,9 @@ internal static class WindowHost
     public static int Run(DesktopOptions options, TextWriter output)
     {
         var log = new ConsoleLog();
-        var dataDirectory = options.DataDirectory ?? KeyValueStore.DefaultDataDirectory();
+        var dataDirectory = options.DataDirectory ?? KeyValueStore.DefaultDataDirectory(GameConfig.DataFolderName);
         // the store and the table check need no window, so they get ready while the window and its GL context open
-        var storeOpening = Task.Run(() => KeyValueStore.Open(Path.Combine(dataDirectory, KeyValueStore.FileName)));
+        var storeOpening = Task.Run(() => KeyValueStore.Open(Path.Combine(dataDirectory, KeyValueStore.FileName), GameConfig.StoreOptions));
         var tableCheck = Task.Run(() => TableCheck.Check(new Resources(Resources.FindRootDirectory()).LoadText));
         var screenshot = options.ScreenshotPath is not null;
         // a screenshot run is as fast as the machine goes and silent

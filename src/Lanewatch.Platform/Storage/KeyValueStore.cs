@@ -11,6 +11,9 @@ public sealed class KeyValueStore : IDisposable
 {
     public const string FileName = "progress.db";
 
+    /// <summary>Nothing of a store in memory outlives it, so its key keeps nothing secret.</summary>
+    private static readonly StoreOptions MemoryOptions = new() { ObscureKey = "in-memory" };
+
     private readonly SqliteConnection connection;
     private readonly ObscuredCodec codec;
     private readonly Dictionary<string, StoredValue> plainEntries = new(StringComparer.Ordinal);
@@ -47,23 +50,24 @@ public sealed class KeyValueStore : IDisposable
 
     /// <summary>Opens the store file, creating it and its folder when missing.</summary>
     /// <exception cref="StoreException">The file cannot be opened, is damaged, read-only or not a store.</exception>
-    public static KeyValueStore Open(string filePath, StoreOptions? options = null)
+    public static KeyValueStore Open(string filePath, StoreOptions options)
     {
         ArgumentException.ThrowIfNullOrEmpty(filePath);
-        return new KeyValueStore(filePath, options ?? new StoreOptions());
+        ArgumentException.ThrowIfNullOrEmpty(options.ObscureKey);
+        return new KeyValueStore(filePath, options);
     }
 
-    /// <summary>A store that lives only as long as the object; for tests.</summary>
-    public static KeyValueStore InMemory(StoreOptions? options = null) =>
-        new(StoreFile.InMemoryPath, options ?? new StoreOptions());
+    /// <summary>A store that lives only as long as the object; for tests and simulations.</summary>
+    public static KeyValueStore InMemory() => new(StoreFile.InMemoryPath, MemoryOptions);
 
-    /// <summary>$XDG_DATA_HOME/lanewatch, else ~/.local/share/lanewatch.</summary>
-    public static string DefaultDataDirectory()
+    /// <summary>$XDG_DATA_HOME/<paramref name="appFolder"/>, else ~/.local/share/<paramref name="appFolder"/>.</summary>
+    public static string DefaultDataDirectory(string appFolder)
     {
+        ArgumentException.ThrowIfNullOrEmpty(appFolder);
         var dataHome = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
         if (string.IsNullOrEmpty(dataHome) || !Path.IsPathRooted(dataHome))
             dataHome = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return Path.Combine(dataHome, "lanewatch");
+        return Path.Combine(dataHome, appFolder);
     }
 
     public string FilePath { get; }

@@ -1,8 +1,25 @@
+using Lanewatch.Platform.Storage;
+
 namespace Lanewatch.Frame;
 
-/// <summary>Release configuration: the store identifiers, the addresses the game may open and the ad units.</summary>
+/// <summary>Release configuration: where progress is kept, the store identifiers, the addresses the game may open and the ad units.</summary>
 public static class GameConfig
 {
+    /// <summary>The folder under the user's data home that holds the progress store.</summary>
+    public const string DataFolderName = "lanewatch";
+
+    /// <summary>Environment variable that sets the key of the progress store's obscured entries.</summary>
+    public const string StoreKeyVariable = "LANEWATCH_STORE_KEY";
+
+    /// <summary>The key every saved progress file so far was written with; changing it would make them unreadable.</summary>
+    public const string DefaultStoreKey = "lanewatch-progress-v1";
+
+    /// <summary>The progress store's settings: the key is $LANEWATCH_STORE_KEY when set, else the default one.</summary>
+    public static StoreOptions StoreOptions => new() { ObscureKey = StoreKeyFrom(Environment.GetEnvironmentVariable(StoreKeyVariable)) };
+
+    /// <summary>The store key for the value of <see cref="StoreKeyVariable"/>; unset or empty means the default.</summary>
+    public static string StoreKeyFrom(string? setting) => string.IsNullOrEmpty(setting) ? DefaultStoreKey : setting;
+
     public const string IdAppGooglePlay = "com.lanewatch.game";
     public const string IdAppAppStore = "6470000000";
     public const string LinkGooglePlayDeveloperStore = "https://play.google.com/store/apps/dev?id=lanewatch";

@@ -82,12 +82,19 @@ public class DialogController : Component
     /// <summary>Slides the dialog out; <paramref name="onComplete"/> (or the stored close action) runs once it is gone.</summary>
     public virtual void Close(Action? onComplete = null)
     {
-        // a second press while it slides out must not close it twice
-        if (isClosing)
+        if (!BeginClosing())
             return;
-        isClosing = true;
         PlayShowHideSound();
         Master.UI?.CloseDialog(Object, 0.4f, onComplete ?? onCloseComplete, CloseDialogType.ToTop);
+    }
+
+    /// <summary>Marks the dialog as closing; false when it already is, so a second press does not close it twice.</summary>
+    protected bool BeginClosing()
+    {
+        if (isClosing)
+            return false;
+        isClosing = true;
+        return true;
     }
 
     /// <summary>The slide-in has finished.</summary>
@@ -95,6 +102,9 @@ public class DialogController : Component
 
     /// <summary>The back key while this dialog is on top: closes it.</summary>
     public virtual void OnBackKey() => Close();
+
+    /// <summary>The confirm key (Enter) while this dialog is on top: presses its primary button; most dialogs have none.</summary>
+    public virtual void OnConfirmKey() { }
 
     public void PlayShowHideSound() => Master.Audio?.PlaySound(ShowHideSound, ShowHideVolume);
 }

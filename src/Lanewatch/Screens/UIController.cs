@@ -209,6 +209,15 @@ public class UIController : Component
         return true;
     }
 
+    /// <summary>The confirm key's share of the dialogs: the top dialog, if any, presses its primary button. False when no dialog is open.</summary>
+    public static bool ConfirmKeyToTopDialog()
+    {
+        if (TopDialog?.GetComponent<DialogController>() is not { } top)
+            return false;
+        top.OnConfirmKey();
+        return true;
+    }
+
     private void FindAnchors(SceneObject root)
     {
         if (Master.GetChildByName(root, PosUIName) is null && Master.GetTemplateByPath(PosUIName) is { } anchors)

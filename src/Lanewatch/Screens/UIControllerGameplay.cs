@@ -1,6 +1,7 @@
 using System.Globalization;
 using Lanewatch.Frame;
 using Lanewatch.Platform.Core;
+using Lanewatch.Platform.Input;
 using Lanewatch.Platform.Rendering;
 using Lanewatch.Platform.Tweening;
 using Lanewatch.Platform.Widgets;
@@ -99,6 +100,8 @@ public class UIControllerGameplay : UIController
     {
         if (Engine.Input.BackKeyPressed)
             OnBackKey();
+        if (Engine.Input.WasPressed(Keys.Enter))
+            ConfirmKeyToTopDialog();
         SetUI();
     }
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Lanewatch.Frame;
 using Lanewatch.Platform.Core;
+using Lanewatch.Platform.Input;
 using Lanewatch.Platform.Widgets;
 using Lanewatch.Screens.Menu;
 
@@ -81,6 +82,11 @@ public class UIControllerMenu : UIController
 
     protected override void OnUpdate()
     {
+        // Escape and Enter belong to the top dialog, through its own close and confirm paths
+        if (Engine.Input.BackKeyPressed)
+            BackKeyToTopDialog();
+        if (Engine.Input.WasPressed(Keys.Enter))
+            ConfirmKeyToTopDialog();
         if (Master.Stats is not { } wallet)
             return;
         if (wallet.Star != shownStars)

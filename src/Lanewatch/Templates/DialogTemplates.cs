@@ -70,17 +70,17 @@ public sealed class DialogTemplates : ITemplateSource
         return root;
     }
 
-    private static (SceneObject Root, T Dialog) Shell<T>(string name) where T : DialogController, new()
+    internal static (SceneObject Root, T Dialog) Shell<T>(string name) where T : DialogController, new()
     {
         var root = new SceneObject(name) { Layer = BattleLayers.Dialog };
         root.AddComponent<Panel>().Depth = UIController.TopDialogDepth;
         return (root, root.AddComponent<T>());
     }
 
-    private static void Frame(Resources resources, SceneObject root, float width, float height, float y = 0f) =>
+    internal static void Frame(Resources resources, SceneObject root, float width, float height, float y = 0f) =>
         Picture(Child(root, "Frame", 0f, y), resources, "Textures/UI/Dialog/Panel", width, height, 0, FrameFallback);
 
-    private static void Ribbon(Resources resources, SceneObject root, string title, float y)
+    internal static void Ribbon(Resources resources, SceneObject root, string title, float y)
     {
         var ribbon = Child(root, "Title", 0f, y);
         Picture(ribbon, resources, "Textures/UI/Dialog/Ribbon", 460f, 98f, 5, Color.FromBytes(190, 50, 50));
@@ -129,9 +129,9 @@ public sealed class DialogTemplates : ITemplateSource
     }
 
     /// <summary>A reward box: its icon and the amount beside it.</summary>
-    private static void Reward(Resources resources, SceneObject root, string name, string icon, string labelName, float x)
+    internal static void Reward(Resources resources, SceneObject root, string name, string icon, string labelName, float x, float y = -70f)
     {
-        var box = Child(root, name, x, -70f);
+        var box = Child(root, name, x, y);
         Picture(box, resources, "Textures/UI/Panels/CounterBox", 210f, 66f, 2, Color.FromBytes(30, 30, 40, 200));
         Picture(Child(box, "Icon", -78f, 0f), resources, icon, 70f, 70f, 3, Color.White);
         Text(Child(box, labelName, -36f, 2f), "--", 38f, 4, TextAlign.Left);

@@ -28,7 +28,7 @@ public sealed class StorageDamagedFileTests : IDisposable
         var bytesBefore = File.ReadAllBytes(folder.StorePath);
         var filesBefore = Directory.GetFiles(Path.GetDirectoryName(folder.StorePath)!);
 
-        var error = Assert.Throws<StoreException>(() => KeyValueStore.Open(folder.StorePath));
+        var error = Assert.Throws<StoreException>(() => folder.OpenStore());
 
         Assert.StartsWith($"Progress store \"{folder.StorePath}\" cannot be read: ", error.Message);
         Assert.Contains(reason, error.Message);
@@ -43,7 +43,7 @@ public sealed class StorageDamagedFileTests : IDisposable
     {
         Directory.CreateDirectory(folder.StorePath);
 
-        var error = Assert.Throws<StoreException>(() => KeyValueStore.Open(folder.StorePath));
+        var error = Assert.Throws<StoreException>(() => folder.OpenStore());
 
         Assert.Contains(folder.StorePath, error.Message);
         Assert.True(Directory.Exists(folder.StorePath));
@@ -58,7 +58,7 @@ public sealed class StorageDamagedFileTests : IDisposable
                 File.WriteAllBytes(folder.StorePath, Encoding.ASCII.GetBytes(string.Concat(Enumerable.Repeat("not a store ", 400))));
                 break;
             case Damage.BrokenPages:
-                using (var store = KeyValueStore.Open(folder.StorePath))
+                using (var store = folder.OpenStore())
                     for (var i = 0; i < 300; i++)
                         store.Obscured.SetString("key_" + i, new string('x', 40));
                 var bytes = File.ReadAllBytes(folder.StorePath);
@@ -70,7 +70,7 @@ public sealed class StorageDamagedFileTests : IDisposable
                 folder.ExecuteRaw("CREATE TABLE photos (id INTEGER PRIMARY KEY, path TEXT); INSERT INTO photos VALUES (1, 'a.png');");
                 break;
             case Damage.NewerLayout:
-                using (var store = KeyValueStore.Open(folder.StorePath))
+                using (var store = folder.OpenStore())
                     store.Plain.SetInt("a", 1);
                 folder.ExecuteRaw("PRAGMA user_version = 2;");
                 break;

@@ -12,7 +12,7 @@ public sealed class StorageKeyValueStoreTests : IDisposable
     [Fact]
     public void Values_of_both_kinds_survive_a_reopen_exactly()
     {
-        using (var store = KeyValueStore.Open(folder.StorePath))
+        using (var store = folder.OpenStore())
         {
             store.Plain.SetInt("isSoundOn", 1);
             store.Plain.SetFloat("volume", 0.1f);
@@ -23,7 +23,7 @@ public sealed class StorageKeyValueStoreTests : IDisposable
             store.Obscured.SetString("empty", "");
         }
 
-        using var reopened = KeyValueStore.Open(folder.StorePath);
+        using var reopened = folder.OpenStore();
         Assert.Equal(1, reopened.Plain.GetInt("isSoundOn"));
         Assert.Equal(0.1f, reopened.Plain.GetFloat("volume"));
         Assert.Equal("2024-03-01 10:20:30", reopened.Plain.GetString("lastTimeInGame"));
@@ -38,7 +38,7 @@ public sealed class StorageKeyValueStoreTests : IDisposable
     [Fact]
     public void A_write_is_in_the_file_before_the_call_returns()
     {
-        using var store = KeyValueStore.Open(folder.StorePath);
+        using var store = folder.OpenStore();
         store.Plain.SetInt("Energy", 5);
         store.Obscured.SetInt("Gem", 7);
 
@@ -51,7 +51,7 @@ public sealed class StorageKeyValueStoreTests : IDisposable
     [Fact]
     public void Plain_and_obscured_entries_of_one_key_are_separate()
     {
-        using var store = KeyValueStore.Open(folder.StorePath);
+        using var store = folder.OpenStore();
         store.Plain.SetInt("Star", 1);
         store.Obscured.SetInt("Star", 2);
 
@@ -67,7 +67,7 @@ public sealed class StorageKeyValueStoreTests : IDisposable
     [Fact]
     public void Obscured_values_are_not_readable_in_the_file()
     {
-        using var store = KeyValueStore.Open(folder.StorePath);
+        using var store = folder.OpenStore();
         store.Obscured.SetString("secret", "visible text");
         store.Obscured.SetInt("Gem", 123456);
 
@@ -82,7 +82,7 @@ public sealed class StorageKeyValueStoreTests : IDisposable
     [Fact]
     public void An_obscured_read_of_a_plain_entry_returns_it_and_migrates_it()
     {
-        using (var store = KeyValueStore.Open(folder.StorePath))
+        using (var store = folder.OpenStore())
         {
             store.Plain.SetInt("Gem", 250);
             store.Plain.SetString("DateTimeGetReward", "2024-01-01 00:00:00");
@@ -99,7 +99,7 @@ public sealed class StorageKeyValueStoreTests : IDisposable
         Assert.DoesNotContain(rows, r => r.Kind == 0 && r.Key == "Gem");
         Assert.Contains(rows, r => r.Kind == 1 && r.Key == "Gem");
 
-        using var reopened = KeyValueStore.Open(folder.StorePath);
+        using var reopened = folder.OpenStore();
         Assert.Equal(250, reopened.Obscured.GetInt("Gem"));
     }
 
@@ -120,7 +120,7 @@ public sealed class StorageKeyValueStoreTests : IDisposable
     [Fact]
     public void DeleteAll_removes_both_kinds_from_the_file()
     {
-        using (var store = KeyValueStore.Open(folder.StorePath))
+        using (var store = folder.OpenStore())
         {
             store.Plain.SetInt("a", 1);
             store.Obscured.SetInt("b", 2);
@@ -164,12 +164,12 @@ public sealed class StorageKeyValueStoreTests : IDisposable
     [MemberData(nameof(HandEdits))]
     public void An_obscured_row_edited_by_hand_reads_as_the_default_and_is_left_alone(string edit, string key)
     {
-        using (var store = KeyValueStore.Open(folder.StorePath))
+        using (var store = folder.OpenStore())
             store.Obscured.SetInt("Gem", 10);
         folder.ExecuteRaw(edit);
         var rowsBefore = folder.RawRows();
 
-        using var reopened = KeyValueStore.Open(folder.StorePath);
+        using var reopened = folder.OpenStore();
         var reported = new List<string>();
         reopened.TamperDetected += reported.Add;
 
@@ -182,10 +182,10 @@ public sealed class StorageKeyValueStoreTests : IDisposable
     [Fact]
     public void Obscured_entries_written_with_another_encoding_key_read_as_the_default()
     {
-        using (var store = KeyValueStore.Open(folder.StorePath, new StoreOptions { ObscureKey = "first" }))
+        using (var store = folder.OpenStore("first"))
             store.Obscured.SetInt("Gem", 10);
 
-        using var other = KeyValueStore.Open(folder.StorePath, new StoreOptions { ObscureKey = "second" });
+        using var other = folder.OpenStore("second");
         Assert.Equal(0, other.Obscured.GetInt("Gem"));
         Assert.Equal(1, other.TamperedReads);
     }
@@ -203,6 +203,9 @@ internal sealed class StorageTestFolder : IDisposable
 
     public string Root { get; }
     public string StorePath { get; }
+
+    public KeyValueStore OpenStore(string obscureKey = "test-key") =>
+        KeyValueStore.Open(StorePath, new StoreOptions { ObscureKey = obscureKey });
 
     public int ExecuteRaw(string sql)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lanewatch.Frame;
+using Lanewatch.Platform.Audio;
 using Lanewatch.Platform.Core;
 using Lanewatch.Platform.Headless;
 using Lanewatch.Platform.Storage;
@@ -39,7 +40,7 @@ internal sealed class MenuTestKit : IDisposable
     public string Scene => Engine.Scenes.ActiveScene;
 
     /// <summary>Boots on the title screen; <paramref name="progress"/> writes stored progress first.</summary>
-    public static MenuTestKit Start(Action<KeyValueStore>? progress = null)
+    public static MenuTestKit Start(Action<KeyValueStore>? progress = null, IAudioDevice? audio = null)
     {
         var store = KeyValueStore.InMemory();
         progress?.Invoke(store);
@@ -50,6 +51,7 @@ internal sealed class MenuTestKit : IDisposable
             Seed = 1,
             Store = store,
             Clock = clock,
+            AudioDevice = audio,
         });
         LanewatchGame.Boot(engine, new GameStart());
         var kit = new MenuTestKit(engine, store, clock);
@@ -58,9 +60,9 @@ internal sealed class MenuTestKit : IDisposable
     }
 
     /// <summary>Boots and walks from the title screen into the main menu.</summary>
-    public static MenuTestKit StartInMenu(Action<KeyValueStore>? progress = null)
+    public static MenuTestKit StartInMenu(Action<KeyValueStore>? progress = null, IAudioDevice? audio = null)
     {
-        var kit = Start(progress);
+        var kit = Start(progress, audio);
         kit.Click("Button_Play");
         kit.FinishTransition();
         return kit;

@@ -1,0 +1,54 @@
+using Lanewatch.Frame;
+using Lanewatch.Platform.Widgets;
+
+namespace Lanewatch.Screens.Dialogs;
+
+/// <summary>
+/// Shows the gems and stars just received, with its own sound and a burst of stars; its button
+/// slides it out silently. Opened with [gems as text, stars as text].
+/// </summary>
+public class GotRewardDialog : DialogController
+{
+    public const string GemValueLabelName = "GemValueLabel";
+    public const string StarValueLabelName = "StarValueLabel";
+    public const string GotItButtonName = "GotItButton";
+
+    public const string RewardSound = "snd_getReward";
+    public const string StarEffect = "Effect_Star";
+    public const float StarEffectSeconds = 2f;
+    public const float CloseSeconds = 0.4f;
+
+    public Label? gemValueLabel;
+    public Label? starValueLabel;
+
+    protected override void AssignObjects()
+    {
+        isAutoPlaySound = false;
+        gemValueLabel = Master.GetChildByName(Object, GemValueLabelName)?.GetComponent<Label>();
+        starValueLabel = Master.GetChildByName(Object, StarValueLabelName)?.GetComponent<Label>();
+    }
+
+    public override void OnOpen(string[]? agruments, Action? onCloseComplete)
+    {
+        base.OnOpen(agruments, onCloseComplete);
+        Master.Audio?.PlaySound(RewardSound);
+        Master.Effect?.CreateEffect(StarEffect, Transform.LocalPosition, StarEffectSeconds);
+        gemValueLabel!.Text = Argument(agruments, 0);
+        starValueLabel!.Text = Argument(agruments, 1);
+    }
+
+    /// <summary>Slides the dialog out to the top, without the close sound and without a close action.</summary>
+    public void GotItButton_OnClick()
+    {
+        if (!BeginClosing())
+            return;
+        Master.UI?.CloseDialog(Object, CloseSeconds, null, CloseDialogType.ToTop);
+    }
+
+    public override void OnBackKey() => GotItButton_OnClick();
+
+    public override void OnConfirmKey() => GotItButton_OnClick();
+
+    private static string Argument(string[]? agruments, int index) =>
+        agruments is not null && index < agruments.Length ? agruments[index] : "0";
+}

@@ -15,8 +15,8 @@ namespace Lanewatch.Battle;
 /// </summary>
 public class GameplayController : Component
 {
-    public const string LevelCompleteDialog = "LevelCompleteDialog";
-    public const string FillEnergyDialog = "FillEnergyDialog";
+    public const string LevelCompleteDialog = Screens.UIController.Dialog.ListDialogs.LevelCompleteDialog;
+    public const string FillEnergyDialog = Screens.UIController.Dialog.ListDialogs.FillEnergyDialog;
     public const string MenuScene = "Menu";
     public const string PlayScene = "Play";
 
@@ -40,7 +40,7 @@ public class GameplayController : Component
     public float timePerGold = 1.2f;
 
     private static readonly string[] OutOfScreenNames = ["OutOfScreenLeft", "OutOfScreenTop", "OutOfScreenRight", "OutOfScreenBottom"];
-    private static readonly string[] ReplayArguments = ["ReplayScene"];
+    private static readonly string[] ReplayArguments = [Screens.Dialogs.FillEnergyDialog.ReplaySceneArgument];
 
     /// <summary>Won when fewer units died than the level allows and no enemy got through.</summary>
     public bool isVictory =>
@@ -194,8 +194,8 @@ public class GameplayController : Component
 
     public void GoToNextLevel()
     {
-        // no battle starts without energy, whichever button leads to it
-        if (!CheckEnergy())
+        // no battle starts without energy: the energy dialog offers the next level itself
+        if (Master.LevelData is { } levels && !CheckEnergy(Screens.Dialogs.FillEnergyDialog.GoToLevelArguments(levels.currentLevel + 1)))
             return;
         Transition(() =>
         {
@@ -216,14 +216,19 @@ public class GameplayController : Component
         });
     }
 
-    /// <summary>True when energy is left; otherwise opens the energy dialog and answers false.</summary>
-    public bool CheckEnergy()
+    /// <summary>True when energy is left; otherwise opens the energy dialog for a replay and answers false.</summary>
+    public bool CheckEnergy() => CheckEnergy(ReplayArguments);
+
+    private static bool CheckEnergy(string[] whenEmpty)
     {
         if (Master.Stats is not { } wallet || wallet.Energy > 0)
             return true;
-        Master.UI?.ShowDialog(FillEnergyDialog, 0.5f, ReplayArguments);
+        Master.UI?.ShowDialog(FillEnergyDialog, 0.5f, whenEmpty);
         return false;
     }
+
+    /// <summary>Waits on real time for the interstitial to close, then shows the level complete dialog.</summary>
+    public System.Collections.IEnumerator WaitForShowAds(Services.AdmobController ads) => ads.WaitForInterstitialClose(ShowLevelComplete);
 
     private void StartBattle()
     {
@@ -233,10 +238,18 @@ public class GameplayController : Component
     }
 
     /// <summary>
-    /// The level complete dialog takes every ending, the last level's too: a defeat there is shown
-    /// like any other and a victory is recorded before the dialog leads on.
+    /// An interstitial may come first; then the level complete dialog takes every ending, the last
+    /// level's too: a defeat there is shown like any other and a victory is recorded before the dialog leads on.
     /// </summary>
-    private void EndLevel() => Master.UI?.ShowDialog(LevelCompleteDialog, 1f);
+    private void EndLevel()
+    {
+        if (Services.AdController.CheckAndShowInterstitial() && Services.AdmobController.instance is { } ads)
+            StartRoutine(WaitForShowAds(ads));
+        else
+            ShowLevelComplete();
+    }
+
+    private void ShowLevelComplete() => Master.UI?.ShowDialog(LevelCompleteDialog, 1f);
 
     private void Transition(Action onHalfComplete)
     {

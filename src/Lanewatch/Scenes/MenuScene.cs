@@ -57,7 +57,6 @@ public sealed class MenuScene : ISceneSource
         ];
 
         BuildUpperBar(resources, root, controller);
-        BuildEnergyMessage(resources, root);
         engine.Add(root);
     }
 
@@ -145,23 +144,5 @@ public sealed class MenuScene : ISceneSource
         var frame = Picture(Child(panel, "Frame", 0f, -40f), resources, "Textures/UI/Panels/Panel_Dark", 1180f, 540f, 1, Fallback);
         frame.Alpha = 0.85f;
         return panel;
-    }
-
-    private static void BuildEnergyMessage(Resources resources, SceneObject root)
-    {
-        var message = Child(root, "EnergyMessage");
-        message.AddComponent<Panel>().Depth = 50;
-        var shade = Picture(Child(message, "Shade"), resources, "Textures/UI/Panels/Black", Camera.ScreenWidth, Camera.ScreenHeight, 0,
-            Color.Black);
-        shade.Alpha = 0.6f;
-        Child(message, "BlockClicks").AddComponent<ClickBlocker>();
-        Picture(Child(message, "Frame"), resources, "Textures/UI/Dialog/PanelSmall", 560f, 400f, 1, Fallback);
-        Text(Child(message, "Heading", 0f, 120f), EnergyMessage.Heading, 42f, 3);
-        Text(Child(message, "Refill", 0f, 45f), EnergyMessage.RefillText, 30f, 3);
-        Text(Child(message, "Countdown", 0f, -5f), "", 30f, 3);
-        var notice = message.AddComponent<EnergyMessage>();
-        TextButton(message, resources, "OkButton", "Textures/UI/Buttons/Button_Green", "OK", 0f, -115f, 200f, 80f, 4,
-            _ => notice.Close_OnClick());
-        message.SetActive(false);
     }
 }

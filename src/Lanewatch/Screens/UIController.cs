@@ -203,6 +203,8 @@ public class UIController : Component
     /// </summary>
     public static bool BackKeyToTopDialog()
     {
+        if (AdvertTakesKeys)
+            return true;
         if (TopDialog?.GetComponent<DialogController>() is not { } top)
             return false;
         top.OnBackKey();
@@ -212,11 +214,16 @@ public class UIController : Component
     /// <summary>The confirm key's share of the dialogs: the top dialog, if any, presses its primary button. False when no dialog is open.</summary>
     public static bool ConfirmKeyToTopDialog()
     {
+        if (AdvertTakesKeys)
+            return true;
         if (TopDialog?.GetComponent<DialogController>() is not { } top)
             return false;
         top.OnConfirmKey();
         return true;
     }
+
+    /// <summary>An advert on screen handles the keys itself; nothing beneath it hears them.</summary>
+    private static bool AdvertTakesKeys => Services.AdmobController.instance is { isTakingKeys: true };
 
     private void FindAnchors(SceneObject root)
     {

@@ -43,7 +43,6 @@ public class UIControllerMenu : UIController
         [LibraryPanel] = "Library",
     };
 
-    private EnergyMessage? energyMessage;
     private int shownStars = -1;
     private int shownGems = -1;
     private int shownEnergy = -1;
@@ -67,7 +66,6 @@ public class UIControllerMenu : UIController
         plusEnergyButton = Master.GetChildByName(uiRoot!, "PlusEnergyButton");
         titlePanel = LabelNamed("TitleUpperBar");
         backButton = Master.GetChildByName(uiRoot!, "BackButton");
-        energyMessage = Master.GetChildByName(uiRoot!, "EnergyMessage")?.GetComponent<EnergyMessage>();
     }
 
     protected override void OnStart()
@@ -147,16 +145,7 @@ public class UIControllerMenu : UIController
     public void FillFullEnergyButton_OnClick()
     {
         Master.PlaySoundButtonClick();
-        OpenFillEnergyDialog(0.4f, null);
-    }
-
-    /// <summary>The energy dialog; while the game has none, a plain notice with the refill countdown.</summary>
-    public void OpenFillEnergyDialog(float duration, string[]? agruments)
-    {
-        if (Master.GetTemplateByPath(DialogsFolder + Dialog.ListDialogs.FillEnergyDialog) is not null)
-            ShowDialog(Dialog.ListDialogs.FillEnergyDialog, duration, agruments);
-        else
-            energyMessage?.Show();
+        ShowDialog(Dialog.ListDialogs.FillEnergyDialog);
     }
 
     public void GoToFirstMenu() => Transition(() => Engine.Scenes.Load(Scenes.FirstMenuScene.SceneName));

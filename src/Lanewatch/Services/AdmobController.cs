@@ -47,6 +47,7 @@ public sealed class AdmobController : Component
 
     private bool isShowingInterstitial;
     private bool isShowingRewarded;
+    private bool isLoadingRewarded;
     private int lastCloseFrame = -1;
 
     /// <summary>The game's advert controller: the first one created.</summary>
@@ -59,8 +60,8 @@ public sealed class AdmobController : Component
         }
     }
 
-    /// <summary>An advert covers the screen, or closed in this very frame: it takes the back key.</summary>
-    public bool isTakingBackKey => isShowingInterstitial || isShowingRewarded || lastCloseFrame == Engine.Time.FrameCount;
+    /// <summary>An advert covers the screen, or closed in this very frame: it takes Escape and Enter.</summary>
+    public bool isTakingKeys => isShowingInterstitial || isShowingRewarded || lastCloseFrame == Engine.Time.FrameCount;
 
     public bool isRewardedAdLoaded => rewardedAd is { IsLoaded: true };
 
@@ -126,7 +127,12 @@ public sealed class AdmobController : Component
             return;
         rewardedAd?.Destroy();
         var ad = Service.CreateRewarded(AdUnit(androidRewardedVideo, GameConfig.TestAdUnitRewardedVideo));
-        ad.Loaded += () => Log("HandleRewardedAdLoaded event received");
+        ad.Loaded += () =>
+        {
+            isLoadingRewarded = false;
+            Log("HandleRewardedAdLoaded event received");
+        };
+        ad.FailedToLoad += _ => isLoadingRewarded = false;
         ad.Opening += () => Log("HandleRewardedAdOpening event received");
         ad.FailedToShow += _ =>
         {
@@ -146,7 +152,16 @@ public sealed class AdmobController : Component
             getAwardAd = true;
         };
         rewardedAd = ad;
+        isLoadingRewarded = true;
         ad.Load(CreateAdRequest());
+    }
+
+    /// <summary>Requests a video unless one is loaded or on its way (a new request would start that load over).</summary>
+    public void RequestRewardedAdIfMissing()
+    {
+        if (isRewardedAdLoaded || isLoadingRewarded)
+            return;
+        RequestRewardedAd();
     }
 
     /// <summary>

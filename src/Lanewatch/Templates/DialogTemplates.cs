@@ -26,7 +26,7 @@ public sealed class DialogTemplates : ITemplateSource
     private const float CoverHeight = Camera.ScreenHeight + 200f;
 
     private static readonly Color FrameFallback = Color.FromBytes(240, 225, 190);
-    private static readonly Color DarkText = Color.FromBytes(70, 46, 30);
+    internal static readonly Color DarkText = Color.FromBytes(70, 46, 30);
 
     public void Register(Resources resources)
     {

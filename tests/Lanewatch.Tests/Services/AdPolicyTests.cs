@@ -175,12 +175,12 @@ public sealed class AdPolicyTests : IDisposable
         ads.ShowRewardAd();
         ads.RequestRewardedAd();
         Assert.Equal(1, service.Count("rewarded"));
-        Assert.True(ads.isTakingBackKey);
+        Assert.True(ads.isTakingKeys);
         service.Rewarded!.Close();
         Assert.Equal(2, service.Count("rewarded"));
-        Assert.True(ads.isTakingBackKey);
+        Assert.True(ads.isTakingKeys);
         host.Step();
-        Assert.False(ads.isTakingBackKey);
+        Assert.False(ads.isTakingKeys);
     }
 
     [Fact]

@@ -40,7 +40,8 @@ internal sealed class MenuTestKit : IDisposable
     public string Scene => Engine.Scenes.ActiveScene;
 
     /// <summary>Boots on the title screen; <paramref name="progress"/> writes stored progress first.</summary>
-    public static MenuTestKit Start(Action<KeyValueStore>? progress = null, IAudioDevice? audio = null)
+    public static MenuTestKit Start(Action<KeyValueStore>? progress = null, IAudioDevice? audio = null,
+        Lanewatch.Platform.Services.IAdvertisingService? advertising = null)
     {
         var store = KeyValueStore.InMemory();
         progress?.Invoke(store);
@@ -52,6 +53,7 @@ internal sealed class MenuTestKit : IDisposable
             Store = store,
             Clock = clock,
             AudioDevice = audio,
+            Advertising = advertising,
         });
         LanewatchGame.Boot(engine, new GameStart());
         var kit = new MenuTestKit(engine, store, clock);
@@ -60,9 +62,10 @@ internal sealed class MenuTestKit : IDisposable
     }
 
     /// <summary>Boots and walks from the title screen into the main menu.</summary>
-    public static MenuTestKit StartInMenu(Action<KeyValueStore>? progress = null, IAudioDevice? audio = null)
+    public static MenuTestKit StartInMenu(Action<KeyValueStore>? progress = null, IAudioDevice? audio = null,
+        Lanewatch.Platform.Services.IAdvertisingService? advertising = null)
     {
-        var kit = Start(progress, audio);
+        var kit = Start(progress, audio, advertising);
         kit.Click("Button_Play");
         kit.FinishTransition();
         return kit;
@@ -92,7 +95,7 @@ internal sealed class MenuTestKit : IDisposable
         ClickAt(new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f));
     }
 
-    private void ClickAt(Vector2 point)
+    public void ClickAt(Vector2 point)
     {
         Host.Pointer.Press(point.X, point.Y);
         Step();

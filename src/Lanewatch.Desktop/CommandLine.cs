@@ -35,7 +35,10 @@ public sealed record DesktopOptions
 
     public DesktopCommand Command { get; init; }
 
-    /// <summary>The tables folder of <see cref="DesktopCommand.CheckTables"/> (null: the game's own) and <see cref="DesktopCommand.SaveTables"/>.</summary>
+    /// <summary>
+    /// The tables folder (laid out like resources/Data) that the game, <see cref="DesktopCommand.Simulate"/> and
+    /// <see cref="DesktopCommand.CheckTables"/> read (null: the game's own), and that <see cref="DesktopCommand.SaveTables"/> writes.
+    /// </summary>
     public string? TablesFolder { get; init; }
 
     public bool ShowHelp { get; init; }
@@ -74,7 +77,7 @@ public static class CommandLine
         Usage: Lanewatch.Desktop [options]
                Lanewatch.Desktop check-tables [DIR]
                Lanewatch.Desktop tables save DIR
-               Lanewatch.Desktop simulate (--level N | --all) [--seed S] [--strategy NAME] [--upgrades WHAT]
+               Lanewatch.Desktop simulate (--level N | --all) [--seed S] [--strategy NAME] [--upgrades WHAT] [--tables DIR]
 
         Lanewatch, a lane tower-defence game. Without options it opens the window on the title
         screen with the saved progress.
@@ -87,12 +90,14 @@ public static class CommandLine
                                full speed, with a scripted player, and print the outcome, stars, units
                                lost, gold and speed; --strategy sensible (default) or idle; --upgrades
                                none, max or a file of "Unit_01_Upgrade_Damage = 2" lines ("*" for every
-                               unit), by default what a typical player owns by that level; --seed S (1)
+                               unit), by default what a typical player owns by that level; --seed S (1);
+                               --tables DIR plays with the tables in DIR
 
         Options:
           --data-dir DIR       keep the progress store (progress.db) in DIR
                                (default: $XDG_DATA_HOME/lanewatch, else ~/.local/share/lanewatch)
           --level N            go straight into the battle of level N (1 and up)
+          --tables DIR         play with the XML tables in DIR (laid out like resources/Data)
           --screenshot FILE    render some frames, write the 1280x720 picture to FILE (PNG) and exit
           --frames N           how many frames to render before the screenshot (default 60)
           --seed N             fix every random draw, so runs repeat exactly
@@ -102,7 +107,10 @@ public static class CommandLine
           --ad-fill RATE       share of house advert loads that fill, 0 to 1 (default 1; 0 never fills)
           -h, --help           show this help and exit
 
-        Exit codes: 0 done, 1 the game could not run (e.g. a damaged progress store), 2 a bad command line.
+        One game runs per data folder; a second start on the same folder stops with exit code 1.
+
+        Exit codes: 0 done, 1 the game could not run (e.g. a damaged progress store, the data folder in use,
+        progress that could not be saved at the end), 2 a bad command line.
         """;
 
     /// <exception cref="CommandLineException">An unknown option, a missing or bad value.</exception>
@@ -132,7 +140,10 @@ public static class CommandLine
                     options = options with { Level = Number(name, arg.Value(), 1, int.MaxValue) };
                     break;
                 case "--screenshot":
-                    options = options with { ScreenshotPath = NonEmpty(name, arg.Value()) };
+                    options = options with { ScreenshotPath = ScreenshotTarget.Checked(NonEmpty(name, arg.Value())) };
+                    break;
+                case "--tables":
+                    options = options with { TablesFolder = TablesFolder(name, arg.Value()) };
                     break;
                 case "--frames":
                     options = options with { ScreenshotFrames = Number(name, arg.Value(), 1, 1_000_000) };
@@ -210,6 +221,9 @@ public static class CommandLine
                 case "--upgrades":
                     options = options with { Upgrades = NonEmpty(name, arg.Value()) };
                     break;
+                case "--tables":
+                    options = options with { TablesFolder = TablesFolder(name, arg.Value()) };
+                    break;
                 case "-h" or "--help":
                     arg.NoValue();
                     options = options with { ShowHelp = true };
@@ -225,7 +239,6 @@ public static class CommandLine
         return options;
     }
 
-    /// <summary>"--name=value" gives its value inline.</summary>
     /// <summary>Walks the arguments one option at a time; a value comes inline (--opt=value) or as the next argument.</summary>
     private sealed class ArgumentCursor(IReadOnlyList<string> args, int start)
     {
@@ -261,6 +274,9 @@ public static class CommandLine
                 throw new CommandLineException($"{Name} takes no value");
         }
     }
+
+    private static string TablesFolder(string name, string value) =>
+        Directory.Exists(NonEmpty(name, value)) ? value : throw new CommandLineException($"{name}: there is no folder \"{value}\"");
 
     private static string NonEmpty(string name, string value) =>
         string.IsNullOrWhiteSpace(value) ? throw new CommandLineException($"{name} needs a non-empty value") : value;

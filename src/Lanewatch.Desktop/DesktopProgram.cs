@@ -40,7 +40,7 @@ public static class DesktopProgram
                 _ => WindowHost.Run(options, output),
             };
         }
-        catch (Exception ex) when (ex is TableCommandException or StoreException or WindowException or Simulation.UpgradePlanException)
+        catch (Exception ex) when (ex is TableCommandException or StoreException or FolderInUseException or WindowException or Simulation.UpgradePlanException)
         {
             errors.WriteLine($"{Name}: {ex.Message}");
             return Failure;

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Lanewatch.Data;
 using Lanewatch.Simulation;
 
 namespace Lanewatch.Desktop;
@@ -9,22 +10,30 @@ internal static class SimulateCommand
 {
     /// <exception cref="UpgradePlanException">The upgrades file does not read.</exception>
     /// <exception cref="GameStartException">The level is not in the table.</exception>
+    /// <exception cref="TableCommandException">The tables have problems; every one is listed.</exception>
     public static int Run(DesktopOptions options, TextWriter output)
     {
+        var tables = GameTablesOf(options.TablesFolder);
+        TableCommands.Refuse(tables.Check());
         var planFor = PlanFor(options.Upgrades);
         var seed = options.Seed ?? 1;
+        var folder = options.TablesFolder;
         if (options.Level is int level)
         {
-            var report = BattleRunner.Run(new BattleSetup(level, seed, options.Strategy, planFor(level)));
+            var report = BattleRunner.Run(new BattleSetup(level, seed, options.Strategy, planFor(level), folder));
             output.WriteLine(report.Describe());
             return DesktopProgram.Success;
         }
         var wall = Stopwatch.StartNew();
-        var reports = LevelSweep.Run(LevelSweep.LevelCount(), n => new BattleSetup(n, seed, options.Strategy, planFor(n)));
+        var reports = LevelSweep.Run(LevelSweep.LevelCount(tables), n => new BattleSetup(n, seed, options.Strategy, planFor(n), folder));
         wall.Stop();
         WriteTable(reports, options.Strategy, options.Upgrades ?? "typical", seed, wall.Elapsed.TotalSeconds, output);
         return DesktopProgram.Success;
     }
+
+    /// <summary>The tables in <paramref name="folder"/>, or the game's own.</summary>
+    internal static TableSource GameTablesOf(string? folder) =>
+        TableSource.FromFolder(folder ?? TableCommands.GameTablesFolder());
 
     /// <summary>The upgrades by level for "none", "max", a file, or (null) what a typical player owns.</summary>
     private static Func<int, UpgradePlan> PlanFor(string? upgrades)

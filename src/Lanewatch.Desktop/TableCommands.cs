@@ -36,9 +36,13 @@ internal static class TableCommands
             SaveOne(GameTables.Skills, read, folder, log);
             SaveOne(GameTables.Quests, read, folder, log);
         }
-        catch (Exception ex) when (ex is FileNotFoundException or TableFormatException or IOException or UnauthorizedAccessException)
+        catch (Exception ex) when (ex is FileNotFoundException or TableFormatException)
         {
             throw new TableCommandException(ex.Message);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            throw new TableCommandException($"the tables cannot be written into \"{folder}\": {Reason(ex)}");
         }
         return DesktopProgram.Success;
     }
@@ -46,7 +50,22 @@ internal static class TableCommands
     private static void SaveOne<T>(DataTable<T> table, Func<string, string?> read, string folder, ILog log) where T : class =>
         table.Save(table.Load(read), folder, log);
 
-    private static string GameTablesFolder() =>
+    private static string Reason(Exception ex) => ex switch
+    {
+        UnauthorizedAccessException => "permission denied",
+        DirectoryNotFoundException => "a folder on the way does not exist",
+        _ => "the disk refused the write (full, read-only, or a file where a folder should be)",
+    };
+
+    /// <summary>A broken table stops whatever was to use it, with every problem listed.</summary>
+    /// <exception cref="TableCommandException">There are problems.</exception>
+    public static void Refuse(IReadOnlyList<string> problems)
+    {
+        if (problems.Count > 0)
+            throw new TableCommandException("the tables have problems:" + Environment.NewLine + string.Join(Environment.NewLine, problems));
+    }
+
+    public static string GameTablesFolder() =>
         Resources.FindRootDirectory() is { } root
             ? Path.Combine(root, "Data")
             : throw new TableCommandException("the game's resources folder was not found; name the tables folder");

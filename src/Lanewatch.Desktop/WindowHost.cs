@@ -7,6 +7,7 @@ using Lanewatch.Platform.Raylib;
 using Lanewatch.Platform.Services;
 using Lanewatch.Platform.Storage;
 using Lanewatch.Screens.Adverts;
+using Lanewatch.Services;
 
 namespace Lanewatch.Desktop;
 
@@ -15,26 +16,40 @@ internal static class WindowHost
 {
     public const string Title = "Lanewatch";
 
+    /// <summary>In the data folder: the user timers that keep reminders after quit, for the next start to cancel.</summary>
+    public const string KeptRemindersFile = "reminder-timers";
+
+    /// <summary>The user timers' unit names begin with this.</summary>
+    public const string ReminderUnitPrefix = GameConfig.DataFolderName + "-reminder";
+
     /// <summary>Set to anything to keep the game from opening the sound card.</summary>
     public const string NoAudioVariable = "LANEWATCH_NO_AUDIO";
 
-    /// <exception cref="StoreException">The progress store cannot be opened.</exception>
+    /// <exception cref="StoreException">The progress store cannot be opened, or the last changes not saved.</exception>
+    /// <exception cref="FolderInUseException">Another game runs with the same data folder.</exception>
     /// <exception cref="WindowException">No window could be opened, or the screenshot not written.</exception>
+    /// <exception cref="TableCommandException">The tables have problems.</exception>
     public static int Run(DesktopOptions options, TextWriter output)
     {
         var log = new ConsoleLog();
         var dataDirectory = options.DataDirectory ?? KeyValueStore.DefaultDataDirectory(GameConfig.DataFolderName);
+        // taken before anything else looks at the folder, and held until the process ends
+        using var folderLock = FolderLock.Take(dataDirectory);
+        var resourceRoot = Resources.FindRootDirectory();
+        var tables = TableSource.FromFolder(options.TablesFolder ?? TableCommands.GameTablesFolder());
         // the store and the table check need no window, so they get ready while the window and its GL context open
         var storeOpening = Task.Run(() => KeyValueStore.Open(Path.Combine(dataDirectory, KeyValueStore.FileName), GameConfig.StoreOptions));
-        var tableCheck = Task.Run(() => TableCheck.Check(new Resources(Resources.FindRootDirectory()).LoadText));
+        var tableCheck = Task.Run(tables.Check);
         var screenshot = options.ScreenshotPath is not null;
         // a screenshot run is as fast as the machine goes and silent
         using var window = OpenWindow(screenshot ? 0 : options.Fps, log, storeOpening);
         using var store = storeOpening.GetAwaiter().GetResult();
         var clock = new SystemClock();
-        var notifications = new DesktopNotificationService(clock, log, Title);
+        // a screenshot run schedules nothing, and keeps nothing after it ends
+        var notifications = screenshot ? null : Notifications(clock, log, resourceRoot, dataDirectory);
         using var engine = new Engine(new EngineOptions
         {
+            ResourceRoot = resourceRoot,
             Clock = clock,
             Seed = options.Seed,
             AudioDevice = screenshot || AudioDisabled() ? null : RaylibAudioDevice.TryOpen(log),
@@ -44,16 +59,19 @@ internal static class WindowHost
             Notifications = notifications,
             Advertising = Advertising(options),
         });
-        RefuseBrokenTables(tableCheck.GetAwaiter().GetResult());
+        TableCommands.Refuse(tableCheck.GetAwaiter().GetResult());
+        TableSource.Use(engine, tables);
         LanewatchGame.Boot(engine, new GameStart(options.Level));
 
         if (options.ScreenshotPath is { } path)
         {
             RenderScreenshot(engine, window, options, path);
+            SaveEverything(store);
             output.WriteLine($"Screenshot of frame {options.ScreenshotFrames} written to {path}");
             return 0;
         }
         RunInteractive(engine, window, notifications, clock);
+        SaveEverything(store);
         return 0;
     }
 
@@ -61,6 +79,22 @@ internal static class WindowHost
     private static IAdvertisingService Advertising(DesktopOptions options) => options.Ads == AdsProvider.House
         ? new HouseAdvertising(new AdvertCardPresenter(), new HouseAdOptions { FillRate = options.AdFillRate, Seed = options.Seed })
         : new NoAdvertising();
+    /// <summary>Writes still waiting for a busy file get one last short wait; what is left is reported, not dropped silently.</summary>
+    private static void SaveEverything(KeyValueStore store)
+    {
+        if (!store.SaveBeforeClosing())
+            throw new StoreException(store.FilePath,
+                $"Progress store \"{store.FilePath}\" is in use by another program: the last {store.UnsavedChanges} change(s) could not be saved.");
+    }
+
+    /// <summary>Notices shown by notify-send while the game runs; kept after quit as user timers of systemd.</summary>
+    private static DesktopNotificationService Notifications(IClock clock, ILog log, string? resourceRoot, string dataDirectory)
+    {
+        var launcher = new SystemProcessLauncher();
+        var icons = resourceRoot is null ? null : Path.Combine(resourceRoot, PushNotificationController.IconFolder);
+        var afterQuit = new SystemdUserTimers(Path.Combine(dataDirectory, KeptRemindersFile), ReminderUnitPrefix, log, launcher);
+        return new DesktopNotificationService(clock, log, launcher, Title, icons, afterQuit);
+    }
 
     /// <summary>The window; when none opens, a damaged store is still the error reported, as it is checked first.</summary>
     private static RaylibWindow OpenWindow(int targetFps, ILog log, Task<KeyValueStore> storeOpening)
@@ -76,16 +110,9 @@ internal static class WindowHost
         }
     }
 
-    /// <summary>A broken table stops the game before anything is shown, with every problem listed.</summary>
-    private static void RefuseBrokenTables(IReadOnlyList<string> problems)
-    {
-        if (problems.Count > 0)
-            throw new TableCommandException("the game's tables have problems:" + Environment.NewLine + string.Join(Environment.NewLine, problems));
-    }
-
     private static bool AudioDisabled() => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable(NoAudioVariable));
 
-    private static void RunInteractive(Engine engine, RaylibWindow window, DesktopNotificationService notifications, IClock clock)
+    private static void RunInteractive(Engine engine, RaylibWindow window, DesktopNotificationService? notifications, IClock clock)
     {
         var focusSeen = false;
         var focused = true;
@@ -102,7 +129,7 @@ internal static class WindowHost
             }
             engine.Input.SetFrame(window.ReadInput());
             engine.Step(Math.Min(window.FrameTime, engine.Time.MaximumDeltaTime));
-            notifications.Update(clock.Now);
+            notifications?.Update(clock.Now);
             window.Present(engine.Rendering.DrawList);
         }
         engine.NotifyQuit();

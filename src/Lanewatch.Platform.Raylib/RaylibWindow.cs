@@ -111,8 +111,6 @@ public sealed class RaylibWindow : IDisposable
         {
             RL.ImageFlipVertical(&image);
             RL.ImageFormat(&image, PixelFormat.UncompressedR8G8B8);
-            if (Path.GetDirectoryName(Path.GetFullPath(path)) is { } folder)
-                Directory.CreateDirectory(folder);
             if (!RL.ExportImage(image, path))
                 throw new WindowException($"could not write the screenshot {path}");
         }

@@ -65,7 +65,7 @@ public sealed class BattleEyes
         get
         {
             if (unitSlots.Count == 0 && Master.Gameplay?.gameplayRoot is { } root)
-                CollectSlots(root, "UnitSelectGrid", unitSlots);
+                CollectSlots(root, GameplayController.UnitSelectGridPart, unitSlots);
             return unitSlots;
         }
     }
@@ -76,7 +76,7 @@ public sealed class BattleEyes
         get
         {
             if (skillSlots.Count == 0 && Master.Gameplay?.gameplayRoot is { } root)
-                CollectSlots(root, "SkillSelectGrid", skillSlots);
+                CollectSlots(root, GameplayController.SkillSelectGridPart, skillSlots);
             return skillSlots;
         }
     }

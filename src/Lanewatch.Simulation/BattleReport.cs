@@ -1,16 +1,7 @@
 using System.Globalization;
+using Lanewatch.Battle;
 
 namespace Lanewatch.Simulation;
-
-public enum BattleOutcome
-{
-    Victory,
-    EnemyEscaped,
-    TooManyUnitsLost,
-
-    /// <summary>The battle was still going when the runner's time limit came.</summary>
-    Unfinished,
-}
 
 /// <summary>How one simulated battle went.</summary>
 public sealed record BattleReport
@@ -19,10 +10,12 @@ public sealed record BattleReport
     public required string Strategy { get; init; }
     public required string Upgrades { get; init; }
     public required int Seed { get; init; }
+
+    /// <summary>The battle's counters as they were when the run stopped.</summary>
     public required BattleOutcome Outcome { get; init; }
-    public required int Stars { get; init; }
-    public required int UnitsLost { get; init; }
-    public required int UnitsAllowedDead { get; init; }
+
+    /// <summary>False when the battle was still going at the runner's time limit.</summary>
+    public required bool Finished { get; init; }
     public required int StartGold { get; init; }
 
     /// <summary>Gold that came in during the battle: the clock and the coins collected.</summary>
@@ -41,26 +34,24 @@ public sealed record BattleReport
 
     public required int Frames { get; init; }
 
-    public bool Won => Outcome == BattleOutcome.Victory;
+    public bool Won => Finished && Outcome.IsVictory;
+
+    public int Stars => Finished ? Outcome.Stars : 0;
+
+    public int UnitsLost => Outcome.UnitsLost;
+
+    public int UnitsAllowedDead => Outcome.UnitsAllowedDead;
 
     /// <summary>Game seconds per wall-clock second.</summary>
     public double Speed => WallSeconds > 0 ? GameSeconds / WallSeconds : double.PositiveInfinity;
 
     /// <summary>"victory", or "defeat: ..." with the reason.</summary>
-    public string Result => Outcome switch
+    public string Result => !Finished ? Invariant($"unfinished after {BattleSeconds:F0} s") : Outcome.Defeat switch
     {
-        BattleOutcome.Victory => "victory",
-        BattleOutcome.EnemyEscaped => "defeat: an enemy escaped",
-        BattleOutcome.TooManyUnitsLost => Invariant($"defeat: {UnitsLost} of {UnitsAllowedDead} allowed units lost"),
-        _ => Invariant($"unfinished after {BattleSeconds:F0} s"),
+        DefeatReason.None => "victory",
+        DefeatReason.EnemyBrokeThrough => "defeat: an enemy escaped",
+        _ => Invariant($"defeat: {UnitsLost} of {UnitsAllowedDead} allowed units lost"),
     };
-
-    /// <summary>Stars of a victory: three under 20 % of the allowed losses, two under 45 %, else one.</summary>
-    public static int StarsFor(int unitsDead, int unitsAllowedDead)
-    {
-        var share = unitsAllowedDead > 0 ? unitsDead / (double)unitsAllowedDead * 100.0 : 0.0;
-        return share < 20.0 ? 3 : share < 45.0 ? 2 : 1;
-    }
 
     /// <summary>The report of one battle, a line per figure.</summary>
     public string Describe() => Invariant($"""

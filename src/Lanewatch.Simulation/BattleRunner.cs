@@ -8,8 +8,12 @@ using Lanewatch.Platform.Storage;
 
 namespace Lanewatch.Simulation;
 
-/// <summary>One battle to simulate: the level, the random seed, the player's strategy and upgrades.</summary>
-public sealed record BattleSetup(int Level, int Seed = 1, string Strategy = Strategies.Sensible, UpgradePlan? Upgrades = null)
+/// <summary>
+/// One battle to simulate: the level, the random seed, the player's strategy and upgrades, and the folder of
+/// the tables to play with (null: the game's own).
+/// </summary>
+public sealed record BattleSetup(int Level, int Seed = 1, string Strategy = Strategies.Sensible, UpgradePlan? Upgrades = null,
+    string? TablesFolder = null)
 {
     /// <summary>The upgrades given, or what a typical player owns at this level.</summary>
     public UpgradePlan EffectiveUpgrades => Upgrades ?? UpgradePlan.Typical(Level);
@@ -71,6 +75,8 @@ public sealed class BattleSession : IDisposable
             Log = new SilentLog(),
         });
         Engine.Rendering.Enabled = drawFrames;
+        if (setup.TablesFolder is { } folder)
+            TableSource.Use(Engine, TableSource.FromFolder(folder));
         WriteProgress(Engine, setup.Level, upgrades);
         LanewatchGame.Boot(Engine, new GameStart(setup.Level));
         Host = new HeadlessHost(Engine);
@@ -111,7 +117,7 @@ public sealed class BattleSession : IDisposable
     private static void WriteProgress(Engine engine, int level, UpgradePlan upgrades)
     {
         engine.Store.Obscured.SetInt(LevelDataController.LastLevelKey, Math.Max(0, level - 1));
-        upgrades.WriteTo(engine.Store.Plain, GameTables.Units.Load(engine.Resources.LoadText).ListUnitsData);
+        upgrades.WriteTo(engine.Store.Plain, GameTables.Units.Load(TableSource.Of(engine).Read).ListUnitsData);
     }
 
     /// <summary>How the battle went so far; <paramref name="wallSeconds"/> is the time it took to run.</summary>
@@ -119,22 +125,14 @@ public sealed class BattleSession : IDisposable
     {
         Engine.MakeCurrent();
         var battle = Master.Gameplay;
-        var allowed = Master.Level?.currentLevelData?.NumberOfUnitsAllowedDead ?? 0;
-        var lost = battle?.unitsDead ?? 0;
-        var outcome = !Master.isLevelComplete || battle is null ? BattleOutcome.Unfinished
-            : battle.zombiesEscaped > 0 ? BattleOutcome.EnemyEscaped
-            : lost >= allowed ? BattleOutcome.TooManyUnitsLost
-            : BattleOutcome.Victory;
         return new BattleReport
         {
             Level = setup.Level,
             Strategy = setup.Strategy,
             Upgrades = upgrades.Name,
             Seed = setup.Seed,
-            Outcome = outcome,
-            Stars = outcome == BattleOutcome.Victory ? BattleReport.StarsFor(lost, allowed) : 0,
-            UnitsLost = lost,
-            UnitsAllowedDead = allowed,
+            Outcome = battle?.Outcome ?? default,
+            Finished = Master.isLevelComplete && battle is not null,
             StartGold = gold.Start,
             GoldEarned = gold.Earned,
             GoldSpent = gold.Spent,

@@ -7,9 +7,9 @@ namespace Lanewatch.Simulation;
 /// <summary>Simulates many levels at once, each battle a game of its own on its own thread.</summary>
 public static class LevelSweep
 {
-    /// <summary>Levels in the shipped level table.</summary>
-    public static int LevelCount() =>
-        GameTables.Levels.Load(new Resources(Resources.FindRootDirectory()).LoadText).ListLevelData.Count;
+    /// <summary>Levels in the level table of <paramref name="tables"/>, by default the shipped one.</summary>
+    public static int LevelCount(TableSource? tables = null) =>
+        GameTables.Levels.Load(tables is null ? new Resources(Resources.FindRootDirectory()).LoadText : tables.Read).ListLevelData.Count;
 
     /// <summary>
     /// Runs the battle of <paramref name="setupFor"/> for levels 1 to <paramref name="levels"/> on every core;

@@ -14,7 +14,7 @@ public sealed class UpgradePlanException(string message) : Exception(message);
 /// </summary>
 public sealed class UpgradePlan
 {
-    public const int MaxLevel = 10;
+    public const int MaxLevel = UnitDataController.MaxUpgradeLevel;
 
     /// <summary>Stands for every unit in a key of an upgrades file: "Unit_*_Upgrade_Damage = 2".</summary>
     public const string AnyUnit = "*";
@@ -73,6 +73,10 @@ public sealed class UpgradePlan
     /// <exception cref="UpgradePlanException">The file is missing or a line does not read.</exception>
     public static UpgradePlan Load(string path)
     {
+        if (Directory.Exists(path))
+            throw new UpgradePlanException($"--upgrades \"{path}\" is a folder; give none, max or a file of upgrade lines");
+        if (!File.Exists(path))
+            throw new UpgradePlanException($"--upgrades: there is no file \"{path}\" (give none, max or a file of upgrade lines)");
         string[] lines;
         try
         {
@@ -80,7 +84,7 @@ public sealed class UpgradePlan
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            throw new UpgradePlanException($"{path}: {ex.Message}");
+            throw new UpgradePlanException($"--upgrades: the file \"{path}\" cannot be read");
         }
         return Parse(Path.GetFileName(path), lines);
     }

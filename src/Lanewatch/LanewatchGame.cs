@@ -18,13 +18,14 @@ public static class LanewatchGame
     public static void Boot(Engine engine, GameStart start)
     {
         engine.MakeCurrent();
+        ReportDamagedValues(engine);
         TemplateCatalog.RegisterAll(engine.Resources);
         SceneCatalog.RegisterAll(engine);
         PersistentServices.Create(engine);
         if (start.Level is int level)
         {
             // straight into a battle, with the player's progress
-            var levels = Master.LevelData ?? throw new InvalidOperationException("The level table did not load.");
+            var levels = Master.Required.LevelData;
             if (level < 1 || level > levels.totalLevel)
                 throw new GameStartException($"There is no level {level}: the level table has levels 1 to {levels.totalLevel}.");
             levels.currentLevel = level;
@@ -32,5 +33,15 @@ public static class LanewatchGame
         }
         else
             engine.Scenes.Load(FirstMenuScene.SceneName);
+    }
+
+    /// <summary>The keys the store reset go to the log; the title screen tells the player.</summary>
+    private static void ReportDamagedValues(Engine engine)
+    {
+        var store = engine.Store;
+        if (store.DamagedKeys.Count == 0)
+            return;
+        engine.Log.Warn($"Saved values that failed their check were reset: {string.Join(", ", store.DamagedKeys)}. " +
+            $"The save file as it was is kept at {store.DamagedCopyPath ?? "(none: the store is not a file)"}.");
     }
 }

@@ -4,21 +4,21 @@ namespace Lanewatch.Platform.Services;
 
 /// <summary>
 /// Keeps scheduled notifications while the game runs (in the background too) and shows each when it comes due,
-/// through notify-send where the desktop has it. Every call is logged. Nothing outlives the process.
+/// through notify-send where the desktop has it, with the icons found in <c>iconFolder</c> ("name.png"). At quit
+/// the pending ones can be handed to <c>afterQuit</c>, user timers that outlive the process (none: they are
+/// dropped). Every call is logged.
 /// </summary>
-public sealed class DesktopNotificationService(IClock clock, ILog log, IProcessLauncher launcher, string appName)
-    : INotificationService
+public sealed class DesktopNotificationService(
+    IClock clock,
+    ILog log,
+    IProcessLauncher launcher,
+    string appName,
+    string? iconFolder = null,
+    SystemdUserTimers? afterQuit = null) : INotificationService
 {
-    public const string NotifyCommand = "notify-send";
-
     private readonly List<ScheduledNotification> pending = [];
     private bool? canNotify;
     private int lastId;
-
-    public DesktopNotificationService(IClock clock, ILog log, string appName)
-        : this(clock, log, new SystemProcessLauncher(), appName)
-    {
-    }
 
     public IReadOnlyList<ScheduledNotification> Pending => pending;
 
@@ -35,6 +35,25 @@ public sealed class DesktopNotificationService(IClock clock, ILog log, IProcessL
     public void CancelAll()
     {
         log.Info($"Cancelled {pending.Count} pending notifications");
+        pending.Clear();
+        afterQuit?.CancelKept();
+    }
+
+    public void KeepPendingAfterQuit()
+    {
+        if (pending.Count == 0)
+            return;
+        if (afterQuit is null)
+        {
+            log.Info($"Reminders are not kept after quit here: {pending.Count} pending notifications dropped.");
+            pending.Clear();
+            return;
+        }
+        var now = clock.Now;
+        var commands = pending
+            .Select(p => (p.DueAt - now, NotifySend.Command, NotifySend.Arguments(appName, p.Notification, iconFolder)))
+            .ToList();
+        afterQuit.Keep(commands, now);
         pending.Clear();
     }
 
@@ -54,13 +73,11 @@ public sealed class DesktopNotificationService(IClock clock, ILog log, IProcessL
     private void Show(ScheduledNotification scheduled)
     {
         var notification = scheduled.Notification;
-        canNotify ??= launcher.Exists(NotifyCommand);
-        // "--" keeps a title that starts with a dash from being read as an option.
-        var shown = canNotify.Value &&
-                    launcher.Start(NotifyCommand, ["--app-name=" + appName, "--", notification.Title, notification.Text]);
+        canNotify ??= launcher.Exists(NotifySend.Command);
+        var shown = canNotify.Value && launcher.Start(NotifySend.Command, NotifySend.Arguments(appName, notification, iconFolder));
         log.Info(shown
             ? $"Notification {scheduled.Id} shown: \"{notification.Title}\""
-            : $"Notification {scheduled.Id} due, no {NotifyCommand} to show it: \"{notification.Title}\"");
+            : $"Notification {scheduled.Id} due, no {NotifySend.Command} to show it: \"{notification.Title}\"");
     }
 }
 

@@ -31,7 +31,7 @@ internal sealed class ObscuredCodec
     public StoredValue Decode(string key, StoredType type, string text, byte[]? check)
     {
         if (check is null || !CryptographicOperations.FixedTimeEquals(check, Sign(key, type, text)))
-            return StoredValue.Tampered(type);
+            return StoredValue.Damaged(type);
         byte[] payload;
         try
         {
@@ -39,7 +39,7 @@ internal sealed class ObscuredCodec
         }
         catch (FormatException)
         {
-            return StoredValue.Tampered(type);
+            return StoredValue.Damaged(type);
         }
         Mask(key, payload);
         return FromPayload(type, payload);
@@ -67,7 +67,7 @@ internal sealed class ObscuredCodec
         StoredType.Int when payload.Length == 4 => StoredValue.OfInt(BinaryPrimitives.ReadInt32LittleEndian(payload)),
         StoredType.Float when payload.Length == 4 => StoredValue.OfFloat(BinaryPrimitives.ReadSingleLittleEndian(payload)),
         StoredType.String => StoredValue.OfString(Encoding.UTF8.GetString(payload)),
-        _ => StoredValue.Tampered(type),
+        _ => StoredValue.Damaged(type),
     };
 
     private void Mask(string key, byte[] payload)

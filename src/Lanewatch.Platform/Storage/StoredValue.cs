@@ -14,17 +14,28 @@ internal enum EntryKind : byte
     Obscured = 1,
 }
 
-/// <summary>A decoded value as the cache holds it. A tampered entry carries no value.</summary>
+/// <summary>A decoded value as the cache holds it. A damaged entry carries no value.</summary>
 internal readonly struct StoredValue
 {
     public StoredType Type { get; private init; }
     public int Int { get; private init; }
     public float Float { get; private init; }
     public string Text { get; private init; }
-    public bool IsTampered { get; private init; }
+    public bool IsDamaged { get; private init; }
 
     public static StoredValue OfInt(int value) => new() { Type = StoredType.Int, Int = value, Text = "" };
     public static StoredValue OfFloat(float value) => new() { Type = StoredType.Float, Float = value, Text = "" };
     public static StoredValue OfString(string value) => new() { Type = StoredType.String, Text = value };
-    public static StoredValue Tampered(StoredType type) => new() { Type = type, Text = "", IsTampered = true };
+    public static StoredValue Damaged(StoredType type) => new() { Type = type, Text = "", IsDamaged = true };
+}
+
+/// <summary>One change not yet in the file: a value written, or entries deleted.</summary>
+internal readonly record struct StoreChange(StoreChangeKind Kind, EntryKind Entry, string Key, StoredValue Value);
+
+internal enum StoreChangeKind : byte
+{
+    Upsert,
+    DeleteOfKind,
+    DeleteAllKinds,
+    DeleteAll,
 }

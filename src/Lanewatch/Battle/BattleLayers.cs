@@ -24,18 +24,21 @@ public static class BattleLayers
     /// <summary>Spawned effects (stars and the like), above dialogs.</summary>
     public const int Effect = 11;
 
-    /// <summary>The doors of a scene transition, above everything else.</summary>
+    /// <summary>The doors of a scene transition, above the screens.</summary>
     public const int Transition = 12;
 
-    /// <summary>A house advert's card, above everything, the doors too.</summary>
-    public const int Advert = 13;
+    /// <summary>Notices about the game itself (progress that cannot be saved), above everything else.</summary>
+    public const int Notice = 13;
+    /// <summary>A house advert's card, above the screens and the doors; only the notices are higher.</summary>
+    public const int Advert = 14;
 
     /// <summary>Camera depths: the stage picture first, then the battlefield; effects last of all.</summary>
     public const float BackgroundCameraDepth = -10f;
     public const float GameplayCameraDepth = 0f;
     public const float EffectCameraDepth = 100f;
     public const float TransitionCameraDepth = 200f;
-    public const float AdvertCameraDepth = 300f;
+    public const float NoticeCameraDepth = 300f;
+    public const float AdvertCameraDepth = 250f;
 
     public static int GameplayMask => 1 << Gameplay;
 
@@ -52,6 +55,7 @@ public static class BattleLayers
         layers.Define(Dialog, "Dialog");
         layers.Define(Effect, "Effect");
         layers.Define(Transition, "Transition");
+        layers.Define(Notice, "Notice");
         layers.Define(Advert, "Advert");
     }
 
@@ -62,6 +66,7 @@ public static class BattleLayers
         engine.Physics.SetLayerCollision(UI, Gameplay, false);
         engine.Physics.SetLayerCollision(Dialog, Gameplay, false);
         engine.Physics.SetLayerCollision(Effect, Gameplay, false);
+        engine.Physics.SetLayerCollision(Notice, Gameplay, false);
         engine.Physics.SetLayerCollision(Advert, Gameplay, false);
     }
 }

@@ -13,8 +13,27 @@ namespace Lanewatch.Battle;
 /// the two bars, holds the counters, adds gold on a clock, decides when the battle is over, hands
 /// the end to the level complete dialog, toggles the speed and carries out the ways out.
 /// </summary>
-public class GameplayController : Component
+public class GameplayController : Component, INamedParts
 {
+    public const string RootName = "Gameplay Root";
+    public const string CameraPart = "Camera";
+    public const string UnitsPart = "Units";
+    public const string EnemiesPart = "Enemies";
+    public const string SkillsPart = "Skills";
+    public const string UnitSelectGridPart = "UnitSelectGrid";
+    public const string SkillSelectGridPart = "SkillSelectGrid";
+    public const string OutOfScreenLeftPart = "OutOfScreenLeft";
+    public const string OutOfScreenTopPart = "OutOfScreenTop";
+    public const string OutOfScreenRightPart = "OutOfScreenRight";
+    public const string OutOfScreenBottomPart = "OutOfScreenBottom";
+
+    /// <summary>The markers just off the four edges of the screen, in the order of <see cref="outOfScreenPos"/>.</summary>
+    public static readonly string[] OutOfScreenParts = [OutOfScreenLeftPart, OutOfScreenTopPart, OutOfScreenRightPart, OutOfScreenBottomPart];
+
+    SceneObject? INamedParts.PartsRoot => gameplayRoot;
+
+    public IEnumerable<string> PartNames => [CameraPart, UnitsPart, EnemiesPart, SkillsPart, UnitSelectGridPart, SkillSelectGridPart, .. OutOfScreenParts];
+
     public const string LevelCompleteDialog = Screens.UIController.Dialog.ListDialogs.LevelCompleteDialog;
     public const string FillEnergyDialog = Screens.UIController.Dialog.ListDialogs.FillEnergyDialog;
     public const string MenuScene = "Menu";
@@ -30,21 +49,25 @@ public class GameplayController : Component
     public SceneObject? skillsRoot;
     public float currentTimeScale = 1f;
 
-    /// <summary>Local positions of "OutOfScreenLeft", "OutOfScreenTop", "OutOfScreenRight", "OutOfScreenBottom".</summary>
+    /// <summary>Local positions of the <see cref="OutOfScreenParts"/>.</summary>
     public readonly Vector3[] outOfScreenPos = new Vector3[4];
 
     public int gold;
     public int zombiesEscaped;
+
+    /// <summary>The lane the first enemy got through, 0 while none has.</summary>
+    public int breachLane;
     public int unitsDead;
     public bool isBlockUnitSelectByEnemy;
     public float timePerGold = 1.2f;
 
-    private static readonly string[] OutOfScreenNames = ["OutOfScreenLeft", "OutOfScreenTop", "OutOfScreenRight", "OutOfScreenBottom"];
     private static readonly string[] ReplayArguments = [Screens.Dialogs.FillEnergyDialog.ReplaySceneArgument];
 
-    /// <summary>Won when fewer units died than the level allows and no enemy got through.</summary>
-    public bool isVictory =>
-        zombiesEscaped == 0 && unitsDead < (Master.Level?.currentLevelData?.NumberOfUnitsAllowedDead ?? int.MaxValue);
+    /// <summary>The battle judged by its counters as they stand.</summary>
+    public BattleOutcome Outcome =>
+        new(unitsDead, Master.Required.Level.currentLevelData?.NumberOfUnitsAllowedDead ?? 0, zombiesEscaped, breachLane);
+
+    public bool isVictory => Outcome.IsVictory;
 
     /// <summary>The battle being played is the last level of the table.</summary>
     public bool isLastLevel => Master.LevelData is { } levels && levels.currentLevel >= levels.totalLevel;
@@ -53,25 +76,25 @@ public class GameplayController : Component
     {
         if (Master.Gameplay is null)
             Master.Gameplay = this;
-        gameplayRoot = Engine.Find("Gameplay Root") ?? throw new InvalidOperationException("The battle scene has no \"Gameplay Root\".");
-        myCamera = Master.GetChildByName(gameplayRoot, "Camera")?.GetComponent<Camera>();
-        unitsRoot = Master.GetChildByName(gameplayRoot, "Units");
-        enemiesRoot = Master.GetChildByName(gameplayRoot, "Enemies");
-        skillsRoot = Master.GetChildByName(gameplayRoot, "Skills");
-        Master.UnitData?.LoadUnitData();
-        Master.SkillData?.LoadSkillData();
-        Master.UnitData?.LoadUnitAvaiable();
-        Master.SkillData?.LoadSkillsAvaiable();
+        gameplayRoot = Engine.Find(RootName) ?? throw new InvalidOperationException($"The battle scene has no \"{RootName}\".");
+        myCamera = Master.GetChildByName(gameplayRoot, CameraPart)?.GetComponent<Camera>();
+        unitsRoot = Master.GetChildByName(gameplayRoot, UnitsPart);
+        enemiesRoot = Master.GetChildByName(gameplayRoot, EnemiesPart);
+        skillsRoot = Master.GetChildByName(gameplayRoot, SkillsPart);
+        Master.Required.UnitData.LoadUnitData();
+        Master.Required.SkillData.LoadSkillData();
+        Master.Required.UnitData.LoadUnitAvaiable();
+        Master.Required.SkillData.LoadSkillsAvaiable();
     }
 
     protected override void Start()
     {
         Engine.Time.TimeScale = 1f;
         currentTimeScale = 1f;
-        Master.UIGameplay?.SetTextureSpeedButton();
+        Master.Required.UIGameplay.SetTextureSpeedButton();
         SetUnitSelect();
         SetSkillSelect();
-        gold = Master.Level?.currentLevelData?.InitialGold ?? 0;
+        gold = Master.Required.Level.currentLevelData?.InitialGold ?? 0;
         if (Master.Stats is { } wallet)
         {
             wallet.Energy -= 1;
@@ -95,7 +118,7 @@ public class GameplayController : Component
         if (Engine.Input.WasPressed(Keys.Space) && Master.isGameStart && Engine.Time.TimeScale > 0f)
         {
             ChangeGameSpeed();
-            Master.UIGameplay?.SetTextureSpeedButton();
+            Master.Required.UIGameplay.SetTextureSpeedButton();
         }
     }
 
@@ -109,8 +132,8 @@ public class GameplayController : Component
     {
         if (Master.UnitData is not { } units || Master.GetTemplateByPath("Characters/Units/UnitSelect") is not { } template)
             return;
-        var grid = Master.GetChildByName(gameplayRoot!, "UnitSelectGrid")!;
-        var lastLevel = Master.LevelData?.lastLevel ?? 0;
+        var grid = Master.GetChildByName(gameplayRoot!, UnitSelectGridPart)!;
+        var lastLevel = Master.Required.LevelData.lastLevel;
         foreach (var unit in units.listUnitData)
         {
             var slot = Engine.Instantiate(template, grid).GetComponent<UnitSelect>()!;
@@ -125,8 +148,8 @@ public class GameplayController : Component
     {
         if (Master.SkillData is not { } skills || Master.GetTemplateByPath("Skills/SkillSelect") is not { } template)
             return;
-        var grid = Master.GetChildByName(gameplayRoot!, "SkillSelectGrid")!;
-        var lastLevel = Master.LevelData?.lastLevel ?? 0;
+        var grid = Master.GetChildByName(gameplayRoot!, SkillSelectGridPart)!;
+        var lastLevel = Master.Required.LevelData.lastLevel;
         foreach (var skill in skills.listSkillsData)
         {
             var slot = Engine.Instantiate(template, grid).GetComponent<SkillSelect>()!;
@@ -139,8 +162,8 @@ public class GameplayController : Component
 
     public void GetOutOfScreenPos()
     {
-        for (var i = 0; i < OutOfScreenNames.Length; i++)
-            outOfScreenPos[i] = Master.GetChildByName(gameplayRoot!, OutOfScreenNames[i])!.Transform.LocalPosition;
+        for (var i = 0; i < OutOfScreenParts.Length; i++)
+            outOfScreenPos[i] = Master.GetChildByName(gameplayRoot!, OutOfScreenParts[i])!.Transform.LocalPosition;
     }
 
     /// <summary>Shows the level title, then lets the battle begin.</summary>
@@ -162,15 +185,21 @@ public class GameplayController : Component
     {
         if (!Master.isGameStart || Master.isLevelComplete)
             return;
-        var level = Master.Level!;
-        var over = (level.totalSequenceIndex >= level.totalSequences && !Master.Lane!.isExistCharacterByTagInAllLane("Enemy"))
-            || unitsDead >= level.currentLevelData!.NumberOfUnitsAllowedDead
-            || zombiesEscaped >= 1;
-        if (!over)
+        var level = Master.Required.Level;
+        var fieldCleared = level.totalSequenceIndex >= level.totalSequences && !Master.Required.Lane.isExistCharacterByTagInAllLane("Enemy");
+        if (!fieldCleared && !Outcome.IsDefeat)
             return;
         Master.isLevelComplete = true;
         Master.isGameStart = false;
         RunAfter(EndLevel, EndDelay);
+    }
+
+    /// <summary>An enemy walked out of the field through <paramref name="lane"/>; the first one names the lane of the defeat.</summary>
+    public void EnemyBrokeThrough(int lane)
+    {
+        if (zombiesEscaped++ == 0)
+            breachLane = lane;
+        CheckLevelComplete();
     }
 
     public void ChangeGameSpeed()
@@ -183,7 +212,7 @@ public class GameplayController : Component
     {
         Engine.Time.TimeScale = 1f;
         currentTimeScale = 1f;
-        Master.UIGameplay?.SetTextureSpeedButton();
+        Master.Required.UIGameplay.SetTextureSpeedButton();
     }
 
     public void GoToMenu() => Transition(() =>
@@ -195,11 +224,11 @@ public class GameplayController : Component
     public void GoToNextLevel()
     {
         // no battle starts without energy: the energy dialog offers the next level itself
-        if (Master.LevelData is { } levels && !CheckEnergy(Screens.Dialogs.FillEnergyDialog.GoToLevelArguments(levels.currentLevel + 1)))
+        if (!CheckEnergy(Screens.Dialogs.FillEnergyDialog.GoToLevelArguments(Master.Required.LevelData.currentLevel + 1)))
             return;
         Transition(() =>
         {
-            Master.LevelData!.currentLevel += 1;
+            Master.Required.LevelData.currentLevel += 1;
             Engine.Time.TimeScale = 1f;
             Engine.Scenes.Load(PlayScene);
         });
@@ -221,7 +250,7 @@ public class GameplayController : Component
 
     private static bool CheckEnergy(string[] whenEmpty)
     {
-        if (Master.Stats is not { } wallet || wallet.Energy > 0)
+        if (Master.Required.Stats.Energy > 0)
             return true;
         Master.UI?.ShowDialog(FillEnergyDialog, 0.5f, whenEmpty);
         return false;
@@ -234,7 +263,7 @@ public class GameplayController : Component
     {
         Master.isLevelComplete = false;
         Master.isGameStart = true;
-        Master.Level!.StartInitEnenmy();
+        Master.Required.Level.StartInitEnenmy();
     }
 
     /// <summary>

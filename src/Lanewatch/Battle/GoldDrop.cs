@@ -31,7 +31,7 @@ public sealed class GoldDrop : Component
         var uiLayer = Engine.Layers.NameToLayer("UI");
         if (uiLayer >= 0)
             Object.SetLayerRecursively(uiLayer);
-        if (Master.UIGameplay?.uiRoot is { } uiRoot && uiRoot.Exists())
+        if (Master.Required.UIGameplay.uiRoot is { } uiRoot && uiRoot.Exists())
             Object.SetParent(uiRoot, worldPositionStays: true);
         rgBody2d = GetComponent<Rigidbody2D>();
         pickArea = GetComponent<Collider2D>();
@@ -64,7 +64,7 @@ public sealed class GoldDrop : Component
     // the point of the battlefield under the pointer, as the battle camera sees it
     private bool IsUnderPointer()
     {
-        if (pickArea is null || !pickArea.IsActiveAndEnabled || Master.Gameplay?.myCamera is not { } camera)
+        if (pickArea is null || !pickArea.IsActiveAndEnabled || Master.Required.Gameplay.myCamera is not { } camera)
             return false;
         var point = camera.ScreenToWorldPoint(Engine.Input.PointerPosition);
         return pickArea.OverlapPoint(new Vector2(point.X, point.Y));
@@ -74,7 +74,7 @@ public sealed class GoldDrop : Component
     {
         isMoving = true;
         Master.Audio?.PlaySound("snd_getGold", -1f);
-        var counter = Master.UIGameplay?.totalGoldLabel is { } label && label.Exists() ? label.Transform.Position : Transform.Position;
+        var counter = Master.Required.UIGameplay.totalGoldLabel is { } label && label.Exists() ? label.Transform.Position : Transform.Position;
         Object.TweenPosition(counter, flightTime).OnComplete(pay);
     }
 

@@ -15,6 +15,12 @@ public class LaneController : Component
 {
     public static readonly Color PositionHighlight = new(0f, 1f, 1f, 1f);
 
+    /// <summary>Lanes that fit between the HUD and the bars at the bottom of the screen.</summary>
+    public const int MaxLanes = 5;
+
+    /// <summary>Build positions that fit in a lane left of where the enemies walk in.</summary>
+    public const int MaxPositionsPerLane = 10;
+
     /// <summary>Parent of the lane objects; its grid stacks them. Set by the scene.</summary>
     public SceneObject? unitsPositionRoot;
 
@@ -52,7 +58,7 @@ public class LaneController : Component
                 var position = Engine.Instantiate(positionTemplate, laneObject);
                 position.Transform.LocalPosition = new Vector3(firstPositionX + (p - 1) * positionSpacing, 0f, 0f);
                 listUnitAtPosition[position] = null;
-                positionIcons.Add(position.FindChild("Icon")?.GetComponent<SpriteRenderer>());
+                positionIcons.Add(position.FindChild(BuildPosition.IconPart)?.GetComponent<SpriteRenderer>());
                 position.SetActive(false);
                 position.GetComponent<BuildPosition>()!.lane = lane;
             }
@@ -97,7 +103,7 @@ public class LaneController : Component
 
     public bool isExistCharacterByTagInAllLane(string tag)
     {
-        var lanes = Master.Level?.currentLevelData?.NumberOfLanes ?? listLanes.Count;
+        var lanes = Master.Required.Level.currentLevelData?.NumberOfLanes ?? listLanes.Count;
         for (var lane = 1; lane <= lanes; lane++)
         {
             if (isExistCharacterByTagInLane(lane, tag))

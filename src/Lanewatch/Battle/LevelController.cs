@@ -36,13 +36,13 @@ public class LevelController : Component
     {
         if (Master.Level is null)
             Master.Level = this;
-        var levels = Master.LevelData ?? throw new InvalidOperationException("The level table is not loaded.");
+        var levels = Master.Required.LevelData;
         currentLevelData = levels.GetLevelDataByIndex(levels.currentLevel);
         totalSequences = 0;
         foreach (var wave in currentLevelData.ListWaves)
             totalSequences += wave.ListSequences.Count;
         totalSequenceIndex = 0;
-        Master.Lane!.SetLane(currentLevelData.NumberOfLanes, currentLevelData.NumberOfPositionsCanBuildUnitInLane);
+        Master.Required.Lane.SetLane(currentLevelData.NumberOfLanes, currentLevelData.NumberOfPositionsCanBuildUnitInLane);
         if (Master.Gameplay is { } battle)
             battle.gold = currentLevelData.InitialGold;
     }
@@ -66,7 +66,7 @@ public class LevelController : Component
         isCheckingEnemyExistToStartNewWave = true;
         RunAfter(() =>
         {
-            if (Master.Lane!.isExistCharacterByTagInAllLane("Enemy"))
+            if (Master.Required.Lane.isExistCharacterByTagInAllLane("Enemy"))
                 CheckEnemyExistAndStartNewWave(waveIndex, sequenceIndex);
             else
                 InitEnemy(waveIndex + 1, 0);
@@ -87,8 +87,8 @@ public class LevelController : Component
 
     private void Spawn(EnemyAtSequence entry)
     {
-        var battle = Master.Gameplay!;
-        var lanes = Master.Lane!;
+        var battle = Master.Required.Gameplay;
+        var lanes = Master.Required.Lane;
         var template = Master.GetEnemyTemplateByID(entry.EnemyID)
             ?? throw new InvalidOperationException($"Level {currentLevelData!.LevelIndex} names the enemy \"{entry.EnemyID}\", which has no template.");
         if (!lanes.positionOfLane.TryGetValue(entry.Lane, out var lanePosition))

@@ -14,8 +14,16 @@ namespace Lanewatch.Battle;
 /// free build positions; released over one, the unit is placed and paid for and the slot cools
 /// down. Greyed while the gold is short, locked until the unit is unlocked, blocked by a jammer.
 /// </summary>
-public class UnitSelect : Component
+public class UnitSelect : Component, INamedParts
 {
+    public const string IconPart = "Icon";
+    public const string PriceLabelPart = "PriceLabel";
+    public const string PricePart = "Price";
+    public const string CountdownPart = "BGCountdown";
+    public const string BlockByEnemyPart = "BlockByEnemy";
+
+    public IEnumerable<string> PartNames => [IconPart, PriceLabelPart, PricePart, CountdownPart, BlockByEnemyPart];
+
     public const string PositionTag = "UnitPosition";
     public const float CheckPeriod = 0.2f;
     public const float PlaceDuration = 0.3f;
@@ -59,11 +67,11 @@ public class UnitSelect : Component
     {
         listSprite.Clear();
         Object.CollectInChildren(listSprite, includeInactive: true);
-        iconSprite = Child("Icon")?.GetComponent<SpriteWidget>();
-        priceLabel = Child("PriceLabel")?.GetComponent<Label>();
-        priceRoot = Child("Price");
-        countdown = Child("BGCountdown")?.GetComponent<TextureWidget>();
-        blockByZombie = Child("BlockByEnemy");
+        iconSprite = Child(IconPart)?.GetComponent<SpriteWidget>();
+        priceLabel = Child(PriceLabelPart)?.GetComponent<Label>();
+        priceRoot = Child(PricePart);
+        countdown = Child(CountdownPart)?.GetComponent<TextureWidget>();
+        blockByZombie = Child(BlockByEnemyPart);
         blockByZombie?.SetActive(false);
 
         pf_unit = Master.GetUnitTemplateByID(unitData.UnitID);
@@ -143,7 +151,7 @@ public class UnitSelect : Component
         if (pf_unit is null || Master.Gameplay is not { unitsRoot: { } root } battle)
             return;
         Master.PlaySoundButtonClick();
-        Master.Lane?.ShowUnitPositionsAvailable();
+        Master.Required.Lane.ShowUnitPositionsAvailable();
         unit = Engine.Instantiate(pf_unit, root);
         if (battle.myCamera is { } camera)
             unit.Transform.Position = OnField(camera.ScreenToWorldPoint(Engine.Input.PointerPosition));
@@ -155,7 +163,7 @@ public class UnitSelect : Component
         if (!isSelected || unit is null || Master.Touch is not { } touch)
             return;
         unit.Transform.Position = OnField(touch.mousePositionGameplay);
-        Master.Lane?.ChangeColorPosition();
+        Master.Required.Lane.ChangeColorPosition();
     }
 
     public void OnTouchUp()
@@ -179,7 +187,7 @@ public class UnitSelect : Component
             unit?.Destroy();
         isSelected = false;
         unit = null;
-        Master.Lane?.HideUnitPosition();
+        Master.Required.Lane.HideUnitPosition();
     }
 
     private void Place(SceneObject newUnit, SceneObject position)

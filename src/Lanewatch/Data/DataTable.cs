@@ -26,14 +26,20 @@ public sealed class DataTable<T> where T : class
     /// <summary>The bare file name that messages name, for example "LevelData.xml".</summary>
     public string FileName { get; }
 
+    /// <summary>What is reported when the table's text is not there.</summary>
+    public string MissingProblem => $"{FileName}: the table is missing.";
+
     /// <summary>Reads the table through <paramref name="loadText"/> (resource path to text, null when missing).</summary>
     /// <exception cref="TableFormatException">The text does not read as the table.</exception>
     /// <exception cref="FileNotFoundException">There is no such resource.</exception>
     public T Load(Func<string, string?> loadText)
     {
-        var text = loadText(ResourcePath) ?? throw new FileNotFoundException($"{FileName}: the table is missing.", RelativeFile);
-        return XmlTable.Parse<T>(text, FileName);
+        var text = loadText(ResourcePath) ?? throw new FileNotFoundException(MissingProblem, RelativeFile);
+        return Parse(text);
     }
+
+    /// <exception cref="TableFormatException">The text does not read as the table.</exception>
+    public T Parse(string text) => XmlTable.Parse<T>(text, FileName);
 
     /// <summary>Writes the table into <paramref name="tablesFolder"/> (a copy of resources/Data) and logs where.</summary>
     public string Save(T table, string tablesFolder, ILog log)

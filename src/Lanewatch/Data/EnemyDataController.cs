@@ -30,7 +30,7 @@ public sealed class EnemyDataController : Component
     public void LoadEnemyData()
     {
         listEnemyData.Clear();
-        enemyDataCollection = GameTables.Enemies.Load(Engine.Resources.LoadText);
+        enemyDataCollection = GameTables.Enemies.Load(TableSource.Of(Engine).Read);
         listEnemyData = enemyDataCollection.ListEnemiesData;
     }
 
@@ -94,6 +94,16 @@ public sealed class EnemyDataController : Component
         return biggest;
     }
 
+    /// <summary>
+    /// How full the enemy's bar of a statistic is: its value over the table's largest, within 0..1, so
+    /// the strongest enemy of each statistic fills its bar. An empty scale (largest 0) shows nothing.
+    /// </summary>
+    public float GetStatsShare(EnemyData enemy, StatsType type)
+    {
+        var biggest = GetBiggestValueStats(type);
+        return biggest > 0f ? Math.Clamp(ValueOf(enemy, type) / biggest, 0f, 1f) : 0f;
+    }
+
     /// <summary>Reads a CoinDrop text: a non-empty comma-separated list of decimal integers.</summary>
     public static bool TryParseCoinDrop(string? text, out int[] counts)
     {
@@ -115,13 +125,15 @@ public sealed class EnemyDataController : Component
     public string Save(EnemyDataCollection collection, string tablesFolder) =>
         GameTables.Enemies.Save(collection, tablesFolder, Engine.Log);
 
-    private static int CurrentLevel => (Master.LevelData ?? throw new InvalidOperationException("The level table is not running.")).currentLevel;
+    private static int CurrentLevel => Master.Required.LevelData.currentLevel;
 
-    private static float ValueOf(EnemyData enemy, StatsType type) => type switch
+    public static float ValueOf(EnemyData enemy, StatsType type) => type switch
     {
         StatsType.Health => enemy.Health,
         StatsType.Damage => enemy.Damage,
         StatsType.MoveSpeed => enemy.MoveSpeed,
-        _ => enemy.AttackSpeed,
+        StatsType.AttackSpeed => enemy.AttackSpeed,
+        StatsType.Range => enemy.Range,
+        _ => 0f,
     };
 }

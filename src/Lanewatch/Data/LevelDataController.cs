@@ -11,6 +11,9 @@ public sealed class LevelDataController : Component
     /// <summary>Levels on the level map; also <see cref="totalLevel"/> until the table is loaded.</summary>
     public const int DefaultTotalLevel = 40;
 
+    /// <summary>The best grade of a victory.</summary>
+    public const int MaxStars = 3;
+
     public const string LastLevelKey = "LastLevel";
     public const string StarAtLevelKeyPrefix = "StarAtLevel_";
 
@@ -40,10 +43,11 @@ public sealed class LevelDataController : Component
 
     public void LoadLevelData()
     {
-        levelDataCollection = GameTables.Levels.Load(Engine.Resources.LoadText);
+        levelDataCollection = GameTables.Levels.Load(TableSource.Of(Engine).Read);
         Renumber(levelDataCollection);
-        lastLevel = Prefs.GetInt(LastLevelKey, 0);
         totalLevel = levelDataCollection.ListLevelData.Count;
+        // the growth curves run once per level won, so the count must stay near the level map
+        lastLevel = StoredCount.Read(Prefs, LastLevelKey, 0, Math.Max(totalLevel, DefaultTotalLevel), Engine.Log);
     }
 
     /// <summary>Numbers the levels by their position in the file; the numbers written there do not count.</summary>
@@ -56,7 +60,7 @@ public sealed class LevelDataController : Component
 
     public LevelData GetLevelDataByIndex(int level) => levelDataCollection.ListLevelData[level - 1];
 
-    public int GetStarAtLevel(int level) => Prefs.GetInt(StarKey(level), 0);
+    public int GetStarAtLevel(int level) => StoredCount.Read(Prefs, StarKey(level), 0, MaxStars, Engine.Log);
 
     /// <summary>Records the stars of a victory; a replay with fewer stars keeps the grade already earned.</summary>
     public void SetStarAtLevel(int level, int stars)
@@ -73,7 +77,7 @@ public sealed class LevelDataController : Component
             return;
         lastLevel = level;
         Prefs.SetInt(LastLevelKey, lastLevel);
-        Master.QuestData?.SetProgressValue(HighestLevelQuestID, lastLevel);
+        Master.Required.QuestData.SetProgressValue(HighestLevelQuestID, lastLevel);
     }
 
     /// <summary>Stars stored for the levels 1..<see cref="lastLevel"/>.</summary>

@@ -6,8 +6,8 @@ namespace Lanewatch.Data;
 internal static class Progress
 {
     /// <summary>Highest level won; 0 while the level table is not running.</summary>
-    public static int LastLevel => Master.LevelData?.lastLevel ?? 0;
+    public static int LastLevel => Master.Required.LevelData.lastLevel;
 
     /// <summary>The wallet; spending and earning must never be dropped, so its absence is an error.</summary>
-    public static StatsController Wallet => Master.Stats ?? throw new InvalidOperationException("The wallet (StatsController) is not running.");
+    public static StatsController Wallet => Master.Required.Stats;
 }

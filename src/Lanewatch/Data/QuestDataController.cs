@@ -10,6 +10,12 @@ public sealed class QuestDataController : Component
     public const string ProgressKeyPrefix = "CurrentProgressValueQuest_";
     public const string StepKeyPrefix = "CurrentStepQuest_";
 
+    /// <summary>
+    /// Steps beyond this are treated as this one: every load grows the targets once per step, and no player
+    /// claims this many.
+    /// </summary>
+    public const int MaxStep = 1000;
+
     /// <summary>Quest that holds the stars of all won levels.</summary>
     private const string StarsHeldQuestID = "06";
 
@@ -40,8 +46,8 @@ public sealed class QuestDataController : Component
         if (asWritten is null)
         {
             // two readings of the same text: one stays as written, the other carries the steps
-            asWritten = GameTables.Quests.Load(Engine.Resources.LoadText);
-            questDataCollection = GameTables.Quests.Load(Engine.Resources.LoadText);
+            asWritten = GameTables.Quests.Load(TableSource.Of(Engine).Read);
+            questDataCollection = GameTables.Quests.Load(TableSource.Of(Engine).Read);
         }
         var written = asWritten.ListQuestData;
         var live = questDataCollection.ListQuestData;
@@ -72,9 +78,9 @@ public sealed class QuestDataController : Component
         return null;
     }
 
-    public int GetCurrentProgressValue(string id) => Prefs.GetInt(ProgressKeyPrefix + id, 0);
+    public int GetCurrentProgressValue(string id) => StoredCount.ReadNonNegative(Prefs, ProgressKeyPrefix + id, Engine.Log);
 
-    public int GetCurrentStep(string id) => Prefs.GetInt(StepKeyPrefix + id, 0);
+    public int GetCurrentStep(string id) => StoredCount.Read(Prefs, StepKeyPrefix + id, 0, MaxStep, Engine.Log);
 
     /// <summary>Stores the counter as it is; the loaded table is not refreshed.</summary>
     public void SetProgressValue(string id, int value) => Prefs.SetInt(ProgressKeyPrefix + id, value);
@@ -103,6 +109,25 @@ public sealed class QuestDataController : Component
     {
         Prefs.SetInt(StepKeyPrefix + id, GetCurrentStep(id) + 1);
         LoadQuestData();
+    }
+
+    /// <summary>
+    /// Pays the reward of step <paramref name="shownStep"/> of a quest whose counter has reached that
+    /// step's target. The next step is stored before the wallet is paid, so neither a second claim of
+    /// the same step nor a stop between the writes pays it twice. Returns the gems and stars paid;
+    /// null, paying nothing, when the quest is not at that step or has not reached its target.
+    /// </summary>
+    public Reward? ClaimReward(string id, int shownStep)
+    {
+        LoadQuestData();
+        if (GetQuestDataByID(id) is not { } quest || quest.CurrentStep != shownStep || quest.CurrentProgressValue < quest.RequireValue.Value)
+            return null;
+        var paid = new Reward { Gem = quest.Reward.Gem, Star = quest.Reward.Star };
+        IncreaseStep(id);
+        var wallet = Master.Stats ?? throw new InvalidOperationException("The wallet is not running.");
+        wallet.Gem += paid.Gem;
+        wallet.Star += paid.Star;
+        return paid;
     }
 
     /// <summary>Whether some quest has reached its target and can be claimed.</summary>

@@ -18,6 +18,9 @@ public sealed class SkillDataController : Component
 
     public const string UpgradeKeyPrefix = "UpgradeSkill_";
 
+    /// <summary>The highest level of a skill: the skill panel sells levels up to this one.</summary>
+    public const int MaxUpgradeLevel = 15;
+
     /// <summary>The skills the battle knows, in the order the table must start with.</summary>
     public static readonly IReadOnlyList<string> RequiredSkillIDs = ["01", "02", "03"];
 
@@ -59,7 +62,7 @@ public sealed class SkillDataController : Component
     public void LoadSkillData()
     {
         listSkillsData.Clear();
-        skillDataCollection = GameTables.Skills.Load(Engine.Resources.LoadText);
+        skillDataCollection = GameTables.Skills.Load(TableSource.Of(Engine).Read);
         listSkillsData = skillDataCollection.ListSkillsData;
         totalSkill = listSkillsData.Count;
         if (totalSkill < RequiredSkillIDs.Count)
@@ -84,7 +87,7 @@ public sealed class SkillDataController : Component
     {
         listUpgradeSkill.Clear();
         foreach (var skill in listSkillsData)
-            listUpgradeSkill[skill.SkillID] = Prefs.GetInt(UpgradeKeyPrefix + skill.SkillID, 0);
+            listUpgradeSkill[skill.SkillID] = StoredCount.Read(Prefs, UpgradeKeyPrefix + skill.SkillID, 0, MaxUpgradeLevel, Engine.Log);
     }
 
     /// <summary>Recomputes the live effect values from the base values, so they never compound twice.</summary>
@@ -130,6 +133,8 @@ public sealed class SkillDataController : Component
     public void doUpgradeSkill(string id)
     {
         var level = GetUpgradeSkillByID(id);
+        // the new level and its price are saved together: a crash between them must not leave a free level
+        using var purchase = Engine.Store.BeginChanges();
         Prefs.SetInt(UpgradeKeyPrefix + id, level + 1);
         // the cache still holds the level before the purchase, so this is its price
         Progress.Wallet.Gem -= GetGemRequireUpgrade(id);

@@ -69,6 +69,7 @@ public sealed class StatsController : Component
         get => _gem;
         set
         {
+            using var changes = Engine.Store.BeginChanges();
             if (value > _gem)
                 ReportToQuest(GemsEarnedQuestID, value - _gem);
             _gem = value;
@@ -81,6 +82,7 @@ public sealed class StatsController : Component
         get => _star;
         set
         {
+            using var changes = Engine.Store.BeginChanges();
             if (value > _star)
                 ReportToQuest(StarsEarnedQuestID, value - _star);
             _star = value;
@@ -95,6 +97,7 @@ public sealed class StatsController : Component
         set
         {
             var next = Math.Clamp(value, 0, _maxEnergy);
+            using var changes = Engine.Store.BeginChanges();
             if (next < _energy)
                 ReportToQuest(EnergySpentQuestID, _energy - next);
             _energy = next;
@@ -148,6 +151,8 @@ public sealed class StatsController : Component
     protected override void Start()
     {
         CheckEnergyGot();
+        // recorded from the start, so a run that ends without a goodbye (a crash, a kill) never earns a refill
+        SetLastTimeInGame();
         CountdownTimeEnergy();
         isClockRunning = true;
     }
@@ -186,18 +191,20 @@ public sealed class StatsController : Component
 
     public void ReadData()
     {
-        _gem = Prefs.GetInt(GemKey, 0);
-        _star = Prefs.GetInt(StarKey, 0);
-        _energy = Prefs.GetInt(EnergyKey, 0);
-        _timesPlay = Prefs.GetInt(TimesPlayKey, 0);
-        _timesLevelComplete = Prefs.GetInt(TimesLevelCompleteKey, 0);
+        var log = Engine.Log;
         _maxEnergy = DefaultMaxEnergy;
+        _gem = StoredCount.ReadNonNegative(Prefs, GemKey, log);
+        _star = StoredCount.ReadNonNegative(Prefs, StarKey, log);
+        _energy = StoredCount.Read(Prefs, EnergyKey, 0, _maxEnergy, log);
+        _timesPlay = StoredCount.ReadNonNegative(Prefs, TimesPlayKey, log);
+        _timesLevelComplete = StoredCount.ReadNonNegative(Prefs, TimesLevelCompleteKey, log);
         // the rating dialog writes this one plain; the obscured read takes it over
         isClickedRating = Prefs.GetInt(IsClickedRatingKey, 0) != 0;
     }
 
     public void SaveData()
     {
+        using var changes = Engine.Store.BeginChanges();
         Prefs.SetInt(GemKey, _gem);
         Prefs.SetInt(StarKey, _star);
         Prefs.SetInt(EnergyKey, _energy);
@@ -206,16 +213,20 @@ public sealed class StatsController : Component
         Prefs.SetInt(TimesLevelCompleteKey, _timesLevelComplete);
     }
 
-    /// <summary>Credits the energy refilled since the player left; a game never left starts full.</summary>
+    /// <summary>
+    /// Credits the energy refilled since the player left. A first start fills the tank; a leave time that is
+    /// missing or unreadable while other progress exists credits nothing.
+    /// </summary>
     public void CheckEnergyGot()
     {
         var now = Engine.Clock.Now;
         countedUntil = now;
         if (!StoredMoment.TryParse(Prefs.GetString(LastTimeInGameKey, ""), out var leftAt))
         {
-            // never left: a full tank, whose countdown is a whole interval from the first second on
-            Energy = _maxEnergy;
+            // a whole interval from the first second on
             timeRemainingCountdownEnergy = minuteFillPerEnergy * 60;
+            if (!HasProgress())
+                Energy = _maxEnergy;
             return;
         }
         // a leave time in the future means the clock was set back: that span is worth nothing
@@ -251,15 +262,34 @@ public sealed class StatsController : Component
     /// <summary>Records when the player left and the countdown at that moment.</summary>
     public void SetLastTimeInGame()
     {
+        using var changes = Engine.Store.BeginChanges();
         Prefs.SetString(LastTimeInGameKey, StoredMoment.Format(Engine.Clock.Now));
         Prefs.SetInt(LastTimeRemainingEnergyKey, timeRemainingCountdownEnergy);
     }
 
     private void EnergyTick()
     {
+        // while away, the record written on leaving stays as it is, so the return credits the time away
         if (!isAway)
+        {
             CountElapsedTime();
+            SetLastTimeInGame();
+        }
         CountdownTimeEnergy();
+    }
+
+    /// <summary>
+    /// A wallet saved before (every start saves it): then a missing leave time is a lost one, not a first start.
+    /// Damaged values count too, as their reset may have taken the wallet with it.
+    /// </summary>
+    private bool HasProgress()
+    {
+        foreach (var key in (ReadOnlySpan<string>)[EnergyKey, GemKey, StarKey, TimesPlayKey, TimesLevelCompleteKey])
+        {
+            if (Prefs.HasKey(key))
+                return true;
+        }
+        return Engine.Store.DamagedKeys.Count > 0;
     }
 
     /// <summary>
@@ -296,5 +326,5 @@ public sealed class StatsController : Component
         }
     }
 
-    private static void ReportToQuest(string questID, int amount) => Master.QuestData?.IncreaseProgressValue(questID, amount, true);
+    private static void ReportToQuest(string questID, int amount) => Master.Required.QuestData.IncreaseProgressValue(questID, amount, true);
 }

@@ -19,6 +19,9 @@ public sealed class UnitDataController : Component
     /// <summary>Seconds between shots when the formula gives 0 or less.</summary>
     public const float minTimeToShoot = 0.2f;
 
+    /// <summary>The highest permanent level of a statistic.</summary>
+    public const int MaxUpgradeLevel = 10;
+
     /// <summary>The in-battle upgrade grows Health and Damage by this share of their permanent percentage.</summary>
     private const float InBattleShareOfUpgrade = 0.6f;
 
@@ -67,7 +70,7 @@ public sealed class UnitDataController : Component
     public void LoadUnitData()
     {
         listUnitData.Clear();
-        unitDataCollection = GameTables.Units.Load(Engine.Resources.LoadText);
+        unitDataCollection = GameTables.Units.Load(TableSource.Of(Engine).Read);
         listUnitData = unitDataCollection.ListUnitsData;
         totalUnit = listUnitData.Count;
     }
@@ -92,11 +95,11 @@ public sealed class UnitDataController : Component
             listUnitUpgradeData.Add(new UnitUpgradeData
             {
                 UnitID = id,
-                Health = Prefs.GetInt(UpgradeKey(id, UnitUpgradeType.Health), 0),
-                Damage = Prefs.GetInt(UpgradeKey(id, UnitUpgradeType.Damage), 0),
-                AttackSpeed = Prefs.GetInt(UpgradeKey(id, UnitUpgradeType.AttackSpeed), 0),
-                Range = Prefs.GetInt(UpgradeKey(id, UnitUpgradeType.Range), 0),
-                Critical = Prefs.GetInt(UpgradeKey(id, UnitUpgradeType.Critical), 0),
+                Health = StoredLevel(id, UnitUpgradeType.Health),
+                Damage = StoredLevel(id, UnitUpgradeType.Damage),
+                AttackSpeed = StoredLevel(id, UnitUpgradeType.AttackSpeed),
+                Range = StoredLevel(id, UnitUpgradeType.Range),
+                Critical = StoredLevel(id, UnitUpgradeType.Critical),
             });
         }
     }
@@ -181,6 +184,8 @@ public sealed class UnitDataController : Component
     public UnitData doUpgradeUnitData(string id, string statistic)
     {
         var level = GetCurrentUpgradedStats(id, statistic);
+        // the new level and its price are saved together: a crash between them must not leave a free level
+        using var purchase = Engine.Store.BeginChanges();
         Prefs.SetInt(UpgradeKey(id, statistic), level + 1);
         // the cached levels still hold the level before the purchase, so this is its price
         var price = GetStarRequireUpgrade(id, statistic);
@@ -219,6 +224,9 @@ public sealed class UnitDataController : Component
     /// <summary>Writes the table into a tables folder (a copy of resources/Data), never into the installed game.</summary>
     public string Save(UnitDataCollection collection, string tablesFolder) =>
         GameTables.Units.Save(collection, tablesFolder, Engine.Log);
+
+    private int StoredLevel(string id, string statistic) =>
+        StoredCount.Read(Prefs, UpgradeKey(id, statistic), 0, MaxUpgradeLevel, Engine.Log);
 
     public static string UpgradeKey(string id, string statistic) => UpgradeKeyPrefix + id + UpgradeKeyInfix + statistic;
 

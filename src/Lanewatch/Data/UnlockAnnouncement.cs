@@ -21,7 +21,7 @@ internal static class UnlockAnnouncement
             actionAfterClose?.Invoke();
             return;
         }
-        var hud = Master.UIGameplay ?? throw new InvalidOperationException($"{dialogName} opens only in a battle.");
+        var hud = Master.Required.UIGameplay;
         // slides in from the top over a dimmed, touch-blocking backdrop
         hud.ShowDialog(dialogName, 0.3f, [JoinIds([ids[index]])], null, () => ShowFrom(dialogName, ids, index + 1, actionAfterClose));
     }

@@ -6,8 +6,16 @@ using Lanewatch.Platform.Widgets;
 namespace Lanewatch.Frame;
 
 /// <summary>Shows the stage picture of the level being played behind the battlefield.</summary>
-public sealed class BackgroundController : Component
+public sealed class BackgroundController : Component, INamedParts
 {
+    public const string RootName = "Background Root";
+    public const string CameraPart = "Camera";
+    public const string BackgroundPart = "BG";
+
+    SceneObject? INamedParts.PartsRoot => backgroudRoot;
+
+    public IEnumerable<string> PartNames => [CameraPart, BackgroundPart];
+
     public SceneObject? backgroudRoot;
     public Camera? myCamera;
     public TextureWidget? backgroundTexture;
@@ -16,18 +24,18 @@ public sealed class BackgroundController : Component
     {
         if (Master.Background is null)
             Master.Background = this;
-        backgroudRoot = Engine.Find("Background Root");
+        backgroudRoot = Engine.Find(RootName);
         if (backgroudRoot is null)
             return;
-        myCamera = Master.GetChildByName(backgroudRoot, "Camera")?.GetComponent<Camera>();
-        backgroundTexture = Master.GetChildByName(backgroudRoot, "BG")?.GetComponent<TextureWidget>();
+        myCamera = Master.GetChildByName(backgroudRoot, CameraPart)?.GetComponent<Camera>();
+        backgroundTexture = Master.GetChildByName(backgroudRoot, BackgroundPart)?.GetComponent<TextureWidget>();
     }
 
     protected override void Start()
     {
         if (backgroundTexture is null)
             return;
-        var stage = StageOf(Master.LevelData?.currentLevel ?? 1);
+        var stage = StageOf(Master.Required.LevelData.currentLevel);
         backgroundTexture.Texture = Engine.Resources.LoadTexture("Textures/Background/bg_stage_" + stage.ToString(CultureInfo.InvariantCulture));
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Lanewatch.Platform.Core;
 using Lanewatch.Platform.Rendering;
 using Lanewatch.Platform.Widgets;
+using Lanewatch.Screens;
 
 namespace Lanewatch.Frame;
 
@@ -162,8 +163,8 @@ public class EffectController : Component
     {
         foreach (var root in Engine.Roots)
         {
-            if (root.Name == "Dialog Root")
-                return root.FindChild("Camera")?.GetComponent<Camera>();
+            if (root.Name == UIController.DialogRootTemplate)
+                return root.FindChild(DialogRoot.CameraPart)?.GetComponent<Camera>();
         }
         return null;
     }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Lanewatch.Battle;
 using Lanewatch.Data;
 using Lanewatch.Platform.Core;
@@ -64,6 +65,43 @@ public sealed partial class Master : Component
 
     public static TutorialController? Tutorial { get => Live(Slots.Tutorial); set => Slots.Tutorial = value; }
 
+    /// <summary>
+    /// The slots a scene always has: the hub and its data controllers and touch dispatcher in every
+    /// scene, the battle's controllers and its HUD in a battle. An empty one is a fault in how the
+    /// scene was built, so reading it fails at once and names the slot. Optional services (audio,
+    /// effects, the tutorial, the screens outside their own scene) are read from the plain slots with
+    /// <c>?.</c>, and so is a slot that code running in every scene merely asks about.
+    /// </summary>
+    public static class Required
+    {
+        public static Master Hub => Get(instance);
+
+        public static TouchController Touch => Get(Master.Touch);
+
+        public static UnitDataController UnitData => Get(Master.UnitData);
+
+        public static EnemyDataController EnemyData => Get(Master.EnemyData);
+
+        public static SkillDataController SkillData => Get(Master.SkillData);
+
+        public static QuestDataController QuestData => Get(Master.QuestData);
+
+        public static StatsController Stats => Get(Master.Stats);
+
+        public static LevelDataController LevelData => Get(Master.LevelData);
+
+        public static GameplayController Gameplay => Get(Master.Gameplay);
+
+        public static LevelController Level => Get(Master.Level);
+
+        public static LaneController Lane => Get(Master.Lane);
+
+        public static UIControllerGameplay UIGameplay => Get(Master.UIGameplay);
+
+        private static T Get<T>(T? slot, [CallerMemberName] string name = "") where T : Component =>
+            slot ?? throw new InvalidOperationException($"The hub slot {name} ({typeof(T).Name}) is empty: the scene did not build it or it was destroyed.");
+    }
+
     /// <summary>True while a battle runs: enemies spawn, gold accrues, units may be bought.</summary>
     public static bool isGameStart { get => Slots.IsGameStart; set => Slots.IsGameStart = value; }
 
@@ -94,9 +132,13 @@ public sealed partial class Master : Component
             Slots.Instance = null;
     }
 
-    public static Template? GetUnitTemplateByID(string id) => LoadTemplate("Prefabs/Characters/Units/Unit_" + id);
+    public static Template? GetUnitTemplateByID(string id) => LoadTemplate(UnitTemplatePath(id));
 
-    public static Template? GetEnemyTemplateByID(string id) => LoadTemplate("Prefabs/Characters/Enemies/Enemy_" + id);
+    public static Template? GetEnemyTemplateByID(string id) => LoadTemplate(EnemyTemplatePath(id));
+
+    public static string UnitTemplatePath(string id) => "Prefabs/Characters/Units/Unit_" + id;
+
+    public static string EnemyTemplatePath(string id) => "Prefabs/Characters/Enemies/Enemy_" + id;
 
     public static Template? GetSkillTemplateByID(string id) => LoadTemplate("Prefabs/Skills/Skill_" + id);
 

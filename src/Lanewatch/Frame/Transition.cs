@@ -11,13 +11,15 @@ namespace Lanewatch.Frame;
 /// outlives the scene load it covers and destroys itself once the doors are open. Everything runs
 /// on real time, so a paused or sped-up battle does not change it.
 /// </summary>
-public sealed class Transition : Component
+public sealed class Transition : Component, INamedParts
 {
-    public const string LeftDoorName = "LeftDoor";
-    public const string RightDoorName = "RightDoor";
-    public const string LoadingLabelName = "LoadingLabel";
-    public const string LogoName = "Logo";
+    public const string LeftDoorPart = "LeftDoor";
+    public const string RightDoorPart = "RightDoor";
+    public const string LoadingLabelPart = "LoadingLabel";
+    public const string LogoPart = "Logo";
     public const string TransitionSound = "snd_transition";
+
+    public IEnumerable<string> PartNames => [LeftDoorPart, RightDoorPart, LoadingLabelPart, LogoPart];
 
     /// <summary>Set by the new scene to replace the half-way action; cleared after use.</summary>
     public Action? tempOnHalfComplete;
@@ -46,10 +48,10 @@ public sealed class Transition : Component
     /// <summary>Runs one transition: <paramref name="time"/> seconds per door movement, <paramref name="delay"/> seconds closed.</summary>
     public void doTransition(Action? onHalfComplete, Action? onComplete, float time, float delay)
     {
-        leftDoor = Master.GetChildByName(Object, LeftDoorName);
-        rightDoor = Master.GetChildByName(Object, RightDoorName);
-        loadingLabel = Master.GetChildByName(Object, LoadingLabelName);
-        logo = Master.GetChildByName(Object, LogoName);
+        leftDoor = Master.GetChildByName(Object, LeftDoorPart);
+        rightDoor = Master.GetChildByName(Object, RightDoorPart);
+        loadingLabel = Master.GetChildByName(Object, LoadingLabelPart);
+        logo = Master.GetChildByName(Object, LogoPart);
         this.time = time;
         this.delay = delay;
         this.onHalfComplete = onHalfComplete;

@@ -29,6 +29,11 @@ public sealed class MenuScene : ISceneSource
     public const float UpperBarY = 312f;
     public const float BottomBarY = -290f;
 
+    /// <summary>The dark frame of the panels other than the home panel, below the upper bar.</summary>
+    public const float PanelCentreY = -40f;
+    public const float PanelWidth = 1180f;
+    public const float PanelHeight = 540f;
+
     private static readonly Color Fallback = Color.FromBytes(60, 60, 80);
 
     public string Name => SceneName;
@@ -51,9 +56,9 @@ public sealed class MenuScene : ISceneSource
             home,
             EmptyPanel(resources, panels, "UnitPanel"),
             EmptyPanel(resources, panels, "SkillPanel"),
-            EmptyPanel(resources, panels, "QuestPanel"),
+            QuestPanelBuilder.Build(resources, panels),
             null,
-            EmptyPanel(resources, panels, "LibraryPanel"),
+            LibraryPanelBuilder.Build(resources, panels),
         ];
 
         BuildUpperBar(resources, root, controller);
@@ -65,16 +70,16 @@ public sealed class MenuScene : ISceneSource
         var bar = Child(root, "UpperBar", 0f, UpperBarY);
         bar.AddComponent<Panel>().Depth = 20;
         Picture(Child(bar, "Frame"), resources, "Textures/UI/Panels/UpperBar", Camera.ScreenWidth, 96f, 0, Fallback);
-        IconButton(bar, resources, "BackButton", "Textures/UI/Buttons/Round_Blue", "Textures/UI/Icons/Back", -588f, 0f, 76f, 2,
+        IconButton(bar, resources, UIControllerMenu.BackButtonPart, "Textures/UI/Buttons/Round_Blue", "Textures/UI/Icons/Back", -588f, 0f, 76f, 2,
             controller.OpenPanel_OnClick);
-        Text(Child(bar, "TitleUpperBar", -535f, 2f), "", 40f, 2, TextAlign.Left);
+        Text(Child(bar, UIControllerMenu.TitleUpperBarPart, -535f, 2f), "", 40f, 2, TextAlign.Left);
 
-        Counter(resources, bar, "Stars", "Textures/UI/Icons/Star", "StarLabel", 40f, 190f);
-        Counter(resources, bar, "Gems", "Textures/UI/Icons/Gem", "GemLabel", 250f, 190f);
-        var energy = Counter(resources, bar, "Energy", "Textures/UI/Icons/Energy", "EnergyLabel", 465f, 230f);
-        var countdown = Text(Child(energy, "TimeCountdownEnergy", 62f, 2f), "", 24f, 3);
+        Counter(resources, bar, "Stars", "Textures/UI/Icons/Star", UIControllerMenu.StarLabelPart, 40f, 190f);
+        Counter(resources, bar, "Gems", "Textures/UI/Icons/Gem", UIControllerMenu.GemLabelPart, 250f, 190f);
+        var energy = Counter(resources, bar, "Energy", "Textures/UI/Icons/Energy", UIControllerMenu.EnergyLabelPart, 465f, 230f);
+        var countdown = Text(Child(energy, UIControllerMenu.TimeCountdownEnergyPart, 62f, 2f), "", 24f, 3);
         countdown.Color = Color.FromBytes(255, 236, 150);
-        IconButton(bar, resources, "PlusEnergyButton", "Textures/UI/Buttons/Round_Green", "Textures/UI/Icons/Plus", 607f, 0f, 54f, 4,
+        IconButton(bar, resources, UIControllerMenu.PlusEnergyButtonPart, "Textures/UI/Buttons/Round_Green", "Textures/UI/Icons/Plus", 607f, 0f, 54f, 4,
             _ => controller.FillFullEnergyButton_OnClick());
     }
 
@@ -93,7 +98,7 @@ public sealed class MenuScene : ISceneSource
         var home = Child(panels, "HomePanel");
         var homeController = home.AddComponent<HomePanelController>();
 
-        var map = Child(home, "LevelSelect");
+        var map = Child(home, HomePanelController.LevelSelectPart);
         var clip = map.AddComponent<Panel>();
         clip.Depth = 5;
         clip.Clipping = true;
@@ -104,7 +109,7 @@ public sealed class MenuScene : ISceneSource
         // the home panel keeps the map within its own limits
         scroll.KeepWithinBounds = false;
 
-        var slots = Child(map, "LevelButtons");
+        var slots = Child(map, HomePanelController.LevelButtonsPart);
         for (var level = 1; level <= LevelDataController.DefaultTotalLevel; level++)
         {
             var slot = Child(slots, level.ToString(CultureInfo.InvariantCulture));
@@ -117,7 +122,7 @@ public sealed class MenuScene : ISceneSource
         PanelButton(resources, bottom, "UnitButton", "Units", "Textures/UI/Icons/Units", -480f, controller);
         PanelButton(resources, bottom, "SkillButton", "Skills", "Textures/UI/Icons/Skills", -240f, controller);
         var quests = PanelButton(resources, bottom, "QuestButton", "Quests", "Textures/UI/Icons/Quests", 0f, controller);
-        var alert = Child(quests, "AlertQuestCompleteIcon", 36f, 36f);
+        var alert = Child(quests, HomePanelController.AlertQuestCompleteIconPart, 36f, 36f);
         Picture(alert, resources, "Textures/UI/Icons/Alert", 44f, 44f, 6, Color.FromBytes(230, 50, 50));
         alert.SetActive(false);
         PanelButton(resources, bottom, "LibraryButton", "Library", "Textures/UI/Icons/Library", 240f, controller);
@@ -137,11 +142,12 @@ public sealed class MenuScene : ISceneSource
 
     private static void Caption(SceneObject button, string caption) => Text(Child(button, "Caption", 0f, -56f), caption, 24f, 4);
 
-    /// <summary>A panel whose screen is not built yet: a dark frame under its title.</summary>
-    private static SceneObject EmptyPanel(Resources resources, SceneObject panels, string name)
+    /// <summary>A panel with its dark frame under the upper bar; the panel's screen is built on it.</summary>
+    internal static SceneObject EmptyPanel(Resources resources, SceneObject panels, string name)
     {
         var panel = Child(panels, name);
-        var frame = Picture(Child(panel, "Frame", 0f, -40f), resources, "Textures/UI/Panels/Panel_Dark", 1180f, 540f, 1, Fallback);
+        var frame = Picture(Child(panel, "Frame", 0f, PanelCentreY), resources, "Textures/UI/Panels/Panel_Dark", PanelWidth, PanelHeight, 1,
+            Fallback);
         frame.Alpha = 0.85f;
         return panel;
     }

@@ -1,7 +1,11 @@
+using System.Numerics;
+using Lanewatch.Battle;
 using Lanewatch.Data;
 using Lanewatch.Frame;
 using Lanewatch.Platform.Audio;
 using Lanewatch.Platform.Core;
+using Lanewatch.Platform.Rendering;
+using Lanewatch.Screens.Menu;
 using Lanewatch.Services;
 
 namespace Lanewatch.Scenes;
@@ -42,6 +46,30 @@ public static class PersistentServices
         data.AddComponent<StatsController>();
         data.SetParent(root);
 
+        // after the wallet, so its energy countdown is up to date when focus goes
+        var notifications = new SceneObject("Notifications");
+        notifications.AddComponent<PushNotificationController>();
+        notifications.SetParent(root);
+
+        SaveNotice(engine.Resources).SetParent(root);
+
         engine.Add(root);
+    }
+
+    /// <summary>The line every screen shows while progress waits for the save file, with its own camera on top.</summary>
+    private static SceneObject SaveNotice(Resources resources)
+    {
+        var notice = new SceneObject("SaveNotice") { Layer = BattleLayers.Notice };
+        notice.Transform.LocalScale = new Vector3(0.01f, 0.01f, 1f);
+        var camera = MenuWidgets.Child(notice, "Camera").AddComponent<Camera>();
+        camera.Depth = BattleLayers.NoticeCameraDepth;
+        camera.CullingMask = 1 << BattleLayers.Notice;
+        var banner = MenuWidgets.Child(notice, "Banner", 0f, 330f);
+        var strip = MenuWidgets.Picture(banner, resources, "Textures/UI/Panels/Black", Camera.ScreenWidth, 52f, 0, Color.Black);
+        strip.Alpha = 0.75f;
+        MenuWidgets.Text(MenuWidgets.Child(banner, "Text"), SaveRetry.BusyText, 24f, 1);
+        banner.SetActive(false);
+        notice.AddComponent<SaveRetry>().banner = banner;
+        return notice;
     }
 }

@@ -5,6 +5,7 @@ using Lanewatch.Platform.Core;
 using Lanewatch.Platform.Physics;
 using Lanewatch.Platform.Rendering;
 using Lanewatch.Platform.Widgets;
+using Lanewatch.Screens;
 using Lanewatch.Templates;
 
 namespace Lanewatch.Scenes;
@@ -44,17 +45,17 @@ public sealed class PlayScene : ISceneSource
         engine.Add(battle);
 
         // the screen controller looks for "UI Root" when it wakes, so the copy is named before it enters
-        var uiRoot = Master.GetTemplateByPath("UI/UI Root Gameplay")!.Build();
-        uiRoot.Name = "UI Root";
+        var uiRoot = Master.GetTemplateByPath(HudTemplates.HudTemplate)!.Build();
+        uiRoot.Name = UIController.UIRootName;
         engine.Add(uiRoot);
     }
 
     private static SceneObject BuildBackgroundRoot()
     {
-        var root = PixelRoot("Background Root", BattleLayers.Background);
+        var root = PixelRoot(BackgroundController.RootName, BattleLayers.Background);
         root.AddComponent<BackgroundController>();
-        AddCamera(root, BattleLayers.BackgroundCameraDepth, BattleLayers.BackgroundMask, Color.Black);
-        var bg = Child(root, "BG");
+        AddCamera(root, BackgroundController.CameraPart, BattleLayers.BackgroundCameraDepth, BattleLayers.BackgroundMask, Color.Black);
+        var bg = Child(root, BackgroundController.BackgroundPart);
         var picture = bg.AddComponent<TextureWidget>();
         picture.Width = Camera.ScreenWidth;
         picture.Height = Camera.ScreenHeight;
@@ -63,8 +64,8 @@ public sealed class PlayScene : ISceneSource
 
     private static SceneObject BuildGameplayRoot(out SceneObject lanesRoot)
     {
-        var root = PixelRoot("Gameplay Root", BattleLayers.Gameplay);
-        AddCamera(root, BattleLayers.GameplayCameraDepth, BattleLayers.GameplayMask, null);
+        var root = PixelRoot(GameplayController.RootName, BattleLayers.Gameplay);
+        AddCamera(root, GameplayController.CameraPart, BattleLayers.GameplayCameraDepth, BattleLayers.GameplayMask, null);
 
         lanesRoot = Child(root, "UnitsPositionRoot");
         lanesRoot.Transform.LocalPosition = LanesCentre;
@@ -73,16 +74,16 @@ public sealed class PlayScene : ISceneSource
         lanes.MaxPerLine = 1;
         lanes.Centered = true;
 
-        Child(root, "Units");
-        Child(root, "Enemies");
-        Child(root, "Skills");
-        AddBar(root, "UnitSelectGrid", UnitBarOrigin);
-        AddBar(root, "SkillSelectGrid", SkillBarOrigin);
+        Child(root, GameplayController.UnitsPart);
+        Child(root, GameplayController.EnemiesPart);
+        Child(root, GameplayController.SkillsPart);
+        AddBar(root, GameplayController.UnitSelectGridPart, UnitBarOrigin);
+        AddBar(root, GameplayController.SkillSelectGridPart, SkillBarOrigin);
 
-        AddMarker(root, "OutOfScreenLeft", new Vector3(-OffScreenX, 0f, 0f), withCollider: true);
-        AddMarker(root, "OutOfScreenTop", new Vector3(0f, OffScreenY, 0f), withCollider: false);
-        AddMarker(root, "OutOfScreenRight", new Vector3(OffScreenX, 0f, 0f), withCollider: true);
-        AddMarker(root, "OutOfScreenBottom", new Vector3(0f, -OffScreenY, 0f), withCollider: false);
+        AddMarker(root, GameplayController.OutOfScreenLeftPart, new Vector3(-OffScreenX, 0f, 0f), withCollider: true);
+        AddMarker(root, GameplayController.OutOfScreenTopPart, new Vector3(0f, OffScreenY, 0f), withCollider: false);
+        AddMarker(root, GameplayController.OutOfScreenRightPart, new Vector3(OffScreenX, 0f, 0f), withCollider: true);
+        AddMarker(root, GameplayController.OutOfScreenBottomPart, new Vector3(0f, -OffScreenY, 0f), withCollider: false);
         return root;
     }
 
@@ -113,9 +114,9 @@ public sealed class PlayScene : ISceneSource
         return root;
     }
 
-    private static void AddCamera(SceneObject root, float depth, int mask, Color? clear)
+    private static void AddCamera(SceneObject root, string name, float depth, int mask, Color? clear)
     {
-        var eye = Child(root, "Camera");
+        var eye = Child(root, name);
         var camera = eye.AddComponent<Camera>();
         camera.Depth = depth;
         camera.CullingMask = mask;

@@ -10,10 +10,12 @@ namespace Lanewatch.Screens;
 /// Base of every screen controller: finds the screen's "UI Root", the five anchors dialogs slide
 /// between and the shared dialog layer, and opens and closes every modal dialog of the game.
 /// </summary>
-public class UIController : Component
+public class UIController : Component, INamedParts
 {
     public const string UIRootName = "UI Root";
+    public const string CameraPart = "Camera";
     public const string PosUIName = "PosUI";
+    public const string DialogRootTemplate = "Dialog Root";
     public const string DialogsFolder = "UI/Dialogs/";
 
     /// <summary>The depth a dialog has while it is the top one.</summary>
@@ -24,6 +26,10 @@ public class UIController : Component
 
     /// <summary>Anchor names by the numeric value of <see cref="DialogController.ShowDialogType"/>.</summary>
     public static readonly string[] AnchorNames = ["Pos_Left", "Pos_Top", "Pos_Right", "Pos_Bottom", "Pos_Center"];
+
+    SceneObject? INamedParts.PartsRoot => uiRoot;
+
+    public virtual IEnumerable<string> PartNames => [CameraPart, PosUIName, .. AnchorNames];
 
     public SceneObject? uiRoot;
     public Camera? myCamera;
@@ -88,7 +94,7 @@ public class UIController : Component
         uiRoot = Engine.Find(UIRootName);
         if (uiRoot is not null)
         {
-            myCamera = Master.GetChildByName(uiRoot, "Camera")?.GetComponent<Camera>();
+            myCamera = Master.GetChildByName(uiRoot, CameraPart)?.GetComponent<Camera>();
             FindAnchors(uiRoot);
         }
         pf_transition = Master.GetTemplateByPath("UI/Transition");
@@ -238,13 +244,13 @@ public class UIController : Component
         if (Dialog.root is { } existing && existing.Exists())
             return;
         PruneDialogs();
-        if (Master.GetTemplateByPath(DialogsFolder + "Dialog Root") is not { } template)
+        if (Master.GetTemplateByPath(DialogsFolder + DialogRootTemplate) is not { } template)
             return;
         var root = Engine.Instantiate(template);
         Dialog.root = root;
-        Dialog.blackPanel = Master.GetChildByName(root, "Blackpanel");
-        Dialog.blockTouch = Master.GetChildByName(root, "BlockTouch");
-        Dialog.camera = Master.GetChildByName(root, "Camera")?.GetComponent<Camera>();
+        Dialog.blackPanel = Master.GetChildByName(root, DialogRoot.BlackPanelPart);
+        Dialog.blockTouch = Master.GetChildByName(root, DialogRoot.BlockTouchPart);
+        Dialog.camera = Master.GetChildByName(root, DialogRoot.CameraPart)?.GetComponent<Camera>();
         root.SetActive(false);
     }
 

@@ -2,6 +2,7 @@ using Lanewatch.Frame;
 using Lanewatch.Platform.Core;
 using Lanewatch.Platform.Input;
 using Lanewatch.Scenes;
+using Lanewatch.Screens.Menu;
 
 namespace Lanewatch.Screens;
 
@@ -17,11 +18,19 @@ public class UIControllerFirstMenu : UIController
             Master.UI = this;
     }
 
-    protected override void OnStart() => Master.Audio?.PlayBackgroundMusic(UIControllerMenu.MenuMusic, 1f);
+    private ProgressResetNotice? resetNotice;
+
+    protected override void OnStart()
+    {
+        Master.Audio?.PlayBackgroundMusic(UIControllerMenu.MenuMusic, 1f);
+        resetNotice = Master.GetChildByName(Object, FirstMenuScene.ResetNoticeName)?.GetComponent<ProgressResetNotice>();
+        resetNotice?.ShowIfDamaged();
+    }
 
     protected override void OnUpdate()
     {
-        if (Engine.Input.WasPressed(Keys.Escape))
+        // the notice closes on Escape itself
+        if (Engine.Input.WasPressed(Keys.Escape) && resetNotice?.IsShowing != true)
             AskToQuit();
     }
 
@@ -59,7 +68,7 @@ public class UIControllerFirstMenu : UIController
 
     private static string AppPage()
     {
-        var hub = Master.instance!;
+        var hub = Master.Required.Hub;
         return hub.platform == Frame.Platform.iOS
             ? GameConfig.AppStoreAppPage + hub.idApp_AppStore
             : GameConfig.GooglePlayAppPage + hub.idApp_GooglePlay;
@@ -67,7 +76,7 @@ public class UIControllerFirstMenu : UIController
 
     private static string DeveloperPage()
     {
-        var hub = Master.instance!;
+        var hub = Master.Required.Hub;
         return hub.platform == Frame.Platform.iOS ? hub.linkAppsStoreDeveloperStore : hub.linkGooglePlayDeveloperStore;
     }
 }

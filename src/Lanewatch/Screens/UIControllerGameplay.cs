@@ -15,6 +15,16 @@ namespace Lanewatch.Screens;
 /// </summary>
 public class UIControllerGameplay : UIController
 {
+    public const string TotalGoldValuePart = "TotalGoldValue";
+    public const string ZombieProgressSliderPart = "ZombieProgressSlider";
+    public const string ZombieIconPart = "ZombieIcon";
+    public const string UnitsDeadValuePart = "UnitsDeadValue";
+    public const string LevelIndexLabelPart = "LevelIndexLabel";
+    public const string NewEnemyPart = "NewEnemy";
+    public const string ChangeSpeedButtonPart = "ChangeSpeedButton";
+
+    public override IEnumerable<string> PartNames => [.. base.PartNames, TotalGoldValuePart, ZombieProgressSliderPart, ZombieIconPart, UnitsDeadValuePart, LevelIndexLabelPart, NewEnemyPart, ChangeSpeedButtonPart];
+
     public enum Positions
     {
         Left = 0,
@@ -71,13 +81,13 @@ public class UIControllerGameplay : UIController
         if (uiRoot is not { } root)
             return;
 
-        totalGoldLabel = Master.GetChildByName(root, "TotalGoldValue")?.GetComponent<Label>();
-        zombieProgressSlider = Master.GetChildByName(root, "ZombieProgressSlider")?.GetComponent<ProgressBar>();
-        zombieIconProgress = Master.GetChildByName(root, "ZombieIcon");
-        unitsDeadLabel = Master.GetChildByName(root, "UnitsDeadValue")?.GetComponent<Label>();
-        levelIndexLabel = Master.GetChildByName(root, "LevelIndexLabel")?.GetComponent<Label>();
-        newEnemy = Master.GetChildByName(root, "NewEnemy");
-        changeSpeedButton = Master.GetChildByName(root, "ChangeSpeedButton")?.GetComponent<TextureWidget>();
+        totalGoldLabel = Master.GetChildByName(root, TotalGoldValuePart)?.GetComponent<Label>();
+        zombieProgressSlider = Master.GetChildByName(root, ZombieProgressSliderPart)?.GetComponent<ProgressBar>();
+        zombieIconProgress = Master.GetChildByName(root, ZombieIconPart);
+        unitsDeadLabel = Master.GetChildByName(root, UnitsDeadValuePart)?.GetComponent<Label>();
+        levelIndexLabel = Master.GetChildByName(root, LevelIndexLabelPart)?.GetComponent<Label>();
+        newEnemy = Master.GetChildByName(root, NewEnemyPart);
+        changeSpeedButton = Master.GetChildByName(root, ChangeSpeedButtonPart)?.GetComponent<TextureWidget>();
 
         newEnemy?.SetActive(false);
         unitsDeadColorTween = unitsDeadLabel?.GetComponent<ColorTweener>();
@@ -114,7 +124,7 @@ public class UIControllerGameplay : UIController
         {
             if (battle.gold != shownGold)
                 totalGoldLabel!.Text = Number(shownGold = battle.gold);
-            var allowed = Master.Level?.currentLevelData?.NumberOfUnitsAllowedDead ?? 0;
+            var allowed = Master.Required.Level.currentLevelData?.NumberOfUnitsAllowedDead ?? 0;
             if (battle.unitsDead != shownDead || allowed != shownAllowed)
             {
                 shownDead = battle.unitsDead;
@@ -145,7 +155,7 @@ public class UIControllerGameplay : UIController
     public void SpeedUpButton_OnClick()
     {
         Master.PlaySoundButtonClick();
-        Master.Gameplay?.ChangeGameSpeed();
+        Master.Required.Gameplay.ChangeGameSpeed();
         SetTextureSpeedButton();
     }
 
@@ -197,7 +207,7 @@ public class UIControllerGameplay : UIController
             return;
         }
         var title = Engine.Instantiate(template, uiRoot);
-        title.GetComponent<Label>()!.Text = LevelText(Master.LevelData?.currentLevel ?? 1);
+        title.GetComponent<Label>()!.Text = LevelText(Master.Required.LevelData.currentLevel);
         title.Transform.Position = AnchorWorld(Positions.Right);
         var centre = AnchorWorld(Positions.Center).X;
         var leftOut = AnchorWorld(Positions.Left).X - 0.5f;

@@ -13,6 +13,16 @@ namespace Lanewatch.Screens;
 /// </summary>
 public class UIControllerMenu : UIController
 {
+    public const string StarLabelPart = "StarLabel";
+    public const string GemLabelPart = "GemLabel";
+    public const string EnergyLabelPart = "EnergyLabel";
+    public const string TimeCountdownEnergyPart = "TimeCountdownEnergy";
+    public const string PlusEnergyButtonPart = "PlusEnergyButton";
+    public const string TitleUpperBarPart = "TitleUpperBar";
+    public const string BackButtonPart = "BackButton";
+
+    public override IEnumerable<string> PartNames => [.. base.PartNames, StarLabelPart, GemLabelPart, EnergyLabelPart, TimeCountdownEnergyPart, PlusEnergyButtonPart, TitleUpperBarPart, BackButtonPart];
+
     public const int HomePanel = 0;
     public const int UnitPanel = 1;
     public const int SkillPanel = 2;
@@ -59,13 +69,13 @@ public class UIControllerMenu : UIController
 
     protected override void AssignObject()
     {
-        starLabel = LabelNamed("StarLabel");
-        gemLabel = LabelNamed("GemLabel");
-        energyLabel = LabelNamed("EnergyLabel");
-        timeCountdownEnergyLabel = LabelNamed("TimeCountdownEnergy");
-        plusEnergyButton = Master.GetChildByName(uiRoot!, "PlusEnergyButton");
-        titlePanel = LabelNamed("TitleUpperBar");
-        backButton = Master.GetChildByName(uiRoot!, "BackButton");
+        starLabel = LabelNamed(StarLabelPart);
+        gemLabel = LabelNamed(GemLabelPart);
+        energyLabel = LabelNamed(EnergyLabelPart);
+        timeCountdownEnergyLabel = LabelNamed(TimeCountdownEnergyPart);
+        plusEnergyButton = Master.GetChildByName(uiRoot!, PlusEnergyButtonPart);
+        titlePanel = LabelNamed(TitleUpperBarPart);
+        backButton = Master.GetChildByName(uiRoot!, BackButtonPart);
     }
 
     protected override void OnStart()

@@ -32,7 +32,7 @@ public sealed class AdvertTemplates : ITemplateSource
         camera.CullingMask = 1 << BattleLayers.Advert;
 
         // the card takes every click of the widgets and every touch of the battle beneath it
-        var block = Child(root, "BlockTouch");
+        var block = Child(root, AdvertCard.BlockTouchPart);
         block.AddComponent<ClickBlocker>();
         var area = block.AddComponent<BoxCollider2D>();
         area.Size = new Vector2(Camera.ScreenWidth, Camera.ScreenHeight);
@@ -41,22 +41,21 @@ public sealed class AdvertTemplates : ITemplateSource
         var shade = Picture(Child(root, "Backdrop"), resources, "Textures/UI/Panels/Black", Camera.ScreenWidth, Camera.ScreenHeight, 0, Backdrop);
         shade.Color = Backdrop;
 
-        Picture(Child(root, AdvertCard.PictureName, 0f, 40f), resources, AdvertCreatives.All[0].Picture, PictureWidth, PictureHeight, 2,
+        Picture(Child(root, AdvertCard.PicturePart, 0f, 40f), resources, AdvertCreatives.All[0].Picture, PictureWidth, PictureHeight, 2,
             Color.FromBytes(60, 90, 140));
-        Text(Child(root, AdvertCard.HeadlineName, 0f, -228f), "", 42f, 3);
-        var line = Text(Child(root, AdvertCard.LineName, 0f, -276f), "", 27f, 3);
+        Text(Child(root, AdvertCard.HeadlinePart, 0f, -228f), "", 42f, 3);
+        var line = Text(Child(root, AdvertCard.LinePart, 0f, -276f), "", 27f, 3);
         line.Color = Muted;
 
         Picture(Child(root, "Badge", -584f, 318f), resources, AdvertCreatives.Badge, 72f, 40f, 3, Color.FromBytes(250, 200, 40));
         var notice = Text(Child(root, "Notice", -538f, 318f), "Advertisement", 24f, 3, TextAlign.Left);
         notice.Color = Muted;
 
-        Text(Child(root, AdvertCard.CountdownName, 380f, 318f), "", 28f, 3, TextAlign.Right);
-        var close = TextButton(root, resources, AdvertCard.CloseButtonName, "Textures/UI/Buttons/Button_Red", AdvertCard.CloseCaption,
-            520f, 318f, 170f, 62f, 4, _ => root.GetComponent<AdvertCard>()!.CloseButton_OnClick());
-        CaptionOf(close).Name = AdvertCard.CloseLabelName;
+        Text(Child(root, AdvertCard.CountdownPart, 380f, 318f), "", 28f, 3, TextAlign.Right);
+        TextButton(root, resources, AdvertCard.CloseButtonPart, "Textures/UI/Buttons/Button_Red", AdvertCard.CloseCaption,
+            520f, 318f, 170f, 62f, 4, _ => root.GetComponent<AdvertCard>()!.CloseButton_OnClick(), AdvertCard.CloseLabelPart);
 
-        var bar = Child(root, AdvertCard.ProgressName, 0f, -322f);
+        var bar = Child(root, AdvertCard.ProgressPart, 0f, -322f);
         Picture(bar, resources, "Textures/UI/Bars/Frame", 620f, 30f, 3, Color.FromBytes(40, 40, 50));
         var fill = Picture(Child(bar, "Fill"), resources, "Textures/UI/Bars/Fill_Yellow", 608f, 20f, 4, Color.FromBytes(250, 200, 40));
         fill.FillKind = FillKind.Horizontal;
@@ -67,7 +66,4 @@ public sealed class AdvertTemplates : ITemplateSource
         root.AddComponent<AdvertCard>();
         return root;
     }
-
-    /// <summary>The caption of a text button.</summary>
-    private static SceneObject CaptionOf(SceneObject button) => button.FindInHierarchy("Label")!;
 }

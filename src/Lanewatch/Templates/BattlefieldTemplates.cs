@@ -27,7 +27,7 @@ public sealed class BattlefieldTemplates : ITemplateSource
             var collider = position.AddComponent<BoxCollider2D>();
             collider.Size = new Vector2(PositionWidth, LaneHeight);
             collider.IsTrigger = true;
-            TemplateParts.SpriteChild(position, "Icon", 1f, Vector3.Zero, resources.LoadSprite("Textures/UnitPosition/Position")).SortingOrder = -10;
+            TemplateParts.SpriteChild(position, BuildPosition.IconPart, 1f, Vector3.Zero, resources.LoadSprite("Textures/UnitPosition/Position")).SortingOrder = -10;
             return position;
         });
     }

@@ -26,15 +26,23 @@ public sealed class DialogTemplates : ITemplateSource
     private const float CoverHeight = Camera.ScreenHeight + 200f;
 
     private static readonly Color FrameFallback = Color.FromBytes(240, 225, 190);
-    internal static readonly Color DarkText = Color.FromBytes(70, 46, 30);
+    private static readonly Color DarkText = Color.FromBytes(70, 46, 30);
 
     public void Register(Resources resources)
     {
         resources.RegisterTemplate("Prefabs/" + UIController.PosUIName, BuildAnchors);
-        resources.RegisterTemplate(DialogsPrefix + "Dialog Root", () => BuildDialogRoot(resources));
+        resources.RegisterTemplate(DialogsPrefix + UIController.DialogRootTemplate, () => BuildDialogRoot(resources));
         resources.RegisterTemplate(DialogsPrefix + UIController.Dialog.ListDialogs.LevelCompleteDialog, () => BuildLevelComplete(resources));
         resources.RegisterTemplate(DialogsPrefix + UIController.Dialog.ListDialogs.PauseGame, () => BuildPause(resources));
         resources.RegisterTemplate(DialogsPrefix + UIController.Dialog.ListDialogs.SettingGame, () => BuildSettings(resources));
+    }
+
+    /// <summary>Dark text without an outline, for labels on the light dialog paper.</summary>
+    internal static Label Darken(Label label)
+    {
+        label.Color = DarkText;
+        label.OutlineWidth = 0f;
+        return label;
     }
 
     /// <summary>The anchors just beyond each edge (a dialog there is out of sight) and the centre.</summary>
@@ -52,17 +60,18 @@ public sealed class DialogTemplates : ITemplateSource
 
     private static SceneObject BuildDialogRoot(Resources resources)
     {
-        var root = new SceneObject("Dialog Root") { Layer = BattleLayers.Dialog };
+        var root = new SceneObject(UIController.DialogRootTemplate) { Layer = BattleLayers.Dialog };
         root.Transform.LocalScale = new Vector3(0.01f, 0.01f, 1f);
-        var camera = Child(root, "Camera").AddComponent<Camera>();
+        root.AddComponent<DialogRoot>();
+        var camera = Child(root, DialogRoot.CameraPart).AddComponent<Camera>();
         camera.Depth = DialogCameraDepth;
         camera.CullingMask = 1 << BattleLayers.Dialog;
 
-        var dim = Picture(Child(root, "Blackpanel"), resources, "Textures/UI/Panels/Black", CoverWidth, CoverHeight, 0, Color.Black);
+        var dim = Picture(Child(root, DialogRoot.BlackPanelPart), resources, "Textures/UI/Panels/Black", CoverWidth, CoverHeight, 0, Color.Black);
         dim.Color = dim.Color.WithAlpha(0.6f);
 
         // the blocker stops both the widgets' clicks and the battle's touch dispatch beneath the dialogs
-        var block = Child(root, "BlockTouch");
+        var block = Child(root, DialogRoot.BlockTouchPart);
         block.AddComponent<ClickBlocker>();
         var area = block.AddComponent<BoxCollider2D>();
         area.Size = new Vector2(CoverWidth, CoverHeight);
@@ -80,18 +89,18 @@ public sealed class DialogTemplates : ITemplateSource
     internal static void Frame(Resources resources, SceneObject root, float width, float height, float y = 0f) =>
         Picture(Child(root, "Frame", 0f, y), resources, "Textures/UI/Dialog/Panel", width, height, 0, FrameFallback);
 
-    internal static void Ribbon(Resources resources, SceneObject root, string title, float y)
+    internal static Label Ribbon(Resources resources, SceneObject root, string title, float y)
     {
         var ribbon = Child(root, "Title", 0f, y);
         Picture(ribbon, resources, "Textures/UI/Dialog/Ribbon", 460f, 98f, 5, Color.FromBytes(190, 50, 50));
-        Text(Child(ribbon, "TitleLabel", 0f, 8f), title, 44f, 6);
+        return Text(Child(ribbon, "TitleLabel", 0f, 8f), title, 44f, 6);
     }
 
     private static SceneObject BuildLevelComplete(Resources resources)
     {
         var (root, dialog) = Shell<LevelCompleteDialog>(UIController.Dialog.ListDialogs.LevelCompleteDialog);
         Frame(resources, root, 760f, 570f, -15f);
-        Picture(Child(root, "CompleteStatus", 0f, 262f), resources, LevelCompleteDialog.VictoryPicture, 540f, 170f, 5,
+        Picture(Child(root, LevelCompleteDialog.CompleteStatusPart, 0f, 262f), resources, LevelCompleteDialog.VictoryPicture, 540f, 170f, 5,
             Color.FromBytes(190, 50, 50));
 
         float[] starX = [-150f, 0f, 150f];
@@ -102,21 +111,21 @@ public sealed class DialogTemplates : ITemplateSource
             var slot = Picture(Child(root, "StarSlot_" + (i + 1), starX[i], starY[i]), resources, "Textures/UI/Icons/Star", starSize[i],
                 starSize[i], 2, Color.Black);
             slot.Color = Color.FromBytes(60, 44, 34, 110);
-            Picture(Child(root, "Star_" + (i + 1), starX[i], starY[i]), resources, "Textures/UI/Icons/Star", starSize[i], starSize[i], 4,
+            Picture(Child(root, LevelCompleteDialog.StarParts[i], starX[i], starY[i]), resources, "Textures/UI/Icons/Star", starSize[i], starSize[i], 4,
                 Color.FromBytes(250, 200, 40));
         }
 
-        Reward(resources, root, "StarReward", "Textures/UI/Icons/Star", "StarRewardLabel", -130f);
-        Reward(resources, root, "GemReward", "Textures/UI/Icons/Gem", "GemRewardLabel", 130f);
+        Reward(resources, root, LevelCompleteDialog.StarRewardPart, "Textures/UI/Icons/Star", LevelCompleteDialog.StarRewardLabelPart, -130f);
+        Reward(resources, root, LevelCompleteDialog.GemRewardPart, "Textures/UI/Icons/Gem", LevelCompleteDialog.GemRewardLabelPart, 130f);
 
-        var all = Child(root, "AllButtons", 0f, LevelCompleteDialog.ButtonsShownY);
-        var row = Child(all, "Buttons");
+        var all = Child(root, LevelCompleteDialog.AllButtonsPart, 0f, LevelCompleteDialog.ButtonsShownY);
+        var row = Child(all, LevelCompleteDialog.ButtonsPart);
         var grid = row.AddComponent<Grid>();
         grid.CellWidth = 150f;
         grid.Centered = true;
         IconButton(row, resources, "MenuButton", "Textures/UI/Buttons/Round_Orange", "Textures/UI/Icons/Home", 0f, 0f, 100f, 6,
             _ => dialog.MenuButton_OnClick());
-        IconButton(row, resources, "NextButton", "Textures/UI/Buttons/Round_Green", "Textures/UI/Icons/Next", 0f, 0f, 100f, 6,
+        IconButton(row, resources, LevelCompleteDialog.NextButtonPart, "Textures/UI/Buttons/Round_Green", "Textures/UI/Icons/Next", 0f, 0f, 100f, 6,
             _ => dialog.NextButton_OnClick());
         IconButton(row, resources, "ReplayButton", "Textures/UI/Buttons/Round_Blue", "Textures/UI/Icons/Replay", 0f, 0f, 100f, 6,
             _ => dialog.ReplayButton_OnClick());
@@ -155,37 +164,42 @@ public sealed class DialogTemplates : ITemplateSource
     private static SceneObject BuildSettings(Resources resources)
     {
         var (root, dialog) = Shell<SettingGameDialog>(UIController.Dialog.ListDialogs.SettingGame);
-        Frame(resources, root, 700f, 470f, -10f);
-        Ribbon(resources, root, "Settings", 215f);
-        IconButton(root, resources, "CloseButton", "Textures/UI/Buttons/Round_Red", "Textures/UI/Icons/Close", 318f, 196f, 76f, 7,
+        Frame(resources, root, 700f, 560f, -10f);
+        Ribbon(resources, root, "Settings", 260f);
+        IconButton(root, resources, "CloseButton", "Textures/UI/Buttons/Round_Red", "Textures/UI/Icons/Close", 318f, 241f, 76f, 7,
             _ => dialog.CloseButton_OnClick());
-        AudioSwitches(resources, root, dialog);
-        TextButton(root, resources, "RateButton", "Textures/UI/Buttons/Button_Green", "Rate Us", -130f, -150f, 230f, 80f, 6,
+        AudioSwitches(resources, root, dialog, 140f);
+        var reminders = Switch(resources, root, SettingGameDialog.RemindersButtonName, "Textures/UI/Icons/Alert", "Reminders",
+            SettingGameDialog.StatusRemindersLabelPart, -60f, _ => dialog.RemindersButton_OnClick(), 12f);
+        var note = Text(Child(reminders, "Note", -180f, -22f), "also after the game is closed", 20f, 3, TextAlign.Left);
+        note.Color = DarkText;
+        note.OutlineWidth = 0f;
+        TextButton(root, resources, "RateButton", "Textures/UI/Buttons/Button_Green", "Rate Us", -130f, -190f, 230f, 80f, 6,
             _ => dialog.RateButton_OnClick());
-        TextButton(root, resources, "MoreButton", "Textures/UI/Buttons/Button_Blue", "More Games", 130f, -150f, 230f, 80f, 6,
+        TextButton(root, resources, "MoreButton", "Textures/UI/Buttons/Button_Blue", "More Games", 130f, -190f, 230f, 80f, 6,
             _ => dialog.MoreButton_OnClick());
         return root;
     }
 
-    private static void AudioSwitches(Resources resources, SceneObject root, AudioSwitchDialog dialog)
+    /// <summary>The sound row at <paramref name="top"/>, the music row below it.</summary>
+    private static void AudioSwitches(Resources resources, SceneObject root, AudioSwitchDialog dialog, float top = 85f)
     {
-        Switch(resources, root, dialog, AudioSwitchDialog.SoundButtonName, "Textures/UI/Icons/Sound_On", "Sound", "StatusSoundLabel", 85f);
-        Switch(resources, root, dialog, AudioSwitchDialog.MusicButtonName, "Textures/UI/Icons/Music_On", "Music", "StatusMusicLabel", -15f);
+        Action<SceneObject> flip = dialog.ChangeStatusAudioButton_OnClick;
+        Switch(resources, root, AudioSwitchDialog.SoundButtonName, "Textures/UI/Icons/Sound_On", "Sound", AudioSwitchDialog.StatusSoundLabelPart, top, flip);
+        Switch(resources, root, AudioSwitchDialog.MusicButtonName, "Textures/UI/Icons/Music_On", "Music", AudioSwitchDialog.StatusMusicLabelPart, top - 100f, flip);
     }
 
     /// <summary>
-    /// A row that flips one audio setting: its icon and name at the left, at the right a red "OFF" pill
-    /// that the green "ON" pill (the status label) covers while the setting is on.
+    /// A row that flips one setting: its icon and name at the left, at the right a red "OFF" pill that the
+    /// green "ON" pill (the status label) covers while the setting is on.
     /// </summary>
-    private static void Switch(Resources resources, SceneObject root, AudioSwitchDialog dialog, string name, string icon, string caption,
-        string statusName, float y)
+    private static SceneObject Switch(Resources resources, SceneObject root, string name, string icon, string caption, string statusName,
+        float y, Action<SceneObject> onClick, float captionY = 2f)
     {
         var row = Child(root, name, 0f, y);
         Picture(row, resources, "Textures/UI/Panels/StatsRow", 560f, 84f, 1, Color.FromBytes(200, 185, 160));
         Picture(Child(row, "Icon", -225f, 0f), resources, icon, 64f, 64f, 2, Color.White);
-        var label = Text(Child(row, "Caption", -180f, 2f), caption, 36f, 3, TextAlign.Left);
-        label.Color = DarkText;
-        label.OutlineWidth = 0f;
+        Darken(Text(Child(row, "Caption", -180f, captionY), caption, 36f, 3, TextAlign.Left));
 
         var off = Child(row, "Off", 195f, 0f);
         Picture(off, resources, "Textures/UI/Buttons/Button_Red", 130f, 58f, 2, Color.FromBytes(190, 50, 50));
@@ -194,7 +208,8 @@ public sealed class DialogTemplates : ITemplateSource
         Text(on, "ON", 28f, 5);
         Picture(Child(on, "Pill", 0f, -2f), resources, "Textures/UI/Buttons/Button_Green", 130f, 58f, 4, Color.FromBytes(70, 150, 70));
 
-        var button = Clickable(row, b => dialog.ChangeStatusAudioButton_OnClick(b));
+        var button = Clickable(row, onClick);
         button.HitSize = new Vector2(560f, 84f);
+        return row;
     }
 }

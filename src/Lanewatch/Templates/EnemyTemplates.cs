@@ -35,42 +35,42 @@ public sealed class EnemyTemplates : ITemplateSource
     {
         var clips = new EnemyAnimationClips(resources);
 
-        Register<Enemy01>(resources, clips, "01", e => AddStrike(e, "Weapon", 80f));
-        Register<Enemy02>(resources, clips, "02", e => AddStrike(e, "Weapon", 80f));
+        Register<Enemy01>(resources, clips, "01", e => AddStrike(e, EnemyController.WeaponPart, 80f));
+        Register<Enemy02>(resources, clips, "02", e => AddStrike(e, EnemyController.WeaponPart, 80f));
         Register<Enemy03>(resources, clips, "03", e =>
         {
-            AddStrike(e, "Weapon", 80f);
-            AddPicture(e, "CanNotEffectSkill2", resources.LoadSprite("Textures/Effects/FreezeImmune"), new Vector3(0f, MarkerLift, 0f), 0.8f, 60);
+            AddStrike(e, EnemyController.WeaponPart, 80f);
+            AddPicture(e, Enemy03.CanNotEffectSkill2Part, resources.LoadSprite("Textures/Effects/FreezeImmune"), new Vector3(0f, MarkerLift, 0f), 0.8f, 60);
         });
-        Register<Enemy04>(resources, clips, "04", e => AddStrike(e, "Weapon", 90f));
+        Register<Enemy04>(resources, clips, "04", e => AddStrike(e, EnemyController.WeaponPart, 90f));
         Register<Enemy05>(resources, clips, "05", e =>
         {
             // the rock is the weapon itself: its collider flies and its picture flies with it
-            var rock = AddWeapon(e, "WeaponCollier", new Vector2(48f, StrikeHeight), Vector2.Zero);
+            var rock = AddWeapon(e, Enemy05.WeaponColliderPart, new Vector2(48f, StrikeHeight), Vector2.Zero);
             rock.Transform.LocalPosition = new Vector3(-40f, StrikeHeight / 2f, 0f);
             AddPicture(rock, "Rock", null, new Vector3(0f, 10f, 0f), 1f, 40);
-        }, weaponName: "WeaponCollier");
+        }, weaponName: Enemy05.WeaponColliderPart);
         Register<Enemy06>(resources, clips, "06", e =>
         {
-            var blast = AddWeapon(e, "Weapon", new Vector2(BlastWidth, BlastHeight), new Vector2(0f, BlastHeight / 2f - 5f));
+            var blast = AddWeapon(e, EnemyController.WeaponPart, new Vector2(BlastWidth, BlastHeight), new Vector2(0f, BlastHeight / 2f - 5f));
             AddPicture(blast, "Blast", null, new Vector3(0f, 60f, 0f), 1.2f, 50);
         });
         Register<Enemy07>(resources, clips, "07", e =>
         {
-            AddStrike(e, "Weapon", 80f);
-            var blast = AddWeapon(e, "Explosion", new Vector2(BlastWidth, BlastHeight), new Vector2(0f, BlastHeight / 2f - 5f));
+            AddStrike(e, EnemyController.WeaponPart, 80f);
+            var blast = AddWeapon(e, Enemy07.ExplosionPart, new Vector2(BlastWidth, BlastHeight), new Vector2(0f, BlastHeight / 2f - 5f));
             AddPicture(blast, "Picture", null, new Vector3(0f, 60f, 0f), 1.3f, 50);
         });
         // the frost zombie's touch freezes: its weapon carries the freezing name
-        Register<Enemy04>(resources, clips, "08", e => AddStrike(e, EnemyController.FreezingWeaponName, 100f),
-            weaponName: EnemyController.FreezingWeaponName);
+        Register<Enemy04>(resources, clips, "08", e => AddStrike(e, EnemyController.FreezingWeaponPart, 100f),
+            weaponName: EnemyController.FreezingWeaponPart);
         Register<Enemy09>(resources, clips, "09", e =>
         {
             var jam = e.AddComponent<AudioSource>();
             jam.Clip = resources.LoadAudioClip("Audios/Sounds/snd_jamming");
             jam.Loop = true;
             jam.Volume = 0.5f;
-            var wifi = new SceneObject("Weapon") { Tag = EnemyController.WeaponTag };
+            var wifi = new SceneObject(EnemyController.WeaponPart) { Tag = EnemyController.WeaponTag };
             wifi.Transform.LocalPosition = new Vector3(-6f, 190f, 0f);
             wifi.SetParent(e);
             AddPicture(wifi, "Wifi", null, Vector3.Zero, 1f, 40);
@@ -87,7 +87,7 @@ public sealed class EnemyTemplates : ITemplateSource
     }
 
     private static void Register<T>(Resources resources, EnemyAnimationClips clips, string id, Action<SceneObject> addParts,
-        string weaponName = "Weapon") where T : EnemyController, new()
+        string weaponName = EnemyController.WeaponPart) where T : EnemyController, new()
     {
         resources.RegisterTemplate(Prefix + id, () =>
         {
@@ -96,7 +96,7 @@ public sealed class EnemyTemplates : ITemplateSource
             body.Size = new Vector2(BodyWidth, BodyHeight);
             body.Offset = new Vector2(0f, BodyHeight / 2f);
             body.IsTrigger = true;
-            AddPicture(enemy, "Sprite", null, new Vector3(0f, PictureLift, 0f), 1f, 0);
+            AddPicture(enemy, EnemyController.SpritePart, null, new Vector3(0f, PictureLift, 0f), 1f, 0);
             clips.AddStates(enemy.AddComponent<SpriteAnimator>());
             addParts(enemy);
             var controller = enemy.AddComponent<T>();
@@ -138,7 +138,7 @@ public sealed class EnemyTemplates : ITemplateSource
     {
         var general = new SceneObject("General");
 
-        var bar = new SceneObject("HealthBar");
+        var bar = new SceneObject(EnemyController.HealthBarPart);
         bar.Transform.LocalPosition = new Vector3(0f, BarLift, 0f);
         bar.SetParent(general);
         var frame = bar.AddComponent<TextureWidget>();
@@ -156,7 +156,7 @@ public sealed class EnemyTemplates : ITemplateSource
         fill.FillKind = FillKind.Horizontal;
         bar.AddComponent<ProgressBar>().Foreground = fill;
 
-        var ice = new SceneObject("FreezeEffect");
+        var ice = new SceneObject(EnemyController.FreezeEffectPart);
         ice.Transform.LocalPosition = new Vector3(0f, 66f, 0f);
         ice.SetParent(general);
         var overlay = ice.AddComponent<SpriteWidget>();

@@ -19,9 +19,9 @@ public sealed class EnergyRewardTemplates : ITemplateSource
         Register(resources, UIController.Dialog.ListDialogs.FillEnergyDialog, BuildFillEnergy);
         Register(resources, UIController.Dialog.ListDialogs.FreeRewardDialog, BuildFreeReward);
         Register(resources, UIController.Dialog.ListDialogs.NewUnitUnlockDialog, r => BuildUnlock<NewUnitUnlockDialog>(r,
-            UIController.Dialog.ListDialogs.NewUnitUnlockDialog, "New Defender!", NewUnitUnlockDialog.UnitPictureName, 200f, 260f));
+            UIController.Dialog.ListDialogs.NewUnitUnlockDialog, "New Defender!", NewUnitUnlockDialog.UnitPart, 200f, 260f));
         Register(resources, UIController.Dialog.ListDialogs.NewSkillUnlockDialog, r => BuildUnlock<NewSkillUnlockDialog>(r,
-            UIController.Dialog.ListDialogs.NewSkillUnlockDialog, "New Skill!", NewSkillUnlockDialog.SkillPictureName, 190f, 190f));
+            UIController.Dialog.ListDialogs.NewSkillUnlockDialog, "New Skill!", NewSkillUnlockDialog.SkillPart, 190f, 190f));
     }
 
     private static void Register(Resources resources, string name, Func<Resources, SceneObject> build) =>
@@ -33,23 +33,22 @@ public sealed class EnergyRewardTemplates : ITemplateSource
         DialogTemplates.Frame(resources, root, 800f, 520f, -10f);
         DialogTemplates.Ribbon(resources, root, "Energy", 220f);
         CloseButton(resources, root, () => dialog.CloseButton_OnClick());
-        Dark(Text(Child(root, FillEnergyDialog.EnergyStatusLabelName, 0f, 140f), "", 30f, 3));
+        DialogTemplates.Darken(Text(Child(root, FillEnergyDialog.EnergyStatusPart, 0f, 140f), "", 30f, 3));
 
         var one = Card(resources, root, "OnePoint", -250f, "Textures/UI/Icons/Energy", "+1");
-        PriceButton(resources, one, FillEnergyDialog.BuyOneButtonName, "Textures/UI/Buttons/Button_Green", FillEnergyDialog.GemPerEnergyLabelName,
+        PriceButton(resources, one, FillEnergyDialog.ButtonBuyOneEnergyPart, "Textures/UI/Buttons/Button_Green", FillEnergyDialog.GemValuePerEnergyPart,
             () => dialog.BuyOneEnergy_OnClick());
 
         var full = Card(resources, root, "FullRefill", 0f, "Textures/UI/Icons/Energy", "Fill up");
-        PriceButton(resources, full, FillEnergyDialog.BuyFullButtonName, "Textures/UI/Buttons/Button_Green", FillEnergyDialog.GemFullEnergyLabelName,
+        PriceButton(resources, full, FillEnergyDialog.ButtonBuyFullEnergyPart, "Textures/UI/Buttons/Button_Green", FillEnergyDialog.GemValueFullEnergyPart,
             () => dialog.BuyFullEnergyButton_OnClick());
         var badge = Child(full, "Discount", 78f, 112f);
         Picture(badge, resources, "Textures/UI/Buttons/Round_Red", 76f, 76f, 5, Color.FromBytes(190, 50, 50));
         Text(Child(badge, "DiscountLabel", 0f, 2f), "-30%", 22f, 6);
 
         var watch = Card(resources, root, "Video", 250f, "Textures/UI/Icons/Video", "+2 Free");
-        TextButton(watch, resources, FillEnergyDialog.WatchAdsButtonName, "Textures/UI/Buttons/Button_Orange", FillEnergyDialog.WatchVideoCaption,
-            0f, -80f, 200f, 72f, 6, _ => dialog.WatchAds_OnClick());
-        Rename(watch, FillEnergyDialog.WatchAdsButtonName, FillEnergyDialog.WatchVideoLabelName);
+        TextButton(watch, resources, FillEnergyDialog.ButtonWatchAdsRewardPart, "Textures/UI/Buttons/Button_Orange", FillEnergyDialog.WatchVideoCaption,
+            0f, -80f, 210f, 72f, 6, _ => dialog.WatchAds_OnClick(), FillEnergyDialog.WatchVideoButtonLabelPart);
         return root;
     }
 
@@ -60,19 +59,17 @@ public sealed class EnergyRewardTemplates : ITemplateSource
         DialogTemplates.Ribbon(resources, root, "Free Gift", 220f);
         CloseButton(resources, root, () => dialog.CloseButton_OnClick());
 
-        var random = Card(resources, root, FreeRewardDialog.RandomRewardName, -185f, "Textures/UI/Icons/Gift", "Free reward", 330f);
-        Amounts(resources, random, FreeRewardDialog.GemValueLabelName, FreeRewardDialog.StarValueLabelName);
-        TextButton(random, resources, FreeRewardDialog.GetRandomRewardButtonName, "Textures/UI/Buttons/Button_Green", FreeRewardDialog.GetCaption,
-            0f, -110f, 220f, 72f, 6, _ => dialog.GetFreeRewardButton_OnClick());
-        Rename(random, FreeRewardDialog.GetRandomRewardButtonName, FreeRewardDialog.RandomRewardLabelName);
+        var random = Card(resources, root, FreeRewardDialog.RandomRewardPart, -185f, "Textures/UI/Icons/Gift", "Free reward", 330f);
+        Amounts(resources, random, FreeRewardDialog.GemValueLabelPart, FreeRewardDialog.StarValueLabelPart);
+        TextButton(random, resources, FreeRewardDialog.ButtonGetRandomRewardPart, "Textures/UI/Buttons/Button_Green", FreeRewardDialog.GetCaption,
+            0f, -110f, 220f, 72f, 6, _ => dialog.GetFreeRewardButton_OnClick(), FreeRewardDialog.RandomRewardButtonLabelPart);
 
         var watch = Card(resources, root, "VideoReward", 185f, "Textures/UI/Icons/Video", "Watch a video", 330f);
-        var (gems, stars) = Amounts(resources, watch, "VideoGemLabel", "VideoStarLabel");
+        var (gems, stars) = Amounts(resources, watch, FreeRewardDialog.VideoGemLabelPart, FreeRewardDialog.VideoStarLabelPart);
         gems.Text = FreeRewardDialog.VideoRewardGem.ToString(System.Globalization.CultureInfo.InvariantCulture);
         stars.Text = FreeRewardDialog.VideoRewardStar.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        TextButton(watch, resources, FreeRewardDialog.WatchAdsButtonName, "Textures/UI/Buttons/Button_Orange", FreeRewardDialog.GetCaption,
-            0f, -110f, 220f, 72f, 6, _ => dialog.GetVideoRewardButton_OnClick());
-        Rename(watch, FreeRewardDialog.WatchAdsButtonName, FreeRewardDialog.WatchVideoLabelName);
+        TextButton(watch, resources, FreeRewardDialog.ButtonWatchAdsRewardPart, "Textures/UI/Buttons/Button_Orange", FreeRewardDialog.GetCaption,
+            0f, -110f, 220f, 72f, 6, _ => dialog.GetVideoRewardButton_OnClick(), FreeRewardDialog.WatchVideoButtonLabelPart);
         return root;
     }
 
@@ -83,8 +80,8 @@ public sealed class EnergyRewardTemplates : ITemplateSource
         DialogTemplates.Frame(resources, root, 600f, 520f, -10f);
         DialogTemplates.Ribbon(resources, root, title, 220f);
         Picture(Child(root, pictureName, 0f, 45f), resources, "Textures/UI/Panels/Card_Frame", width, height, 3, CardFallback);
-        Dark(Text(Child(root, UnlockDialog.NameLabelName, 0f, -125f), "", 38f, 3));
-        TextButton(root, resources, UnlockDialog.OkButtonName, "Textures/UI/Buttons/Button_Green", "OK", 0f, -200f, 210f, 78f, 6,
+        DialogTemplates.Darken(Text(Child(root, UnlockDialog.NameLabelPart, 0f, -125f), "", 38f, 3));
+        TextButton(root, resources, UnlockDialog.OkButtonPart, "Textures/UI/Buttons/Button_Green", "OK", 0f, -200f, 210f, 78f, 6,
             _ => dialog.OkButton_OnClick());
         return root;
     }
@@ -95,7 +92,7 @@ public sealed class EnergyRewardTemplates : ITemplateSource
         var card = Child(root, name, x, CardY);
         Picture(card, resources, "Textures/UI/Dialog/Inner", width, 270f, 1, CardFallback);
         Picture(Child(card, "Icon", 0f, 80f), resources, icon, 86f, 86f, 2, Color.White);
-        Dark(Text(Child(card, "Title", 0f, 18f), title, 34f, 3));
+        DialogTemplates.Darken(Text(Child(card, "Title", 0f, 18f), title, 34f, 3));
         return card;
     }
 
@@ -103,9 +100,9 @@ public sealed class EnergyRewardTemplates : ITemplateSource
     private static (Label Gems, Label Stars) Amounts(Resources resources, SceneObject card, string gemLabel, string starLabel)
     {
         Picture(Child(card, "GemIcon", -120f, -38f), resources, "Textures/UI/Icons/Gem", 50f, 50f, 3, Color.White);
-        var gems = Dark(Text(Child(card, gemLabel, -90f, -36f), "", 34f, 3, TextAlign.Left));
+        var gems = DialogTemplates.Darken(Text(Child(card, gemLabel, -90f, -36f), "", 34f, 3, TextAlign.Left));
         Picture(Child(card, "StarIcon", 25f, -38f), resources, "Textures/UI/Icons/Star", 50f, 50f, 3, Color.White);
-        var stars = Dark(Text(Child(card, starLabel, 55f, -36f), "", 34f, 3, TextAlign.Left));
+        var stars = DialogTemplates.Darken(Text(Child(card, starLabel, 55f, -36f), "", 34f, 3, TextAlign.Left));
         return (gems, stars);
     }
 
@@ -120,17 +117,6 @@ public sealed class EnergyRewardTemplates : ITemplateSource
     }
 
     private static void CloseButton(Resources resources, SceneObject root, Action onClick) =>
-        IconButton(root, resources, FillEnergyDialog.CloseButtonName, "Textures/UI/Buttons/Round_Red", "Textures/UI/Icons/Close", 365f, 200f, 76f, 7,
+        IconButton(root, resources, FillEnergyDialog.CloseButtonPart, "Textures/UI/Buttons/Round_Red", "Textures/UI/Icons/Close", 365f, 200f, 76f, 7,
             _ => onClick());
-
-    /// <summary>Gives a text button's caption the name its dialog looks for.</summary>
-    private static void Rename(SceneObject parent, string buttonName, string captionName) =>
-        parent.FindInHierarchy(buttonName)!.FindInHierarchy("Label")!.Name = captionName;
-
-    private static Label Dark(Label label)
-    {
-        label.Color = DialogTemplates.DarkText;
-        label.OutlineWidth = 0f;
-        return label;
-    }
 }

@@ -18,9 +18,9 @@ public sealed class GotRewardTemplates : ITemplateSource
         var (root, dialog) = DialogTemplates.Shell<GotRewardDialog>(DialogName);
         DialogTemplates.Frame(resources, root, 620f, 400f, -10f);
         DialogTemplates.Ribbon(resources, root, "Reward!", 165f);
-        DialogTemplates.Reward(resources, root, "StarReward", "Textures/UI/Icons/Star", GotRewardDialog.StarValueLabelName, -130f, 30f);
-        DialogTemplates.Reward(resources, root, "GemReward", "Textures/UI/Icons/Gem", GotRewardDialog.GemValueLabelName, 130f, 30f);
-        TextButton(root, resources, GotRewardDialog.GotItButtonName, "Textures/UI/Buttons/Button_Green", "Got it!", 0f, -110f, 230f, 84f, 6,
+        DialogTemplates.Reward(resources, root, "StarReward", "Textures/UI/Icons/Star", GotRewardDialog.StarValueLabelPart, -130f, 30f);
+        DialogTemplates.Reward(resources, root, "GemReward", "Textures/UI/Icons/Gem", GotRewardDialog.GemValueLabelPart, 130f, 30f);
+        TextButton(root, resources, GotRewardDialog.GotItButtonPart, "Textures/UI/Buttons/Button_Green", "Got it!", 0f, -110f, 230f, 84f, 6,
             _ => dialog.GotItButton_OnClick());
         return root;
     }

@@ -16,7 +16,8 @@ namespace Lanewatch.Templates;
 /// </summary>
 public sealed class HudTemplates : ITemplateSource
 {
-    public const string HudPath = "Prefabs/UI/UI Root Gameplay";
+    public const string HudTemplate = "UI/UI Root Gameplay";
+    public const string HudPath = "Prefabs/" + HudTemplate;
     public const string LevelTitlePath = "Prefabs/" + UIControllerGameplay.LevelTitleTemplate;
 
     /// <summary>The HUD draws above the battlefield and below the dialogs.</summary>
@@ -37,25 +38,25 @@ public sealed class HudTemplates : ITemplateSource
     {
         var root = new SceneObject(UIController.UIRootName) { Layer = BattleLayers.UI };
         root.Transform.LocalScale = new Vector3(0.01f, 0.01f, 1f);
-        var camera = Child(root, "Camera").AddComponent<Camera>();
+        var camera = Child(root, UIController.CameraPart).AddComponent<Camera>();
         camera.Depth = HudCameraDepth;
         camera.CullingMask = BattleLayers.UIMask;
         var hud = root.AddComponent<UIControllerGameplay>();
 
-        Counter(resources, root, "Gold", "Textures/UI/Icons/Gold", "TotalGoldValue", -532f);
-        AddFlash(Counter(resources, root, "UnitsDead", "Textures/UI/Icons/Units", "UnitsDeadValue", -322f));
+        Counter(resources, root, "Gold", "Textures/UI/Icons/Gold", UIControllerGameplay.TotalGoldValuePart, -532f);
+        AddFlash(Counter(resources, root, "UnitsDead", "Textures/UI/Icons/Units", UIControllerGameplay.UnitsDeadValuePart, -322f));
 
-        Text(Child(root, "LevelIndexLabel", -118f, TopRowY + 2f), "Level 1", 32f, 3);
+        Text(Child(root, UIControllerGameplay.LevelIndexLabelPart, -118f, TopRowY + 2f), "Level 1", 32f, 3);
         ProgressBar(resources, root);
 
-        var speed = Child(root, "ChangeSpeedButton", 470f, TopRowY);
+        var speed = Child(root, UIControllerGameplay.ChangeSpeedButtonPart, 470f, TopRowY);
         Picture(speed, resources, UIControllerGameplay.SpeedUpPicture, 84f, 84f, 2, Color.FromBytes(60, 120, 190));
         Clickable(speed, _ => hud.SpeedUpButton_OnClick());
 
         IconButton(root, resources, "PauseButton", "Textures/UI/Buttons/Round_Blue", "Textures/UI/Icons/Pause", 570f, TopRowY, 84f, 2,
             _ => hud.PauseButton_OnClick());
 
-        var newEnemy = Child(root, "NewEnemy", 570f, 200f);
+        var newEnemy = Child(root, UIControllerGameplay.NewEnemyPart, 570f, 200f);
         Picture(newEnemy, resources, "Textures/UI/Battle/NewEnemy", 100f, 100f, 2, Color.FromBytes(190, 60, 60));
         Text(Child(newEnemy, "Caption", 0f, -62f), "New!", 24f, 3);
         Clickable(newEnemy, _ => hud.NewEnemyButton_OnClick());
@@ -89,7 +90,7 @@ public sealed class HudTemplates : ITemplateSource
     /// <summary>The wave bar fills from right to left, the way the zombies walk; the icon rides its edge.</summary>
     private static void ProgressBar(Resources resources, SceneObject root)
     {
-        var bar = Child(root, "ZombieProgressSlider", 150f, TopRowY);
+        var bar = Child(root, UIControllerGameplay.ZombieProgressSliderPart, 150f, TopRowY);
         Picture(bar, resources, "Textures/UI/Bars/Frame", 340f, 40f, 1, BoxFallback);
         var fill = Picture(Child(bar, "Fill"), resources, "Textures/UI/Bars/Fill_Red", 330f, 30f, 2, Flash);
         fill.FillKind = FillKind.Horizontal;
@@ -97,7 +98,7 @@ public sealed class HudTemplates : ITemplateSource
         var progress = bar.AddComponent<ProgressBar>();
         progress.Foreground = fill;
         progress.Value = 0f;
-        Picture(Child(bar, "ZombieIcon", UIControllerGameplay.IconStartX, 4f), resources, "Textures/UI/Battle/ZombieIcon", 56f, 56f, 4,
+        Picture(Child(bar, UIControllerGameplay.ZombieIconPart, UIControllerGameplay.IconStartX, 4f), resources, "Textures/UI/Battle/ZombieIcon", 56f, 56f, 4,
             Color.FromBytes(110, 170, 90));
     }
 

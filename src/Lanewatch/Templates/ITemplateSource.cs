@@ -16,6 +16,17 @@ public static class TemplateCatalog
         .OrderBy(t => t.FullName, StringComparer.Ordinal)
         .ToArray();
 
+    /// <summary>Every template path of the game, registered once into a world of its own.</summary>
+    private static readonly Lazy<HashSet<string>> Paths = new(() =>
+    {
+        var scratch = new Resources(null);
+        RegisterAll(scratch);
+        return new HashSet<string>(scratch.TemplatePaths, StringComparer.Ordinal);
+    });
+
+    /// <summary>Whether the game has a template at <paramref name="path"/> ("Prefabs/…").</summary>
+    public static bool Has(string path) => Paths.Value.Contains(path);
+
     public static void RegisterAll(Resources resources)
     {
         foreach (var type in Sources)

@@ -19,10 +19,10 @@ public sealed class MenuTemplates : ITemplateSource
     {
         var root = new SceneObject("LevelButton");
         var levelButton = root.AddComponent<LevelButton>();
-        Picture(Child(root, "BG"), resources, LevelButton.ActiveBackground, LevelButtonSize, LevelButtonSize, 1,
+        Picture(Child(root, LevelButton.BackgroundPart), resources, LevelButton.ActiveBackground, LevelButtonSize, LevelButtonSize, 1,
             Color.FromBytes(230, 130, 40));
-        Text(Child(root, "LevelIndex", 0f, 4f), "", 44f, 3);
-        Picture(Child(root, "Star", 0f, -76f), resources, LevelButton.StarsFolder + "0", 105f, 45f, 2, Color.Clear);
+        Text(Child(root, LevelButton.LevelIndexPart, 0f, 4f), "", 44f, 3);
+        Picture(Child(root, LevelButton.StarPart, 0f, -76f), resources, LevelButton.StarsFolder + "0", 105f, 45f, 2, Color.Clear);
         var button = root.AddComponent<Button>();
         button.HitSize = new Vector2(LevelButtonSize, LevelButtonSize);
         button.OnClick = _ => levelButton.onClick();

@@ -38,8 +38,8 @@ public sealed class SkillTemplates : ITemplateSource
         root.AddComponent<SkillSelect>();
         root.AddComponent(new BoxCollider2D { Size = SlotSize, IsTrigger = true });
         TemplateParts.Picture(root, "BG", resources.LoadSprite("Textures/UI/Panels/Slot"), SlotSize, 40);
-        TemplateParts.SpriteChild(root, "Icon", 0.625f, Vector3.Zero).SortingOrder = 41;
-        TemplateParts.CountdownOverlay(root, "Countdown", resources, SlotSize, 44);
+        TemplateParts.SpriteChild(root, SkillSelect.IconPart, 0.625f, Vector3.Zero).SortingOrder = 41;
+        TemplateParts.CountdownOverlay(root, SkillSelect.CountdownPart, resources, SlotSize, 44);
         return root;
     }
 
@@ -72,8 +72,8 @@ public sealed class SkillTemplates : ITemplateSource
         var zone = resources.LoadTexture("Textures/Skills/Skill_03/DropZone");
         marker.AddComponent(new SpriteRenderer { Sprite = zone is null ? null : new Sprite(zone, AirstrikeHeightScale), SortingOrder = 50 });
         marker.AddComponent(new Skill_03 { skillID = "03" });
-        TemplateParts.Empty(marker, "FirstDropRocketPoint", new Vector3(FirstDropPointX, 0f, 0f));
-        TemplateParts.Empty(marker, "EndDropRocketPoint", new Vector3(EndDropPointX, 0f, 0f));
+        TemplateParts.Empty(marker, Skill_03.FirstDropRocketPointPart, new Vector3(FirstDropPointX, 0f, 0f));
+        TemplateParts.Empty(marker, Skill_03.EndDropRocketPointPart, new Vector3(EndDropPointX, 0f, 0f));
         return root;
     }
 

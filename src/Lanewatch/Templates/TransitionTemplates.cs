@@ -38,17 +38,17 @@ public sealed class TransitionTemplates : ITemplateSource
 
         Child(root, "BlockClicks").AddComponent<ClickBlocker>();
 
-        Door(resources, root, Transition.LeftDoorName, "Textures/UI/Transition/LeftDoor", -DoorWidth, pivotX: 1f);
-        Door(resources, root, Transition.RightDoorName, "Textures/UI/Transition/RightDoor", DoorWidth, pivotX: 0f);
+        Door(resources, root, Transition.LeftDoorPart, "Textures/UI/Transition/LeftDoor", -DoorWidth, pivotX: 1f);
+        Door(resources, root, Transition.RightDoorPart, "Textures/UI/Transition/RightDoor", DoorWidth, pivotX: 0f);
 
-        var logo = Child(root, Transition.LogoName).AddComponent<TextureWidget>();
+        var logo = Child(root, Transition.LogoPart).AddComponent<TextureWidget>();
         logo.Texture = resources.LoadTexture("Textures/UI/Transition/Logo");
         logo.Width = 640f;
         logo.Height = 320f;
         logo.Depth = 2;
         logo.Object.Transform.LocalPosition = new Vector3(0f, 40f, 0f);
 
-        var loading = Child(root, Transition.LoadingLabelName);
+        var loading = Child(root, Transition.LoadingLabelPart);
         loading.Transform.LocalPosition = new Vector3(0f, -200f, 0f);
         var label = loading.AddComponent<Label>();
         label.Text = LoadingText;

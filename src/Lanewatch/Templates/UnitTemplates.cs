@@ -46,13 +46,13 @@ public sealed class UnitTemplates : ITemplateSource
     private static SceneObject BuildUnit(string id, UnitController unit, UnitAnimationClips clips, Vector2 muzzle, Vector2 upgradedMuzzle)
     {
         var root = new SceneObject("Unit_" + id) { Tag = UnitController.UnitTag };
-        TemplateParts.SpriteChild(root, "Sprite", UnitScale, BodyOffset);
+        TemplateParts.SpriteChild(root, UnitController.SpritePart, UnitScale, BodyOffset);
         clips.AddStates(root.AddComponent<SpriteAnimator>());
         unit.unitID = id;
         root.AddComponent(unit);
         root.AddComponent(new BoxCollider2D { Size = UnitColliderSize, Offset = new Vector2(BodyOffset.X, BodyOffset.Y), IsTrigger = true });
-        TemplateParts.Empty(root, "NormalSpawnBullet", new Vector3(muzzle * UnitScale, 0f) + BodyOffset);
-        TemplateParts.Empty(root, "UpgradeSpawnBullet", new Vector3(upgradedMuzzle * UnitScale, 0f) + BodyOffset);
+        TemplateParts.Empty(root, UnitController.NormalSpawnBulletPart, new Vector3(muzzle * UnitScale, 0f) + BodyOffset);
+        TemplateParts.Empty(root, UnitController.UpgradeSpawnBulletPart, new Vector3(upgradedMuzzle * UnitScale, 0f) + BodyOffset);
         return root;
     }
 
@@ -62,28 +62,28 @@ public sealed class UnitTemplates : ITemplateSource
         // the overlay follows the picture, which stands above the unit's origin
         var root = TemplateParts.Empty(general, "Overlay", BodyOffset);
 
-        var bars = TemplateParts.Empty(root, "HealthShootBar", new Vector3(0f, 38f, 0f));
-        var health = Bar(resources, bars, "HealthBar", Vector3.Zero, "Small_Fill_Green");
+        var bars = TemplateParts.Empty(root, UnitController.HealthShootBarPart, new Vector3(0f, 38f, 0f));
+        var health = Bar(resources, bars, UnitController.HealthBarPart, Vector3.Zero, "Small_Fill_Green");
         health.Value = 1f;
-        Bar(resources, bars, "ShootBar", new Vector3(0f, -9f, 0f), "Small_Fill_Yellow");
+        Bar(resources, bars, UnitController.ShootBarPart, new Vector3(0f, -9f, 0f), "Small_Fill_Yellow");
 
-        var upgrade = Bar(resources, root, "UpgradeBar", new Vector3(0f, 50f, 0f), "Small_Fill_Blue");
+        var upgrade = Bar(resources, root, UnitController.UpgradeBarPart, new Vector3(0f, 50f, 0f), "Small_Fill_Blue");
         upgrade.Object.AddComponent(new AudioSource { Clip = resources.LoadAudioClip("Audios/Sounds/snd_upgradeBar"), Loop = true });
         upgrade.Object.SetActive(false);
 
-        var reload = TemplateParts.Picture(root, "ReloadAlert", resources.LoadSprite("Textures/UI/Battle/ReloadAlert"), new Vector2(40f, 40f), 30);
+        var reload = TemplateParts.Picture(root, UnitController.ReloadAlertPart, resources.LoadSprite("Textures/UI/Battle/ReloadAlert"), new Vector2(40f, 40f), 30);
         reload.Object.Transform.LocalPosition = new Vector3(0f, 54f, 0f);
         reload.Object.SetActive(false);
 
-        var alert = TemplateParts.Picture(root, "UpgradeAlert", resources.LoadSprite("Textures/UI/Battle/UpgradeAlert"), new Vector2(40f, 40f), 30);
+        var alert = TemplateParts.Picture(root, UnitController.UpgradeAlertPart, resources.LoadSprite("Textures/UI/Battle/UpgradeAlert"), new Vector2(40f, 40f), 30);
         alert.Object.Transform.LocalPosition = new Vector3(0f, 54f, 0f);
-        var price = new SceneObject("PriceLabelUpgrade");
+        var price = new SceneObject(UnitController.PriceLabelUpgradePart);
         price.Transform.LocalPosition = new Vector3(0f, 28f, 0f);
         price.AddComponent(new Label { FontSize = 18f, OutlineWidth = 2f, Color = Color.Yellow, Depth = 31 });
         price.SetParent(alert.Object);
         alert.Object.SetActive(false);
 
-        var freeze = TemplateParts.Picture(root, "FreezeEffect", resources.LoadSprite("Textures/Effects/Freeze"), new Vector2(96f, 120f), 32);
+        var freeze = TemplateParts.Picture(root, UnitController.FreezeEffectPart, resources.LoadSprite("Textures/Effects/Freeze"), new Vector2(96f, 120f), 32);
         freeze.FillKind = FillKind.Vertical;
         freeze.Object.SetActive(false);
         return general;
@@ -123,19 +123,19 @@ public sealed class UnitTemplates : ITemplateSource
         root.AddComponent(new BoxCollider2D { Size = SlotSize, IsTrigger = true });
 
         TemplateParts.Picture(root, "BG", resources.LoadSprite("Textures/UI/Panels/Slot"), SlotSize, 40);
-        var icon = TemplateParts.Picture(root, "Icon", null, new Vector2(80f, 80f), 41);
+        var icon = TemplateParts.Picture(root, UnitSelect.IconPart, null, new Vector2(80f, 80f), 41);
         icon.Object.Transform.LocalPosition = new Vector3(0f, 8f, 0f);
         icon.Object.AddComponent(new Button { PlaysClickSound = false });
 
-        var price = TemplateParts.Empty(root, "Price", new Vector3(0f, -40f, 0f));
+        var price = TemplateParts.Empty(root, UnitSelect.PricePart, new Vector3(0f, -40f, 0f));
         TemplateParts.Picture(price, "PriceTag", resources.LoadSprite("Textures/UI/Battle/PriceTag"), new Vector2(76f, 30f), 42);
-        var label = TemplateParts.Empty(price, "PriceLabel", Vector3.Zero);
+        var label = TemplateParts.Empty(price, UnitSelect.PriceLabelPart, Vector3.Zero);
         label.AddComponent(new Label { FontSize = 20f, OutlineWidth = 2f, Depth = 43 });
 
-        var countdown = TemplateParts.CountdownOverlay(root, "BGCountdown", resources, SlotSize, 44);
+        var countdown = TemplateParts.CountdownOverlay(root, UnitSelect.CountdownPart, resources, SlotSize, 44);
         countdown.SetActive(false);
 
-        var block = TemplateParts.Picture(root, "BlockByEnemy", resources.LoadSprite("Textures/UI/Battle/BlockByEnemy"), SlotSize, 45);
+        var block = TemplateParts.Picture(root, UnitSelect.BlockByEnemyPart, resources.LoadSprite("Textures/UI/Battle/BlockByEnemy"), SlotSize, 45);
         block.Object.SetActive(false);
         return root;
     }

@@ -82,7 +82,7 @@ internal sealed class StrikeProbe : Component
             return;
         hits++;
         damage += enemy.data.Damage;
-        if (other.Object.Name == EnemyController.FreezingWeaponName)
+        if (other.Object.Name == EnemyController.FreezingWeaponPart)
             freezes++;
     }
 }

@@ -1,3 +1,4 @@
+using Lanewatch.Battle;
 using Lanewatch.Battle.Enemies;
 using Lanewatch.Frame;
 using Lanewatch.Platform.Core;
@@ -97,6 +98,7 @@ public sealed class EnemyTests
         kit.Step();
 
         Assert.Equal(1, kit.Battle.zombiesEscaped);
+        Assert.Equal(new BattleOutcome(0, kit.Level.currentLevelData!.NumberOfUnitsAllowedDead, 1, BreachLane: 3), kit.Battle.Outcome);
         Assert.Empty(kit.Enemies());
         Assert.True(Master.isLevelComplete);
         Assert.False(kit.Lanes.isExistCharacterByTagInAllLane("Enemy"));

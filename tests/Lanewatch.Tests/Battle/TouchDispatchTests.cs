@@ -138,7 +138,7 @@ public class TouchDispatchTests
     {
         using var kit = Start(editLevel: l => l.ListWaves.Clear());
         var first = kit.Battle;
-        var button = kit.AddTarget("Button_GoToLevel", Vector3.Zero);
+        var button = kit.AddTarget(ButtonController.GoToLevelButtonName, Vector3.Zero);
         button.AddComponent<ButtonController>();
         kit.PressOn(button);
         kit.Step(2);

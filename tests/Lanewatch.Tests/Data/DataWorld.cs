@@ -77,6 +77,17 @@ internal sealed record FixtureTables
         </Quests></QuestDataCollection>
         """;
 
+    /// <summary>The same tables with a wave in the levels that have none, as the table check asks.</summary>
+    public FixtureTables WithAWaveInEveryLevel()
+    {
+        const string wave = "<Waves><Wave><Sequences><Sequence><Time>1</Time><Enemies><Enemy><EnemyID>02</EnemyID><Lane>2</Lane></Enemy></Enemies></Sequence></Sequences></Wave></Waves>";
+        return this with
+        {
+            Levels = Levels.Replace("<InitialGold>150</InitialGold></Level>", "<InitialGold>150</InitialGold>" + wave + "</Level>")
+                .Replace("<InitialGold>400</InitialGold></Level>", "<InitialGold>400</InitialGold>" + wave + "</Level>"),
+        };
+    }
+
     /// <summary>Writes the tables into <paramref name="tablesFolder"/> laid out like resources/Data.</summary>
     public void WriteTo(string tablesFolder)
     {
@@ -179,9 +190,11 @@ internal sealed class DataWorld : IDisposable
     }
 
     /// <summary>Closes this run of the game and starts the next over the same store, tables and clock.</summary>
-    public DataWorld Restart()
+    /// <param name="crash">The process dies instead of quitting: nothing runs on the way out.</param>
+    public DataWorld Restart(bool crash = false)
     {
-        Engine.NotifyQuit();
+        if (!crash)
+            Engine.NotifyQuit();
         Engine.Dispose();
         return new DataWorld(resourceRoot, Store, Clock, ownsFolder: false);
     }

@@ -54,6 +54,30 @@ public class EnemyDataControllerTests
         Assert.Equal(biggest, world.Enemies.GetBiggestValueStats(type));
     }
 
+    [Theory]
+    [InlineData("01", StatsType.Health, 1f)]
+    [InlineData("02", StatsType.Health, 0.5f)]
+    [InlineData("01", StatsType.Damage, 0.25f)]
+    [InlineData("02", StatsType.Damage, 1f)]
+    [InlineData("02", StatsType.MoveSpeed, 0.5f)]
+    [InlineData("02", StatsType.AttackSpeed, 0f)]
+    [InlineData("01", StatsType.Range, 0f)]
+    public void An_info_bar_is_the_enemys_share_of_the_tables_largest_value(string id, StatsType type, float share)
+    {
+        var tables = new FixtureTables
+        {
+            Enemies = """
+                <EnemyDataCollection><Enemies>
+                  <Enemy><EnemyID>01</EnemyID><Health>200</Health><Damage>5</Damage><MoveSpeed>50</MoveSpeed><AttackSpeed>20</AttackSpeed><Range>60</Range><CoinDrop>1</CoinDrop></Enemy>
+                  <Enemy><EnemyID>02</EnemyID><Health>100</Health><Damage>20</Damage><MoveSpeed>25</MoveSpeed><AttackSpeed>0</AttackSpeed><Range>90</Range><CoinDrop>1</CoinDrop></Enemy>
+                </Enemies></EnemyDataCollection>
+                """,
+        };
+        using var world = new DataWorld(tables);
+
+        Assert.Equal(share, world.Enemies.GetStatsShare(world.Enemies.GetEnemyDataByID(id)!, type), 4);
+    }
+
     [Fact]
     public void A_second_enemy_table_destroys_its_own_object_and_the_first_stays_in_charge()
     {

@@ -18,7 +18,7 @@ public class GameTablesTests : IDisposable
     {
         var source = Path.Combine(root, "source");
         var output = Path.Combine(root, "output");
-        new FixtureTables().WriteTo(source);
+        new FixtureTables().WithAWaveInEveryLevel().WriteTo(source);
         var log = new MemoryLog();
 
         var written = GameTables.SaveAll(GameTables.FolderReader(source), output, log);

@@ -112,4 +112,29 @@ public class QuestDataControllerTests
         Assert.False(world.Store.Plain.HasKey("CurrentProgressValueQuest_07"));
         Assert.True(world.Store.Obscured.HasKey("CurrentProgressValueQuest_07"));
     }
+    [Theory]
+    [InlineData(10, 0, 0, true)]
+    [InlineData(40, 0, 0, true)]
+    [InlineData(40, 2, 2, true)]
+    [InlineData(9, 0, 0, false)]
+    [InlineData(40, 1, 0, false)]
+    public void A_claim_pays_the_shown_step_once_and_only_when_its_target_is_reached(int progress, int storedStep, int shownStep, bool pays)
+    {
+        var store = KeyValueStore.InMemory();
+        store.Obscured.SetInt("CurrentProgressValueQuest_01", progress);
+        store.Obscured.SetInt("CurrentStepQuest_01", storedStep);
+        using var world = new DataWorld(store: store);
+        var quest = world.Quests.GetQuestDataByID("01")!;
+        var (gems, stars) = (quest.Reward.Gem, quest.Reward.Star);
+        var before = (world.Stats.Gem, world.Stats.Star);
+
+        var paid = world.Quests.ClaimReward("01", shownStep);
+        var again = world.Quests.ClaimReward("01", shownStep);
+
+        Assert.Null(again);
+        Assert.Equal(pays, paid is not null);
+        Assert.Equal(pays ? (before.Gem + gems, before.Star + stars) : before, (world.Stats.Gem, world.Stats.Star));
+        Assert.Equal(pays ? (gems, stars) : (0, 0), (paid?.Gem ?? 0, paid?.Star ?? 0));
+        Assert.Equal(storedStep + (pays ? 1 : 0), store.Obscured.GetInt("CurrentStepQuest_01"));
+    }
 }

@@ -111,14 +111,33 @@ public class StatsControllerTests
         Assert.Equal(50, world.Stats.timeRemainingCountdownEnergy);
     }
 
-    [Fact]
-    public void An_unreadable_leave_time_counts_as_never_left()
+    [Theory]
+    [InlineData("yesterday")]
+    [InlineData(null)]
+    public void A_lost_or_unreadable_leave_time_of_a_saved_wallet_credits_nothing(string? leaveTime)
     {
         var store = StoreLeftAt(DataWorld.StartMoment, countdown: 200, energy: 1);
-        store.Obscured.SetString("lastTimeInGame", "yesterday");
+        if (leaveTime is null)
+            store.Obscured.DeleteKey("lastTimeInGame");
+        else
+            store.Obscured.SetString("lastTimeInGame", leaveTime);
         using var world = new DataWorld(store: store);
 
-        Assert.Equal(5, world.Stats.Energy);
+        Assert.Equal(1, world.Stats.Energy);
+        Assert.Equal(world.Stats.minuteFillPerEnergy * 60, world.Stats.timeRemainingCountdownEnergy);
+    }
+
+    [Fact]
+    public void A_first_run_killed_without_leaving_earns_no_refill_at_the_next_start()
+    {
+        using var world = new DataWorld();
+        world.Stats.Energy = 2;
+        world.RunRealSeconds(30);
+        // the process dies: no focus change, no quit; a minute later a new game opens the same store
+        world.Clock.Advance(TimeSpan.FromSeconds(60));
+        using var next = world.Restart(crash: true);
+
+        Assert.Equal(2, next.Stats.Energy);
     }
 
     [Theory]
@@ -177,10 +196,10 @@ public class StatsControllerTests
         var leftAt = world.Clock.Now;
         world.Engine.SetApplicationFocus(false);
         world.RunRealSeconds(100);
+        Assert.Equal(StoredMoment.Format(leftAt), world.Store.Obscured.GetString("lastTimeInGame"));
 
         using var next = world.Restart();
 
-        Assert.Equal(StoredMoment.Format(leftAt), world.Store.Obscured.GetString("lastTimeInGame"));
         Assert.Equal(2, next.Stats.Energy);
         Assert.Equal(199, next.Stats.timeRemainingCountdownEnergy);
     }

@@ -18,7 +18,7 @@ public class TableCheckTests : IDisposable
         return TableCheck.CheckFolder(folder);
     }
 
-    private static FixtureTables Fixture { get; } = new();
+    private static FixtureTables Fixture { get; } = new FixtureTables().WithAWaveInEveryLevel();
 
     private const string LevelCountProblem = "LevelData.xml: the table has 3 levels; the level map has 40";
 
@@ -42,7 +42,8 @@ public class TableCheckTests : IDisposable
             Units = Fixture.Units.Replace("<UnlockAtLevel>1</UnlockAtLevel>", "<UnlockAtLevel>2</UnlockAtLevel>").Replace("<UnitID>03</UnitID>", "<UnitID>0_3</UnitID>"),
             Enemies = Fixture.Enemies.Replace("<CoinDrop>0</CoinDrop>", "<CoinDrop>2,,3</CoinDrop>"),
             Skills = Fixture.Skills.Replace("<SkillID>01</SkillID>", "<SkillID>x</SkillID>").Replace("<SkillID>02</SkillID>", "<SkillID>01</SkillID>").Replace("<SkillID>x</SkillID>", "<SkillID>02</SkillID>"),
-            Quests = Fixture.Quests.Replace("<Value>5</Value>", "<Value>0</Value>"),
+            Quests = Fixture.Quests.Replace("<Value>5</Value>", "<Value>0</Value>")
+                .Replace("<Value>20</Value><PercentIncreasePerStep>60</PercentIncreasePerStep>", "<Value>20</Value><PercentIncreasePerStep>-12.5</PercentIncreasePerStep>"),
         };
 
         Assert.Equal(
@@ -50,13 +51,14 @@ public class TableCheckTests : IDisposable
                 LevelCountProblem,
                 "LevelData.xml: level 1, wave 1, sequence 1: enemy \"11\" is not in EnemyData.xml",
                 "LevelData.xml: level 1, wave 1, sequence 1: enemy \"02\" is in lane 4, outside 1..3",
-                "LevelData.xml: level 2: NumberOfUnitsAllowedDead is 0, must be at least 1",
-                "UnitData.xml: unit \"0_3\": the identifier contains \"_\"",
+                "LevelData.xml: level 2: NumberOfUnitsAllowedDead is 0, must be from 1 to 1000",
+                "UnitData.xml: unit 2: the identifier \"0_3\" is not two digits 0-9 like \"01\"",
                 "UnitData.xml: no unit is available at level 1 (every UnlockAtLevel is above 1)",
                 "EnemyData.xml: enemy \"02\": CoinDrop \"2,,3\" is not a comma-separated list of integers",
                 "SkillData.xml: skill 1 is \"02\", must be \"01\"",
                 "SkillData.xml: skill 2 is \"01\", must be \"02\"",
                 "QuestData.xml: quest \"06\": the target is 0, must be at least 1",
+                "QuestData.xml: quest \"08\": RequireValue PercentIncreasePerStep is -12.5, must be from 0 to 1000",
             ],
             Check(broken));
     }

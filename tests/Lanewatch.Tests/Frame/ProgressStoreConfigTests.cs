@@ -29,6 +29,6 @@ public sealed class ProgressStoreConfigTests : IDisposable
 
         using var reopened = KeyValueStore.Open(folder.StorePath, new StoreOptions { ObscureKey = GameConfig.StoreKeyFrom(null) });
         Assert.Equal(12, reopened.Obscured.GetInt(LevelDataController.LastLevelKey));
-        Assert.Equal(0, reopened.TamperedReads);
+        Assert.Empty(reopened.DamagedKeys);
     }
 }

@@ -32,7 +32,8 @@ public sealed class StorageKeyValueStoreTests : IDisposable
         Assert.Equal("Zöë 🧟", reopened.Obscured.GetString("name"));
         Assert.True(reopened.Obscured.HasKey("empty"));
         Assert.Equal("", reopened.Obscured.GetString("empty", "default"));
-        Assert.Equal(0, reopened.TamperedReads);
+        Assert.Empty(reopened.DamagedKeys);
+        Assert.Null(reopened.DamagedCopyPath);
     }
 
     [Fact]
@@ -156,27 +157,54 @@ public sealed class StorageKeyValueStoreTests : IDisposable
         { "UPDATE entries SET type = 3 WHERE kind = 1 AND key = 'Gem'", "Gem" },
         { "UPDATE entries SET mac = NULL WHERE kind = 1 AND key = 'Gem'", "Gem" },
         { "UPDATE entries SET value = 'not base64!' WHERE kind = 1 AND key = 'Gem'", "Gem" },
+        { "UPDATE entries SET value = 500 WHERE kind = 1 AND key = 'Gem'", "Gem" },
         // A valid row copied under another key does not pass either.
         { "INSERT INTO entries SELECT kind, 'Star', type, value, mac FROM entries WHERE kind = 1 AND key = 'Gem'", "Star" },
+        // Plain values stored as another kind of number or as text than the game writes.
+        { "UPDATE entries SET value = 1e300 WHERE kind = 0 AND key = 'Unit_01_Upgrade_Damage'", "Unit_01_Upgrade_Damage" },
+        { "UPDATE entries SET value = 'three' WHERE kind = 0 AND key = 'Unit_01_Upgrade_Damage'", "Unit_01_Upgrade_Damage" },
     };
 
     [Theory]
     [MemberData(nameof(HandEdits))]
-    public void An_obscured_row_edited_by_hand_reads_as_the_default_and_is_left_alone(string edit, string key)
+    public void A_damaged_value_reads_as_the_default_after_the_file_was_copied_aside_as_it_was(string edit, string key)
     {
         using (var store = folder.OpenStore())
+        {
             store.Obscured.SetInt("Gem", 10);
+            store.Obscured.SetInt("Energy", 4);
+            store.Plain.SetInt("Unit_01_Upgrade_Damage", 3);
+        }
         folder.ExecuteRaw(edit);
         var rowsBefore = folder.RawRows();
 
         using var reopened = folder.OpenStore();
-        var reported = new List<string>();
-        reopened.TamperDetected += reported.Add;
 
-        Assert.Equal(-1, reopened.Obscured.GetInt(key, -1));
-        Assert.Equal(1, reopened.TamperedReads);
-        Assert.Equal([key], reported);
-        Assert.Equal(rowsBefore, folder.RawRows());
+        Assert.Equal([key], reopened.DamagedKeys);
+        Assert.Equal(-1, key.StartsWith("Unit_", StringComparison.Ordinal) ? reopened.Plain.GetInt(key, -1) : reopened.Obscured.GetInt(key, -1));
+        Assert.Equal(4, reopened.Obscured.GetInt("Energy"));
+        var copy = reopened.DamagedCopyPath!;
+        Assert.StartsWith(folder.StorePath + KeyValueStore.DamagedCopyInfix, copy);
+        Assert.Equal(rowsBefore, StorageTestFolder.RawRows(copy));
+        // the reset is in the file, so the next start finds nothing to report
+        Assert.DoesNotContain(folder.RawRows(), row => row.Key == key);
+    }
+
+    [Fact]
+    public void Every_start_that_finds_damage_keeps_a_copy_of_its_own()
+    {
+        using (var store = folder.OpenStore())
+            store.Obscured.SetInt("Gem", 10);
+        var copies = new List<string>();
+        for (var i = 0; i < 2; i++)
+        {
+            folder.ExecuteRaw("INSERT OR REPLACE INTO entries VALUES (1, 'Gem', 1, 'AAAAAA==', x'00')");
+            using var reopened = folder.OpenStore();
+            copies.Add(reopened.DamagedCopyPath!);
+        }
+
+        Assert.Equal(2, copies.Distinct().Count());
+        Assert.All(copies, copy => Assert.True(File.Exists(copy)));
     }
 
     [Fact]
@@ -187,7 +215,7 @@ public sealed class StorageKeyValueStoreTests : IDisposable
 
         using var other = folder.OpenStore("second");
         Assert.Equal(0, other.Obscured.GetInt("Gem"));
-        Assert.Equal(1, other.TamperedReads);
+        Assert.Equal(["Gem"], other.DamagedKeys);
     }
 }
 
@@ -215,9 +243,12 @@ internal sealed class StorageTestFolder : IDisposable
         return command.ExecuteNonQuery();
     }
 
-    public List<(long Kind, string Key, object Value)> RawRows()
+    public List<(long Kind, string Key, object Value)> RawRows() => RawRows(StorePath);
+
+    public static List<(long Kind, string Key, object Value)> RawRows(string path)
     {
-        using var connection = OpenRaw();
+        using var connection = new SqliteConnection($"Data Source={path};Pooling=False");
+        connection.Open();
         using var command = connection.CreateCommand();
         command.CommandText = "SELECT kind, key, value FROM entries ORDER BY kind, key;";
         using var reader = command.ExecuteReader();

@@ -43,7 +43,7 @@ public sealed class AdvertCallerTests
         Assert.False(card.closeButton!.IsEnabled);
 
         // the card is above everything and takes the clicks and the keys beneath it
-        kit.Click(Named(card.Object, AdvertCard.CloseButtonName));
+        kit.Click(Named(card.Object, AdvertCard.CloseButtonPart));
         kit.Pointer.PressKey(Keys.Escape);
         kit.Step();
         Assert.True(card.Exists());
@@ -51,7 +51,7 @@ public sealed class AdvertCallerTests
 
         kit.RunSeconds(3f);
         Assert.True(card.closeButton.IsEnabled);
-        ClickCard(kit, AdvertCard.CloseButtonName);
+        ClickCard(kit, AdvertCard.CloseButtonPart);
         Assert.True(kit.RunUntil(() => Top?.GetComponent<LevelCompleteDialog>() is { isCanClick: true }, 10f), "no level complete dialog");
         Assert.False(card.Exists());
     }
@@ -98,7 +98,7 @@ public sealed class AdvertCallerTests
         Assert.Equal(0f, kit.Engine.Time.TimeScale);
 
         kit.RunSeconds(2.5f);
-        ClickCard(kit, AdvertCard.CloseButtonName);
+        ClickCard(kit, AdvertCard.CloseButtonPart);
         Assert.True(kit.RunUntil(() => kit.Engine.Scenes.ActiveScene == MenuScene.SceneName, 5f), "the battle was not left");
     }
 
@@ -152,7 +152,7 @@ public sealed class AdvertCallerTests
         Assert.EndsWith("Unit_" + units[1].UnitID + "/Card", first.unitTexture!.Texture!.Path);
         Assert.Equal(units[1].UnitName, first.nameLabel!.Text);
 
-        kit.ClickDialog(UnlockDialog.OkButtonName);
+        kit.ClickDialog(UnlockDialog.OkButtonPart);
         Assert.True(kit.RunUntil(() => Top?.GetComponent<NewUnitUnlockDialog>() is { } next && next != first, 3f), "no second announcement");
         var second = Top!.GetComponent<NewUnitUnlockDialog>()!;
         Assert.Equal(units[2].UnitID, second.id);

@@ -47,9 +47,9 @@ public sealed class EnergyDialogTests
     }
 
     [Theory]
-    [InlineData(FillEnergyDialog.BuyOneButtonName, 2, 100, 3, 90)]
-    [InlineData(FillEnergyDialog.BuyFullButtonName, 2, 100, 5, 79)]
-    [InlineData(FillEnergyDialog.BuyOneButtonName, 2, 10, 3, 0)]
+    [InlineData(FillEnergyDialog.ButtonBuyOneEnergyPart, 2, 100, 3, 90)]
+    [InlineData(FillEnergyDialog.ButtonBuyFullEnergyPart, 2, 100, 5, 79)]
+    [InlineData(FillEnergyDialog.ButtonBuyOneEnergyPart, 2, 10, 3, 0)]
     public void A_purchase_grants_the_points_charges_their_price_and_closes(string button, int energy, int gems, int energyAfter, int gemsAfter)
     {
         using var kit = MenuTestKit.StartInMenu(Wallet(energy, gems));
@@ -118,7 +118,7 @@ public sealed class EnergyDialogTests
         Assert.Equal(["GoToLevel", "7"], dialog.agruments);
         Assert.Equal(MenuScene.SceneName, kit.Scene);
 
-        kit.ClickOnTopDialog(FillEnergyDialog.BuyOneButtonName);
+        kit.ClickOnTopDialog(FillEnergyDialog.ButtonBuyOneEnergyPart);
         kit.FinishTransitionAfterDialog();
         Assert.Equal(GameplayController.PlayScene, kit.Scene);
         Assert.Equal(7, Master.LevelData!.currentLevel);
@@ -153,7 +153,7 @@ public sealed class EnergyDialogTests
         var dialog = OpenFromMenu(kit);
         Assert.Equal(FillEnergyDialog.WatchVideoCaption, dialog.getRewardAdsButtonStatusLabel!.Text);
 
-        kit.ClickOnTopDialog(FillEnergyDialog.WatchAdsButtonName);
+        kit.ClickOnTopDialog(FillEnergyDialog.ButtonWatchAdsRewardPart);
         Assert.Equal(1, ads.Rewarded!.Shows);
         Assert.False(dialog.getRewardAdsButton!.IsEnabled);
         if (watched)
@@ -182,7 +182,7 @@ public sealed class EnergyDialogTests
     }
 
     [Theory]
-    [InlineData(FillEnergyDialog.CloseButtonName)]
+    [InlineData(FillEnergyDialog.CloseButtonPart)]
     [InlineData("video closed early")]
     public void In_an_ended_battle_leaving_the_dialog_without_a_refill_goes_to_the_menu(string way)
     {
@@ -199,11 +199,11 @@ public sealed class EnergyDialogTests
         kit.RunSeconds(0.6f);
         Assert.False(complete.Exists());
 
-        if (way == FillEnergyDialog.CloseButtonName)
+        if (way == FillEnergyDialog.CloseButtonPart)
             kit.ClickDialog(way);
         else
         {
-            kit.ClickDialog(FillEnergyDialog.WatchAdsButtonName);
+            kit.ClickDialog(FillEnergyDialog.ButtonWatchAdsRewardPart);
             ads.Rewarded!.Close();
         }
         Assert.True(kit.RunUntil(() => kit.Engine.Scenes.ActiveScene == MenuScene.SceneName, 5f), "the battle was not left");

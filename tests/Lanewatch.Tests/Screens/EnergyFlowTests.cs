@@ -43,7 +43,7 @@ public sealed class EnergyFlowTests
         Assert.True(kit.Play(player, () => Card(kit) is not null, 1200f), "no interstitial after the battle");
         Assert.True(Master.isLevelComplete);
         kit.RunSeconds(3.1f);
-        ClickCard(kit, AdvertCard.CloseButtonName);
+        ClickCard(kit, AdvertCard.CloseButtonPart);
         Assert.True(kit.Host.RunUntil(() => UIController.TopDialog?.GetComponent<LevelCompleteDialog>() is { isCanClick: true }, 900),
             "no level complete dialog");
         var complete = UIController.TopDialog!.GetComponent<LevelCompleteDialog>()!;
@@ -56,7 +56,7 @@ public sealed class EnergyFlowTests
         var gems = Master.Stats.Gem;
         var price = Master.Stats.GemPerEnergy;
 
-        kit.ClickOnTopDialog(FillEnergyDialog.BuyOneButtonName);
+        kit.ClickOnTopDialog(FillEnergyDialog.ButtonBuyOneEnergyPart);
         kit.FinishTransitionAfterDialog();
         Assert.Equal(GameplayController.PlayScene, kit.Scene);
         Assert.Equal(2, Master.LevelData!.currentLevel);
@@ -75,7 +75,7 @@ public sealed class EnergyFlowTests
         Assert.True(kit.Host.RunUntil(() => EnergyDialog is { getRewardAdsButton.IsEnabled: true }, 300), "no video loaded");
         kit.RunSeconds(0.5f);
 
-        kit.ClickOnTopDialog(FillEnergyDialog.WatchAdsButtonName);
+        kit.ClickOnTopDialog(FillEnergyDialog.ButtonWatchAdsRewardPart);
         var card = Card(kit)!;
         Assert.Equal(HouseAdKind.Rewarded, card.showing!.Kind);
         if (watchedToTheEnd)
@@ -88,7 +88,7 @@ public sealed class EnergyFlowTests
             kit.RunSeconds(2f);
             Assert.Equal(AdvertCard.SkipCaption, card.closeLabel!.Text);
         }
-        ClickCard(kit, AdvertCard.CloseButtonName);
+        ClickCard(kit, AdvertCard.CloseButtonPart);
         Assert.Null(Card(kit));
         kit.RunSeconds(1.5f);
 

@@ -33,7 +33,7 @@ public sealed class FreeRewardDialogTests
         Assert.Equal(FreeRewardDialog.GetCaption, dialog.getRandomRewardStatusLabel!.Text);
         var stars = Stats.Star;
 
-        kit.ClickOnTopDialog(FreeRewardDialog.GetRandomRewardButtonName);
+        kit.ClickOnTopDialog(FreeRewardDialog.ButtonGetRandomRewardPart);
         // a second press before anything else happens pays nothing
         dialog.GetFreeRewardButton_OnClick();
         kit.RunSeconds(0.5f);
@@ -45,7 +45,7 @@ public sealed class FreeRewardDialogTests
         Assert.False(dialog.getRandomRewardButton!.IsEnabled);
         Assert.Equal("15:00", dialog.getRandomRewardStatusLabel.Text);
 
-        kit.ClickOnTopDialog(GotRewardDialog.GotItButtonName);
+        kit.ClickOnTopDialog(GotRewardDialog.GotItButtonPart);
         kit.Clock.Advance(TimeSpan.FromMinutes(15));
         kit.RunSeconds(1.5f);
         Assert.True(dialog.getRandomRewardButton.IsEnabled);
@@ -61,7 +61,7 @@ public sealed class FreeRewardDialogTests
         Assert.True(dialog.getRewardAdsButton!.IsEnabled);
         var stars = Stats.Star;
 
-        kit.ClickOnTopDialog(FreeRewardDialog.WatchAdsButtonName);
+        kit.ClickOnTopDialog(FreeRewardDialog.ButtonWatchAdsRewardPart);
         ads.Rewarded!.Earn();
         ads.Rewarded.Close();
         kit.RunSeconds(0.5f);
@@ -93,7 +93,7 @@ public sealed class FreeRewardDialogTests
         }
         else
         {
-            kit.ClickOnTopDialog(FreeRewardDialog.WatchAdsButtonName);
+            kit.ClickOnTopDialog(FreeRewardDialog.ButtonWatchAdsRewardPart);
             ads.Rewarded!.Close();
         }
         kit.RunSeconds(1.1f);
@@ -120,7 +120,7 @@ public sealed class FreeRewardDialogTests
             kit.Step();
         }
         else
-            kit.ClickOnTopDialog(FreeRewardDialog.CloseButtonName);
+            kit.ClickOnTopDialog(FreeRewardDialog.CloseButtonPart);
         kit.RunSeconds(1f);
 
         Assert.Null(UIController.TopDialog);

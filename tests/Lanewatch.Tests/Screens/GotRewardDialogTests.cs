@@ -44,7 +44,7 @@ public sealed class GotRewardDialogTests
         switch (closeBy)
         {
             case CloseBy.Button:
-                kit.ClickOnTopDialog(GotRewardDialog.GotItButtonName);
+                kit.ClickOnTopDialog(GotRewardDialog.GotItButtonPart);
                 break;
             default:
                 kit.Host.Pointer.PressKey(closeBy == CloseBy.Escape ? Keys.Escape : Keys.Enter);

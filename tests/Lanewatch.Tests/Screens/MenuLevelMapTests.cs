@@ -87,7 +87,7 @@ public sealed class MenuLevelMapTests
         Assert.Equal("Energy 0/5, next in " + kit.Menu.timeCountdownEnergyLabel.Text, dialog.energyStatusLabel!.Text);
 
         kit.RunSeconds(1f);
-        kit.ClickOnTopDialog(FillEnergyDialog.CloseButtonName);
+        kit.ClickOnTopDialog(FillEnergyDialog.CloseButtonPart);
         kit.RunSeconds(2f);
         Assert.Null(UIController.TopDialog);
         Assert.Equal(MenuScene.SceneName, kit.Scene);

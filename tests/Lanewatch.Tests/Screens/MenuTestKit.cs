@@ -3,6 +3,7 @@ using Lanewatch.Frame;
 using Lanewatch.Platform.Audio;
 using Lanewatch.Platform.Core;
 using Lanewatch.Platform.Headless;
+using Lanewatch.Platform.Services;
 using Lanewatch.Platform.Storage;
 using Lanewatch.Platform.Widgets;
 using Lanewatch.Screens;
@@ -19,8 +20,9 @@ internal sealed class MenuTestKit : IDisposable
 {
     public static readonly DateTime Morning = new(2026, 3, 2, 9, 0, 0);
 
-    private MenuTestKit(Engine engine, KeyValueStore store, ManualClock clock)
+    private MenuTestKit(Engine engine, KeyValueStore store, ManualClock clock, MemoryLog log)
     {
+        Log = log;
         Engine = engine;
         Store = store;
         Clock = clock;
@@ -32,6 +34,9 @@ internal sealed class MenuTestKit : IDisposable
     public KeyValueStore Store { get; }
 
     public ManualClock Clock { get; }
+
+    /// <summary>The game's log lines.</summary>
+    public MemoryLog Log { get; }
 
     public HeadlessHost Host { get; }
 
@@ -46,6 +51,7 @@ internal sealed class MenuTestKit : IDisposable
         var store = KeyValueStore.InMemory();
         progress?.Invoke(store);
         var clock = new ManualClock(Morning);
+        var log = new MemoryLog();
         var engine = new Engine(new EngineOptions
         {
             ResourceRoot = Resources.FindRootDirectory(),
@@ -54,9 +60,10 @@ internal sealed class MenuTestKit : IDisposable
             Clock = clock,
             AudioDevice = audio,
             Advertising = advertising,
+            Log = log,
         });
         LanewatchGame.Boot(engine, new GameStart());
-        var kit = new MenuTestKit(engine, store, clock);
+        var kit = new MenuTestKit(engine, store, clock, log);
         kit.Host.Step(2);
         return kit;
     }
@@ -95,6 +102,7 @@ internal sealed class MenuTestKit : IDisposable
         ClickAt(new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f));
     }
 
+    /// <summary>Presses and releases the pointer at <paramref name="point"/> (screen pixels), a frame apart.</summary>
     public void ClickAt(Vector2 point)
     {
         Host.Pointer.Press(point.X, point.Y);

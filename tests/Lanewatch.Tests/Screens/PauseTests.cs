@@ -109,7 +109,7 @@ public class PauseTests
         kit.RunSeconds(1f);
         Assert.Equal(["ReplayScene"], Top!.GetComponent<FillEnergyDialog>()!.agruments);
 
-        kit.ClickDialog(FillEnergyDialog.CloseButtonName);
+        kit.ClickDialog(FillEnergyDialog.CloseButtonPart);
         kit.RunSeconds(1f);
         Assert.True(before.Exists());
         Assert.Equal(UIController.Dialog.ListDialogs.PauseGame, Top?.Name);

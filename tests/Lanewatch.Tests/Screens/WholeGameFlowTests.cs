@@ -129,6 +129,40 @@ public sealed class WholeGameFlowTests
         Assert.Equal(MenuScene.SceneName, kit.Scene);
     }
 
+    [Fact]
+    public void A_quest_the_battle_completed_is_claimed_through_the_pointer_in_the_quest_panel()
+    {
+        using var kit = MenuTestKit.Start(store => store.Obscured.SetInt(QuestDataController.ProgressKeyPrefix + "01", 29));
+        kit.Click("Button_Play");
+        kit.FinishTransition();
+        kit.Click("LevelSelect_1");
+        kit.FinishTransition();
+        Assert.True(kit.PlayToTheEnd(new SensiblePlayer()).isVictory, "level 1 lost");
+        kit.ClickOnTopDialog("MenuButton");
+        kit.FinishTransitionAfterDialog();
+        Assert.Equal(MenuScene.SceneName, kit.Scene);
+        Assert.True(kit.Engine.Find("AlertQuestCompleteIcon")!.ActiveSelf);
+
+        kit.Click("QuestButton");
+        kit.FinishTransition();
+        var quest = Master.QuestData!.GetQuestDataByID("01")!;
+        Assert.True(quest.CurrentProgressValue >= quest.RequireValue.Value, "the battle killed no zombie");
+        var (gems, stars) = (quest.Reward.Gem, quest.Reward.Star);
+        var wallet = (Master.Stats!.Gem, Master.Stats.Star);
+        var row = kit.Engine.Find(QuestPanelController.ListQuestsName)!.Children[0];
+        Assert.Equal("01", row.GetComponent<QuestItemController>()!.questData!.QuestID);
+
+        kit.ClickAt(DialogTestKit.ScreenPointOf(row));
+        var dialog = UIController.TopDialog!.GetComponent<GotRewardDialog>()!;
+        Assert.Equal((gems.ToString(CultureInfo.InvariantCulture), stars.ToString(CultureInfo.InvariantCulture)),
+            (dialog.gemValueLabel!.Text, dialog.starValueLabel!.Text));
+        Assert.Equal((wallet.Gem + gems, wallet.Star + stars), (Master.Stats.Gem, Master.Stats.Star));
+        kit.RunSeconds(0.6f);
+        Assert.Equal((wallet.Gem + gems).ToString(CultureInfo.InvariantCulture), kit.Menu.gemLabel!.Text);
+        Assert.Equal(1, Master.QuestData.GetCurrentStep("01"));
+        Assert.Empty(kit.Engine.Resources.MissingPaths);
+    }
+
     /// <summary>Passes the frames to a scripted player and notes what its gestures achieved on the field.</summary>
     private sealed class WatchingPlayer(IScriptedPlayer player) : IScriptedPlayer
     {

@@ -34,7 +34,7 @@ public static class Names
     public const int FreezeBlastFrames = 8;
     public const int AirplaneFrames = 4;
 
-    public static readonly string[] StatNames = ["Damage", "Health", "AttackSpeed", "Range", "Critical"];
+    public static readonly string[] StatNames = ["Damage", "Health", "AttackSpeed", "Range", "Critical", "MoveSpeed"];
 
     public static string Unit(string id) => "Characters/Units/Unit_" + id;
     public static string Enemy(string id) => "Characters/Enemies/Enemy_" + id;

@@ -104,6 +104,8 @@ public static class RequiredPaths
         foreach (var name in UiCatalog.Tutorial) yield return "UI/Tutorial/" + name;
         for (var i = 1; i <= UiCatalog.EndingSequences; i++)
             yield return "UI/Ending/Sequence_" + i;
+        foreach (var icon in UiCatalog.NotificationIcons)
+            yield return UiCatalog.NotificationIcon(icon);
         foreach (var name in UiCatalog.Advert) yield return "UI/Advert/" + name;
     }
 

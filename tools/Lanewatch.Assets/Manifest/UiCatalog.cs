@@ -28,7 +28,12 @@ public static class UiCatalog
     public static readonly string[] Battle = ["ReloadAlert", "UpgradeAlert", "BlockByEnemy", "NewEnemy", "LevelTitle", "ZombieIcon", "PriceTag"];
     public static readonly string[] Transition = ["LeftDoor", "RightDoor", "Logo"];
     public static readonly string[] Tutorial = ["Hand", "Arrow"];
-    public const int EndingSequences = 3;
+    public const int EndingSequences = 4;
+
+    /// <summary>The icons desktop notifications show, by the names the notices carry.</summary>
+    public static readonly string[] NotificationIcons = ["icon_0", "icon_energy", "icon_reward", "icon_zombie"];
+
+    public static string NotificationIcon(string name) => "Notifications/" + name;
 
     /// <summary>The house adverts' pictures (one per feature shown) and their "AD" badge.</summary>
     public static readonly string[] Advert = ["Defenders", "Skills", "Gold", "Quests", "Library", "Badge"];

@@ -1,5 +1,5 @@
-using SkiaSharp;
 using Lanewatch.Assets.Drawing;
+using SkiaSharp;
 
 namespace Lanewatch.Assets.Pictures;
 
@@ -57,6 +57,7 @@ public static class Icons
             case "Damage": Bullet(c, centre, scale); break;
             case "Health": Heart(c, centre, scale, Palette.Red); break;
             case "AttackSpeed": Speed(c, centre, scale); break;
+            case "MoveSpeed": Boot(c, centre, scale); break;
             case "Range": Crosshair(c, centre, scale); break;
             case "Critical": Burst(c, centre, scale); break;
             case "Skull": ZombieHead(c, centre, scale); break;
@@ -383,6 +384,26 @@ public static class Icons
         c.DrawLine(0, 0, 0, -18, hand);
         c.DrawLine(0, 0, 13, 6, hand);
         Bolt(c, new SKPoint(22, 16), 0.45f, Palette.Yellow);
+    });
+
+    /// <summary>A boot striding forward, with speed lines behind it.</summary>
+    public static void Boot(SKCanvas c, SKPoint p, float s) => At(c, p, s, () =>
+    {
+        using var lines = Ink.Stroke(5);
+        c.DrawLine(-36, -6, -22, -6, lines);
+        c.DrawLine(-40, 6, -24, 6, lines);
+        c.DrawLine(-36, 18, -22, 18, lines);
+        using var path = new SKPath();
+        path.MoveTo(-12, -32);
+        path.LineTo(10, -32);
+        path.LineTo(10, 2);
+        path.LineTo(28, 10);
+        path.QuadTo(38, 15, 36, 26);
+        path.LineTo(-12, 26);
+        path.Close();
+        Shapes.Solid(c, path, Palette.Brown);
+        Shapes.RoundRect(c, new SKRect(-14, 22, 38, 32), 3, Palette.DarkBrown);
+        Shapes.RoundRect(c, new SKRect(-12, -32, 10, -22), 2, Palette.DarkBrown);
     });
 
     public static void Crosshair(SKCanvas c, SKPoint p, float s) => At(c, p, s, () =>

@@ -23,6 +23,7 @@ public sealed class UiArt(AssetSink sink)
         WriteQuests();
         new EndingArt(sink).WriteAll();
         new AdvertArt(sink).WriteAll();
+        new NotificationArt(sink).WriteAll();
     }
 
     private void WriteButtons()

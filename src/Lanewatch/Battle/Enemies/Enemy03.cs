@@ -6,6 +6,10 @@ namespace Lanewatch.Battle.Enemies;
 /// <summary>Immune to freezing: a freeze only flashes a marker over it for two seconds.</summary>
 public sealed class Enemy03 : EnemyController
 {
+    public const string CanNotEffectSkill2Part = "CanNotEffectSkill2";
+
+    public override IEnumerable<string> PartNames => [.. base.PartNames, CanNotEffectSkill2Part];
+
     public const float markerTime = 2.0f;
 
     public SceneObject? canNotEffectSkill2;
@@ -14,7 +18,7 @@ public sealed class Enemy03 : EnemyController
 
     protected override void OnAwake()
     {
-        canNotEffectSkill2 = Master.GetChildByName(Object, "CanNotEffectSkill2");
+        canNotEffectSkill2 = Master.GetChildByName(Object, CanNotEffectSkill2Part);
         canNotEffectSkill2?.SetActive(false);
         hideMarker = HideMarker;
     }

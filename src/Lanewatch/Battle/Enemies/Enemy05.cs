@@ -11,6 +11,10 @@ namespace Lanewatch.Battle.Enemies;
 /// </summary>
 public sealed class Enemy05 : EnemyController
 {
+    public const string WeaponColliderPart = "WeaponCollier";
+
+    public override IEnumerable<string> PartNames => [.. base.PartNames, WeaponColliderPart];
+
     public const string RocksFolder = "Textures/Characters/Enemies/Enemy_05/Attack/Rocks";
     public const float flightDistance = 200f;
     public const float flightTime = 0.7f;
@@ -23,7 +27,7 @@ public sealed class Enemy05 : EnemyController
 
     protected override void OnAwake()
     {
-        weaponCollider = Master.GetChildByName(Object, "WeaponCollier");
+        weaponCollider = Master.GetChildByName(Object, WeaponColliderPart);
         if (weaponCollider is not null)
         {
             firstPosWeaponCollider = weaponCollider.Transform.LocalPosition;

@@ -6,6 +6,10 @@ namespace Lanewatch.Battle.Enemies;
 /// <summary>Ticks for a moment after it dies, then explodes; units caught in the blast are hurt by it.</summary>
 public sealed class Enemy07 : EnemyController
 {
+    public const string ExplosionPart = "Explosion";
+
+    public override IEnumerable<string> PartNames => [.. base.PartNames, ExplosionPart];
+
     public const string ExplosionFolder = "Textures/Effects/Explosion";
     public const float fuseTime = 0.8f;
 
@@ -15,7 +19,7 @@ public sealed class Enemy07 : EnemyController
 
     protected override void OnAwake()
     {
-        explosion = Master.GetChildByName(Object, "Explosion");
+        explosion = Master.GetChildByName(Object, ExplosionPart);
         explosion?.SetActive(false);
         lightFuse = LightFuse;
         explode = Explode;

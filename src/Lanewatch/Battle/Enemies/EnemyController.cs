@@ -15,12 +15,19 @@ namespace Lanewatch.Battle.Enemies;
 /// takes hits, can be frozen, dies with gold or escapes off the left edge. The walk, attack and
 /// health controllers run on repeating calls; everything stops through <see cref="stopAllAction"/>.
 /// </summary>
-public class EnemyController : Component
+public class EnemyController : Component, INamedParts
 {
+    public const string SpritePart = "Sprite";
+    public const string FreezeEffectPart = "FreezeEffect";
+    public const string HealthBarPart = "HealthBar";
+    public const string WeaponPart = "Weapon";
+    public const string FreezingWeaponPart = "WeaponEnemyFreeze";
+
+    public virtual IEnumerable<string> PartNames => [SpritePart, FreezeEffectPart, HealthBarPart, weaponName];
+
     public const string EnemyTag = "Enemy";
     public const string WeaponTag = "WeaponEnemy";
-    public const string FreezingWeaponName = "WeaponEnemyFreeze";
-    public const string EscapeMarkerName = "OutOfScreenLeft";
+    public const string EscapeMarkerName = GameplayController.OutOfScreenLeftPart;
     public const string GeneralTemplate = "Characters/Enemies/General";
     public const string CriticalTemplate = "Critical";
     public const string GoldDropTemplate = "GoldDrop";
@@ -32,7 +39,7 @@ public class EnemyController : Component
     private const float StrikeDuration = 0.2f;
 
     public string enemyID = "";
-    public string weaponName = "Weapon";
+    public string weaponName = WeaponPart;
     public EnemyData data = new();
     public Status status = new();
     public Action action = new();
@@ -95,14 +102,14 @@ public class EnemyController : Component
         if (Master.GetTemplateByPath(GeneralTemplate) is { } generalTemplate)
             general = Engine.Instantiate(generalTemplate, Object);
         animator = GetComponent<SpriteAnimator>();
-        spriteRenderer = Master.GetChildByName(Object, "Sprite")?.GetComponent<SpriteRenderer>();
+        spriteRenderer = Master.GetChildByName(Object, SpritePart)?.GetComponent<SpriteRenderer>();
         if (animator is not null && spriteRenderer is not null)
             animator.Target = spriteRenderer;
         weapon = Master.GetChildByName(Object, weaponName);
-        freezeEffect = Master.GetChildByName(Object, "FreezeEffect")?.GetComponent<SpriteWidget>();
+        freezeEffect = Master.GetChildByName(Object, FreezeEffectPart)?.GetComponent<SpriteWidget>();
         freezeEffect?.Object.SetActive(false);
         weapon?.SetActive(false);
-        healthBar = Master.GetChildByName(Object, "HealthBar")?.GetComponent<ProgressBar>();
+        healthBar = Master.GetChildByName(Object, HealthBarPart)?.GetComponent<ProgressBar>();
         critical = Master.GetTemplateByPath(CriticalTemplate);
         if (healthBar is not null)
         {
@@ -120,7 +127,7 @@ public class EnemyController : Component
 
     protected override sealed void Start()
     {
-        data = (Master.EnemyData ?? throw new InvalidOperationException("The enemy table is not running.")).GetEnemyDataWithUpgradeByID(enemyID);
+        data = Master.Required.EnemyData.GetEnemyDataWithUpgradeByID(enemyID);
         sprites = EnemySprites.For(Engine, data.EnemyID);
         Master.WaitAndDo(AnnounceDelay, announce, this, false);
         status.CurrentHealth = data.Health;
@@ -171,7 +178,7 @@ public class EnemyController : Component
     private void AnnounceIfNew()
     {
         if (Master.EnemyData is { } table && table.CheckAndUnlockEnemy(enemyID))
-            Master.UIGameplay?.SetNewEnemy(enemyID);
+            Master.Required.UIGameplay.SetNewEnemy(enemyID);
     }
 
     // all enemies share their clips; the clip's frame name picks this enemy's own picture
@@ -372,8 +379,8 @@ public class EnemyController : Component
         DropGoldController();
         PlayDeathSound();
         CountKill();
-        Master.Lane?.RemoveCharacterAtLane(status.CurrentLane, Object);
-        Master.Gameplay?.CheckLevelComplete();
+        Master.Required.Lane.RemoveCharacterAtLane(status.CurrentLane, Object);
+        Master.Required.Gameplay.CheckLevelComplete();
         PlayAnimation("Dead", afterDeathAnimation);
     }
 
@@ -394,7 +401,7 @@ public class EnemyController : Component
 
     protected void PlayDeathSound() => Master.Audio?.PlaySound("snd_zombieDead" + Engine.Random.Range(1, 4));
 
-    protected static void CountKill() => Master.QuestData?.IncreaseProgressValue(KillQuestID, 0, true);
+    protected static void CountKill() => Master.Required.QuestData.IncreaseProgressValue(KillQuestID, 0, true);
 
     /// <summary>Throws out one of the <c>CoinDrop</c> counts of gold pickups at the enemy's position.</summary>
     public virtual void DropGoldController()
@@ -402,7 +409,7 @@ public class EnemyController : Component
         if (!EnemyDataController.TryParseCoinDrop(data.CoinDrop, out var counts))
             return;
         var n = counts[Engine.Random.Range(0, counts.Length)];
-        if (n <= 0 || Master.Gameplay?.gameplayRoot is not { } root || Master.GetTemplateByPath(GoldDropTemplate) is not { } coin)
+        if (n <= 0 || Master.Required.Gameplay.gameplayRoot is not { } root || Master.GetTemplateByPath(GoldDropTemplate) is not { } coin)
             return;
         var position = Transform.Position;
         for (var i = 0; i < n; i++)
@@ -455,10 +462,8 @@ public class EnemyController : Component
         if (stopAllAction || other.Object.Name != EscapeMarkerName)
             return;
         stopAllAction = true;
-        if (Master.Gameplay is { } gameplay)
-            gameplay.zombiesEscaped++;
-        Master.Lane?.RemoveCharacterAtLane(status.CurrentLane, Object);
-        Master.Gameplay?.CheckLevelComplete();
+        Master.Required.Lane.RemoveCharacterAtLane(status.CurrentLane, Object);
+        Master.Required.Gameplay.EnemyBrokeThrough(status.CurrentLane);
         Object.Destroy();
     }
 

@@ -22,7 +22,7 @@ public abstract class SkillController : Component
     /// <summary>The template's root: the object that follows the finger and is destroyed at the end.</summary>
     public SceneObject Root => Object.Parent ?? Object;
 
-    protected SkillDataController Skills => Master.SkillData ?? throw new InvalidOperationException("The skill table is not loaded.");
+    protected SkillDataController Skills => Master.Required.SkillData;
 
     protected override sealed void Awake()
     {
@@ -32,7 +32,7 @@ public abstract class SkillController : Component
 
     protected override sealed void Start()
     {
-        data = Master.SkillData?.GetSkillDataByID(skillID);
+        data = Master.Required.SkillData.GetSkillDataByID(skillID);
         OnStart();
     }
 
@@ -75,7 +75,7 @@ public abstract class SkillController : Component
 
     protected void DestroyRoot() => Root.Destroy();
 
-    protected static void ReportToQuest(string questID) => Master.QuestData?.IncreaseProgressValue(questID, 0, true);
+    protected static void ReportToQuest(string questID) => Master.Required.QuestData.IncreaseProgressValue(questID, 0, true);
 
     protected static void ShakeEverything() => Master.Effect?.ShakeCamera(5, 0.3f, 3f, 1f);
 }

@@ -11,8 +11,13 @@ namespace Lanewatch.Battle.Skills;
 /// One slot of the skill bar: pressed, it makes the skill follow the finger; released, it fires it
 /// and cools down for the skill's countdown.
 /// </summary>
-public sealed class SkillSelect : Component
+public sealed class SkillSelect : Component, INamedParts
 {
+    public const string IconPart = "Icon";
+    public const string CountdownPart = "Countdown";
+
+    public IEnumerable<string> PartNames => [IconPart, CountdownPart];
+
     public const string MineID = "01";
     public static readonly Color LockedTint = new(1f, 1f, 1f, 0.7f);
 
@@ -33,8 +38,8 @@ public sealed class SkillSelect : Component
     public void SetInfo()
     {
         var id = skillData!.SkillID;
-        icon = Master.GetChildByName(Object, "Icon")!.GetComponent<SpriteRenderer>();
-        countdown = Master.GetChildByName(Object, "Countdown")!.GetComponent<TextureWidget>();
+        icon = Master.GetChildByName(Object, IconPart)!.GetComponent<SpriteRenderer>();
+        countdown = Master.GetChildByName(Object, CountdownPart)!.GetComponent<TextureWidget>();
         if (isLock)
         {
             icon!.Sprite = Engine.Resources.LoadSprite("Textures/Skills/skill_locked");
@@ -76,7 +81,7 @@ public sealed class SkillSelect : Component
         isSelected = true;
         Master.Audio?.PlaySound("snd_click");
         if (skillData!.SkillID == MineID)
-            Master.Lane?.ShowUnitPositionsAvailable();
+            Master.Required.Lane.ShowUnitPositionsAvailable();
         skill = Engine.Instantiate(pf_skill, battle.skillsRoot);
         skill.Transform.Position = battle.myCamera!.ScreenToWorldPoint(Engine.Input.PointerPosition);
     }

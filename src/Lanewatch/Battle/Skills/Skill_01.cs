@@ -31,13 +31,13 @@ public sealed class Skill_01 : SkillController
     public override void OnChoosingPosition()
     {
         FollowFinger();
-        Master.Lane?.ChangeColorPosition();
+        Master.Required.Lane.ChangeColorPosition();
     }
 
     public override bool Set()
     {
-        var lanes = Master.Lane!;
-        foreach (var obj in Master.Touch!.listObjectsAtMousePosition)
+        var lanes = Master.Required.Lane;
+        foreach (var obj in Master.Required.Touch.listObjectsAtMousePosition)
         {
             if (!obj.CompareTag(BuildPosition.Tag))
                 continue;

@@ -4,8 +4,13 @@ using Lanewatch.Platform.Core;
 namespace Lanewatch.Battle.Skills;
 
 /// <summary>The airstrike marker: on release an airplane crosses at that height and bombs the stretch between the drop points.</summary>
-public sealed class Skill_03 : SkillController
+public sealed class Skill_03 : SkillController, INamedParts
 {
+    public const string FirstDropRocketPointPart = "FirstDropRocketPoint";
+    public const string EndDropRocketPointPart = "EndDropRocketPoint";
+
+    public IEnumerable<string> PartNames => [FirstDropRocketPointPart, EndDropRocketPointPart];
+
     public const string LaunchedQuestID = "05";
 
     public SceneObject[] dropRocketPoints = [];
@@ -16,7 +21,7 @@ public sealed class Skill_03 : SkillController
     {
         Transform.LocalScale = Transform.LocalScale with { X = Skills.skill_03_data.Range, Z = 0f };
         pf_airplane = Master.GetSkillTemplateByID("03_Airplane");
-        dropRocketPoints = [Master.GetChildByName(Object, "FirstDropRocketPoint")!, Master.GetChildByName(Object, "EndDropRocketPoint")!];
+        dropRocketPoints = [Master.GetChildByName(Object, FirstDropRocketPointPart)!, Master.GetChildByName(Object, EndDropRocketPointPart)!];
     }
 
     public override void OnChoosingPosition() => FollowFinger();
@@ -24,7 +29,7 @@ public sealed class Skill_03 : SkillController
     public override bool Set()
     {
         ReportToQuest(LaunchedQuestID);
-        var airplane = Engine.Instantiate(pf_airplane!, Master.Gameplay!.skillsRoot);
+        var airplane = Engine.Instantiate(pf_airplane!, Master.Required.Gameplay.skillsRoot);
         airplane.GetComponentInChildren<Skill_03_Ariplane>()!
             .SetAttribute(Root.Transform.LocalPosition, dropRocketPoints, Skills.skill_03_data.Damage, this);
         spriteRenderer!.Sprite = null;

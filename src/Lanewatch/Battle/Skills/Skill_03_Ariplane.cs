@@ -32,7 +32,7 @@ public sealed class Skill_03_Ariplane : SkillController
         dropRocketPoints = points;
         damage = rocketDamage;
         skill_03 = launcher;
-        Root.Transform.LocalPosition = new Vector3(Master.Gameplay!.outOfScreenPos[0].X, skillPosition.Y, 0f);
+        Root.Transform.LocalPosition = new Vector3(Master.Required.Gameplay.outOfScreenPos[0].X, skillPosition.Y, 0f);
     }
 
     protected override void OnStart()
@@ -68,7 +68,7 @@ public sealed class Skill_03_Ariplane : SkillController
     {
         if (!isCanDropRocket || pf_rocket is null)
             return;
-        var battle = Master.Gameplay!;
+        var battle = Master.Required.Gameplay;
         var x = Root.Transform.LocalPosition.X;
         var rocket = Engine.Instantiate(pf_rocket, battle.skillsRoot);
         rocket.GetComponentInChildren<Skill_03_Rocket>()!.SetAttribute(
@@ -79,7 +79,7 @@ public sealed class Skill_03_Ariplane : SkillController
 
     public override void CollisionController(SceneObject other)
     {
-        if (other.Name != "OutOfScreenRight")
+        if (other.Name != GameplayController.OutOfScreenRightPart)
             return;
         skill_03?.Root.Destroy();
         Root.Destroy();

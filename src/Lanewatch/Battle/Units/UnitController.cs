@@ -17,12 +17,26 @@ namespace Lanewatch.Battle.Units;
 /// A defender on the battlefield: watches its lane, shoots, runs dry and is reloaded by a tap,
 /// upgrades once when held, can be frozen and dies. Subclasses change only how a shot is fired.
 /// </summary>
-public class UnitController : Component
+public class UnitController : Component, INamedParts
 {
+    public const string SpritePart = "Sprite";
+    public const string NormalSpawnBulletPart = "NormalSpawnBullet";
+    public const string UpgradeSpawnBulletPart = "UpgradeSpawnBullet";
+    public const string HealthShootBarPart = "HealthShootBar";
+    public const string HealthBarPart = "HealthBar";
+    public const string ShootBarPart = "ShootBar";
+    public const string UpgradeBarPart = "UpgradeBar";
+    public const string ReloadAlertPart = "ReloadAlert";
+    public const string UpgradeAlertPart = "UpgradeAlert";
+    public const string PriceLabelUpgradePart = "PriceLabelUpgrade";
+    public const string FreezeEffectPart = "FreezeEffect";
+
+    public IEnumerable<string> PartNames => [SpritePart, NormalSpawnBulletPart, UpgradeSpawnBulletPart, HealthShootBarPart, HealthBarPart, ShootBarPart, UpgradeBarPart, ReloadAlertPart, UpgradeAlertPart, PriceLabelUpgradePart, FreezeEffectPart];
+
     public const string UnitTag = "Unit";
     public const string EnemyTag = "Enemy";
     public const string WeaponTag = "WeaponEnemy";
-    public const string FreezingWeaponName = "WeaponEnemyFreeze";
+    public const string FreezingWeaponPart = "WeaponEnemyFreeze";
 
     /// <summary>The in-battle upgrade costs this percent of the unit's price.</summary>
     public const float percentUpgradePrice = 200f;
@@ -130,7 +144,7 @@ public class UnitController : Component
     protected override void Awake()
     {
         animator = GetComponent<SpriteAnimator>();
-        spriteRenderer = Master.GetChildByName(Object, "Sprite")?.GetComponent<SpriteRenderer>();
+        spriteRenderer = Master.GetChildByName(Object, SpritePart)?.GetComponent<SpriteRenderer>();
         // a unit being dragged is not on the field yet: nothing strikes it and it does not hide what lies under the finger
         boxCollider = GetComponent<BoxCollider2D>();
         if (boxCollider is not null)
@@ -144,7 +158,7 @@ public class UnitController : Component
 
     protected override void Start()
     {
-        if (Master.UnitData?.GetUnitDataWithUpgradeByID(unitID) is { } own)
+        if (Master.Required.UnitData.GetUnitDataWithUpgradeByID(unitID) is { } own)
             data = own;
         status.CurrentHealth = data.Health;
         status.CurrentAmmo = data.NumberOfAmmoToReload;
@@ -154,7 +168,7 @@ public class UnitController : Component
         shootSound = "snd_unitShoot_" + unitID;
         Idle();
         OnStart();
-        Master.Touch?.AddTouchEvent(TouchType.TouchUp, touchUp);
+        Master.Required.Touch.AddTouchEvent(TouchType.TouchUp, touchUp);
     }
 
     protected override void Update()
@@ -172,6 +186,7 @@ public class UnitController : Component
         OnLateUpdate();
     }
 
+    // the scene comes down in any order, so here every slot may already be empty
     protected override void OnDestroy()
     {
         Master.Touch?.RemoveTouchEvent(TouchType.TouchUp, touchUp);
@@ -311,7 +326,7 @@ public class UnitController : Component
         PlayShootSound();
         var resources = Engine.Resources;
         var template = (status.IsUpgraded ? resources.LoadTemplate(bulletUpgradePath) : null) ?? resources.LoadTemplate(bulletPath);
-        if (template is null || Master.Gameplay?.gameplayRoot is not { } root)
+        if (template is null || Master.Required.Gameplay.gameplayRoot is not { } root)
             return;
         var bullet = Engine.Instantiate(template, root);
         if (bullet.GetComponent<BulletController>() is { } controller)
@@ -575,14 +590,14 @@ public class UnitController : Component
             animator.Speed = 1f;
         general?.SetActive(false);
         upgradeSound?.Stop();
-        Master.Lane?.RemoveCharacterAtLane(status.CurrentLane, Object);
+        Master.Required.Lane.RemoveCharacterAtLane(status.CurrentLane, Object);
         if (Master.Gameplay is { } battle)
         {
             battle.unitsDead++;
             battle.CheckLevelComplete();
         }
         Master.Audio?.PlaySound("snd_unitDead");
-        Master.UIGameplay?.HightlightUnitDeadLabel();
+        Master.Required.UIGameplay.HightlightUnitDeadLabel();
         PlayAnimation(UnitAnimationClips.Dead, fadeOut);
     }
 
@@ -610,7 +625,7 @@ public class UnitController : Component
         if (weapon.Parent?.GetComponent<EnemyController>() is not { data: { } enemyData })
             return;
         GetHit(enemyData.Damage);
-        if (weapon.Name == FreezingWeaponName)
+        if (weapon.Name == FreezingWeaponPart)
             GetFreeze(freezeTime);
     }
 
@@ -629,17 +644,17 @@ public class UnitController : Component
 
     private void AssignObjects()
     {
-        normalSpawnBullet = Child("NormalSpawnBullet");
-        upgradeSpawnBullet = Child("UpgradeSpawnBullet");
-        healthShootBar = Child("HealthShootBar");
-        healthBar = Child("HealthBar")?.GetComponent<ProgressBar>();
-        shootBar = Child("ShootBar")?.GetComponent<ProgressBar>();
-        upgradeBar = Child("UpgradeBar")?.GetComponent<ProgressBar>();
+        normalSpawnBullet = Child(NormalSpawnBulletPart);
+        upgradeSpawnBullet = Child(UpgradeSpawnBulletPart);
+        healthShootBar = Child(HealthShootBarPart);
+        healthBar = Child(HealthBarPart)?.GetComponent<ProgressBar>();
+        shootBar = Child(ShootBarPart)?.GetComponent<ProgressBar>();
+        upgradeBar = Child(UpgradeBarPart)?.GetComponent<ProgressBar>();
         upgradeSound = upgradeBar?.Object.GetComponent<AudioSource>();
-        reloadAlert = Child("ReloadAlert");
-        upgradeAlert = Child("UpgradeAlert");
-        priceUpgrade = Child("PriceLabelUpgrade")?.GetComponent<Label>();
-        freezeEffect = Child("FreezeEffect")?.GetComponent<SpriteWidget>();
+        reloadAlert = Child(ReloadAlertPart);
+        upgradeAlert = Child(UpgradeAlertPart);
+        priceUpgrade = Child(PriceLabelUpgradePart)?.GetComponent<Label>();
+        freezeEffect = Child(FreezeEffectPart)?.GetComponent<SpriteWidget>();
     }
 
     private SceneObject? Child(string name) => Master.GetChildByName(Object, name);

@@ -13,16 +13,20 @@ namespace Lanewatch.Screens.Adverts;
 /// closed once its wait is over; a rewarded video can be skipped at any time and pays only when it ran to
 /// the end. It takes every click and touch beneath it; Escape is its close button.
 /// </summary>
-public sealed class AdvertCard : Component
+public sealed class AdvertCard : Component, INamedParts
 {
     public const string TemplatePath = "UI/HouseAdvert";
-    public const string PictureName = "Picture";
-    public const string HeadlineName = "Headline";
-    public const string LineName = "Line";
-    public const string CountdownName = "Countdown";
-    public const string CloseButtonName = "CloseButton";
-    public const string CloseLabelName = "CloseLabel";
-    public const string ProgressName = "Progress";
+    public const string PicturePart = "Picture";
+    public const string HeadlinePart = "Headline";
+    public const string LinePart = "Line";
+    public const string CountdownPart = "Countdown";
+    public const string CloseButtonPart = "CloseButton";
+    public const string CloseLabelPart = "CloseLabel";
+    public const string ProgressPart = "Progress";
+    public const string BlockTouchPart = TouchController.BlockTouchName;
+
+    public IEnumerable<string> PartNames =>
+        [PicturePart, HeadlinePart, LinePart, CountdownPart, CloseButtonPart, CloseLabelPart, ProgressPart, BlockTouchPart];
 
     public const string SkipCaption = "Skip";
     public const string CloseCaption = "Close";
@@ -46,13 +50,13 @@ public sealed class AdvertCard : Component
 
     protected override void Awake()
     {
-        picture = Part(PictureName).GetComponent<TextureWidget>();
-        headline = Part(HeadlineName).GetComponent<Label>();
-        line = Part(LineName).GetComponent<Label>();
-        countdown = Part(CountdownName).GetComponent<Label>();
-        closeButton = Part(CloseButtonName).GetComponent<Button>();
-        closeLabel = Part(CloseLabelName).GetComponent<Label>();
-        progress = Part(ProgressName).GetComponent<ProgressBar>();
+        picture = Part(PicturePart)?.GetComponent<TextureWidget>();
+        headline = Part(HeadlinePart)?.GetComponent<Label>();
+        line = Part(LinePart)?.GetComponent<Label>();
+        countdown = Part(CountdownPart)?.GetComponent<Label>();
+        closeButton = Part(CloseButtonPart)?.GetComponent<Button>();
+        closeLabel = Part(CloseLabelPart)?.GetComponent<Label>();
+        progress = Part(ProgressPart)?.GetComponent<ProgressBar>();
     }
 
     public void Open(HouseAdShowing advert)
@@ -123,6 +127,5 @@ public sealed class AdvertCard : Component
 
     private static bool IsFinished(HouseAdShowing advert) => advert.Kind == HouseAdKind.Interstitial ? advert.CanClose : advert.RewardEarned;
 
-    private SceneObject Part(string name) =>
-        Master.GetChildByName(Object, name) ?? throw new InvalidOperationException($"The advert card has no \"{name}\".");
+    private SceneObject? Part(string name) => Master.GetChildByName(Object, name);
 }

@@ -5,8 +5,13 @@ using Lanewatch.Platform.Widgets;
 namespace Lanewatch.Screens.Dialogs;
 
 /// <summary>A dialog with the two audio switches: sound effects and music, each with a label shown while it is on.</summary>
-public abstract class AudioSwitchDialog : DialogController
+public abstract class AudioSwitchDialog : DialogController, INamedParts
 {
+    public const string StatusSoundLabelPart = "StatusSoundLabel";
+    public const string StatusMusicLabelPart = "StatusMusicLabel";
+
+    public virtual IEnumerable<string> PartNames => [StatusSoundLabelPart, StatusMusicLabelPart, SoundButtonName, MusicButtonName];
+
     public const string SoundButtonName = "BGSoundButton";
     public const string MusicButtonName = "BGMusicButton";
 
@@ -15,8 +20,8 @@ public abstract class AudioSwitchDialog : DialogController
 
     protected override void AssignObjects()
     {
-        statusSoundLabel = Master.GetChildByName(Object, "StatusSoundLabel")?.GetComponent<Label>();
-        statusMusicLabel = Master.GetChildByName(Object, "StatusMusicLabel")?.GetComponent<Label>();
+        statusSoundLabel = Master.GetChildByName(Object, StatusSoundLabelPart)?.GetComponent<Label>();
+        statusMusicLabel = Master.GetChildByName(Object, StatusMusicLabelPart)?.GetComponent<Label>();
     }
 
     protected override void OnStart() => SetSetting();

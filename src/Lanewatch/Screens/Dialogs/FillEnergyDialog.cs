@@ -14,19 +14,25 @@ namespace Lanewatch.Screens.Dialogs;
 /// bought shows disabled. After a refill it goes on to the replay or level that asked for it; without
 /// one, an ended battle goes to the menu and a paused battle returns to its pause.
 /// </summary>
-public class FillEnergyDialog : DialogController
+public class FillEnergyDialog : DialogController, INamedParts
 {
     public const string ReplaySceneArgument = "ReplayScene";
     public const string GoToLevelArgument = "GoToLevel";
 
-    public const string GemPerEnergyLabelName = "GemValuePerEnergy";
-    public const string GemFullEnergyLabelName = "GemValueFullEnergy";
-    public const string BuyOneButtonName = "ButtonBuyOneEnergy";
-    public const string BuyFullButtonName = "ButtonBuyFullEnergy";
-    public const string WatchAdsButtonName = "ButtonWatchAdsReward";
-    public const string WatchVideoLabelName = "WatchVideoButtonLabel";
-    public const string EnergyStatusLabelName = "EnergyStatus";
-    public const string CloseButtonName = "CloseButton";
+    public const string GemValuePerEnergyPart = "GemValuePerEnergy";
+    public const string GemValueFullEnergyPart = "GemValueFullEnergy";
+    public const string ButtonBuyOneEnergyPart = "ButtonBuyOneEnergy";
+    public const string ButtonBuyFullEnergyPart = "ButtonBuyFullEnergy";
+    public const string ButtonWatchAdsRewardPart = "ButtonWatchAdsReward";
+    public const string WatchVideoButtonLabelPart = "WatchVideoButtonLabel";
+    public const string EnergyStatusPart = "EnergyStatus";
+    public const string CloseButtonPart = "CloseButton";
+
+    public IEnumerable<string> PartNames =>
+    [
+        GemValuePerEnergyPart, GemValueFullEnergyPart, ButtonBuyOneEnergyPart, ButtonBuyFullEnergyPart, ButtonWatchAdsRewardPart,
+        WatchVideoButtonLabelPart, EnergyStatusPart, CloseButtonPart,
+    ];
 
     public const string WatchVideoCaption = "Watch Video";
     public const string NotYetCaption = "Not yet";
@@ -55,17 +61,17 @@ public class FillEnergyDialog : DialogController
     /// <summary>The arguments that ask for a refill and then the battle of <paramref name="level"/>.</summary>
     public static string[] GoToLevelArguments(int level) => [GoToLevelArgument, level.ToString(CultureInfo.InvariantCulture)];
 
-    private static StatsController Wallet => Master.Stats ?? throw new InvalidOperationException("The energy dialog needs the wallet.");
+    private static StatsController Wallet => Master.Required.Stats;
 
     protected override void AssignObjects()
     {
-        gemPerEnergyLabel = Part(GemPerEnergyLabelName).GetComponent<Label>();
-        gemFullEnergyLabel = Part(GemFullEnergyLabelName).GetComponent<Label>();
-        getRewardAdsButton = Part(WatchAdsButtonName).GetComponent<Button>();
-        getRewardAdsButtonStatusLabel = Part(WatchVideoLabelName).GetComponent<Label>();
-        buyOneEnergyButton = Part(BuyOneButtonName).GetComponent<Button>();
-        buyFullEnergyButton = Part(BuyFullButtonName).GetComponent<Button>();
-        energyStatusLabel = Part(EnergyStatusLabelName).GetComponent<Label>();
+        gemPerEnergyLabel = Part(GemValuePerEnergyPart)?.GetComponent<Label>();
+        gemFullEnergyLabel = Part(GemValueFullEnergyPart)?.GetComponent<Label>();
+        getRewardAdsButton = Part(ButtonWatchAdsRewardPart)?.GetComponent<Button>();
+        getRewardAdsButtonStatusLabel = Part(WatchVideoButtonLabelPart)?.GetComponent<Label>();
+        buyOneEnergyButton = Part(ButtonBuyOneEnergyPart)?.GetComponent<Button>();
+        buyFullEnergyButton = Part(ButtonBuyFullEnergyPart)?.GetComponent<Button>();
+        energyStatusLabel = Part(EnergyStatusPart)?.GetComponent<Label>();
     }
 
     public override void OnOpen(string[]? agruments, Action? onCloseComplete)
@@ -73,8 +79,7 @@ public class FillEnergyDialog : DialogController
         base.OnOpen(agruments, onCloseComplete);
         this.agruments = agruments ?? [];
         Engine.Log.Info(OpenLog);
-        if (!RewardedVideo.IsLoaded)
-            RewardedVideo.RequestIfMissing();
+        RewardedVideo.RequestIfMissing();
         Refresh();
     }
 
@@ -118,10 +123,10 @@ public class FillEnergyDialog : DialogController
     /// </summary>
     public void UserCloseDialog()
     {
-        if (Master.Gameplay is not { } battle || !Master.isLevelComplete)
+        if (Master.Gameplay is null || !Master.isLevelComplete)
             return;
         Master.defaultPanelMenu = UIControllerMenu.HomePanel;
-        battle.GoToMenu();
+        Master.Required.Gameplay.GoToMenu();
     }
 
     public override void OnBackKey() => CloseButton_OnClick();
@@ -196,7 +201,7 @@ public class FillEnergyDialog : DialogController
                 ui.Transition(() =>
                 {
                     Engine.Time.TimeScale = 1f;
-                    Master.LevelData!.currentLevel = level;
+                    Master.Required.LevelData.currentLevel = level;
                     Engine.Scenes.Load(GameplayController.PlayScene);
                 });
                 break;
@@ -208,7 +213,7 @@ public class FillEnergyDialog : DialogController
     {
         if (agruments.Length < 2 || !int.TryParse(agruments[1], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var level))
             return null;
-        var levels = Master.LevelData ?? throw new InvalidOperationException("The level table is not running.");
+        var levels = Master.Required.LevelData;
         return Math.Clamp(level, 1, Math.Max(1, Math.Min(levels.lastLevel + 1, levels.totalLevel)));
     }
 
@@ -249,8 +254,7 @@ public class FillEnergyDialog : DialogController
             collider.Enabled = enabled;
     }
 
-    private SceneObject Part(string name) =>
-        Master.GetChildByName(Object, name) ?? throw new InvalidOperationException($"The energy dialog has no \"{name}\".");
+    private SceneObject? Part(string name) => Master.GetChildByName(Object, name);
 
     private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

@@ -13,16 +13,26 @@ namespace Lanewatch.Screens.Dialogs;
 /// clock before it pays, so a quick second press pays nothing. Closing it starts the quiet period in which
 /// the home panel does not offer it again on its own.
 /// </summary>
-public class FreeRewardDialog : DialogController
+public class FreeRewardDialog : DialogController, INamedParts
 {
-    public const string RandomRewardName = "RandomReward";
-    public const string GemValueLabelName = "GemValueLabel";
-    public const string StarValueLabelName = "StarValueLabel";
-    public const string GetRandomRewardButtonName = "ButtonGetRandomReward";
-    public const string RandomRewardLabelName = "RandomRewardButtonLabel";
-    public const string WatchAdsButtonName = "ButtonWatchAdsReward";
-    public const string WatchVideoLabelName = "WatchVideoButtonLabel";
-    public const string CloseButtonName = "CloseButton";
+    public const string RandomRewardPart = "RandomReward";
+    public const string GemValueLabelPart = "GemValueLabel";
+    public const string StarValueLabelPart = "StarValueLabel";
+    public const string ButtonGetRandomRewardPart = "ButtonGetRandomReward";
+    public const string RandomRewardButtonLabelPart = "RandomRewardButtonLabel";
+    public const string ButtonWatchAdsRewardPart = "ButtonWatchAdsReward";
+    public const string WatchVideoButtonLabelPart = "WatchVideoButtonLabel";
+    public const string CloseButtonPart = "CloseButton";
+
+    /// <summary>The video offer's amounts, shown beside the random reward's.</summary>
+    public const string VideoGemLabelPart = "VideoGemLabel";
+    public const string VideoStarLabelPart = "VideoStarLabel";
+
+    public IEnumerable<string> PartNames =>
+    [
+        RandomRewardPart, GemValueLabelPart, StarValueLabelPart, ButtonGetRandomRewardPart, RandomRewardButtonLabelPart,
+        ButtonWatchAdsRewardPart, WatchVideoButtonLabelPart, CloseButtonPart, VideoGemLabelPart, VideoStarLabelPart,
+    ];
 
     public const string GetCaption = "Get";
     public const string NotYetCaption = "Not yet";
@@ -48,19 +58,19 @@ public class FreeRewardDialog : DialogController
 
     protected override void AssignObjects()
     {
-        randomRewardRoot = Part(Object, RandomRewardName);
-        randomRewardGemLabel = Part(randomRewardRoot, GemValueLabelName).GetComponent<Label>();
-        randomRewardStarLabel = Part(randomRewardRoot, StarValueLabelName).GetComponent<Label>();
-        getRandomRewardButton = Part(Object, GetRandomRewardButtonName).GetComponent<Button>();
-        getRandomRewardStatusLabel = Part(Object, RandomRewardLabelName).GetComponent<Label>();
-        getRewardAdsButton = Part(Object, WatchAdsButtonName).GetComponent<Button>();
-        getRewardAdsButtonStatusLabel = Part(Object, WatchVideoLabelName).GetComponent<Label>();
+        randomRewardRoot = Find(Object, RandomRewardPart);
+        randomRewardGemLabel = Find(randomRewardRoot, GemValueLabelPart)?.GetComponent<Label>();
+        randomRewardStarLabel = Find(randomRewardRoot, StarValueLabelPart)?.GetComponent<Label>();
+        getRandomRewardButton = Find(Object, ButtonGetRandomRewardPart)?.GetComponent<Button>();
+        getRandomRewardStatusLabel = Find(Object, RandomRewardButtonLabelPart)?.GetComponent<Label>();
+        getRewardAdsButton = Find(Object, ButtonWatchAdsRewardPart)?.GetComponent<Button>();
+        getRewardAdsButtonStatusLabel = Find(Object, WatchVideoButtonLabelPart)?.GetComponent<Label>();
     }
 
     protected override void OnStart()
     {
         SetRandomReward();
-        CheckVideo();
+        RewardedVideo.RequestIfMissing();
         CheckTime();
         InvokeRepeating(checkTime ??= CheckTime, CheckTimePeriod, CheckTimePeriod);
         if (Master.UI is { } ui)
@@ -101,7 +111,7 @@ public class FreeRewardDialog : DialogController
         var wallet = Wallet;
         wallet.Gem += currentRandomReward[0];
         wallet.Star += currentRandomReward[1];
-        Master.QuestData?.IncreaseProgressValue(FreeRewardsQuestID, 1, false);
+        Master.Required.QuestData.IncreaseProgressValue(FreeRewardsQuestID, 1, false);
         SetRandomReward();
         ShowGotReward(currentRandomReward[0], currentRandomReward[1]);
     }
@@ -128,7 +138,7 @@ public class FreeRewardDialog : DialogController
         var wallet = Wallet;
         wallet.Gem += VideoRewardGem;
         wallet.Star += VideoRewardStar;
-        Master.QuestData?.IncreaseProgressValue(FreeRewardsQuestID, 1, false);
+        Master.Required.QuestData.IncreaseProgressValue(FreeRewardsQuestID, 1, false);
         ShowGotReward(VideoRewardGem, VideoRewardStar);
     }
 
@@ -158,13 +168,6 @@ public class FreeRewardDialog : DialogController
             GetFreeRewardButton_OnClick();
     }
 
-    private void CheckVideo()
-    {
-        if (RewardedVideo.IsLoaded)
-            return;
-        RewardedVideo.RequestIfMissing();
-    }
-
     private static string VideoCaption() =>
         !RewardedVideo.HasAdverts ? NoAdvertsCaption
         : !RewardedVideo.HasVideo ? NoVideoCaption
@@ -174,10 +177,9 @@ public class FreeRewardDialog : DialogController
     private static void ShowGotReward(int gems, int stars) =>
         (Master.UIMenu ?? Master.UI)?.ShowDialog(UIController.Dialog.ListDialogs.GotRewardDialog, 0.3f, [Number(gems), Number(stars)]);
 
-    private static StatsController Wallet => Master.Stats ?? throw new InvalidOperationException("The free reward needs the wallet.");
+    private static StatsController Wallet => Master.Required.Stats;
 
-    private static SceneObject Part(SceneObject root, string name) =>
-        Master.GetChildByName(root, name) ?? throw new InvalidOperationException($"The free-reward dialog has no \"{name}\".");
+    private static SceneObject? Find(SceneObject? root, string name) => root is null ? null : Master.GetChildByName(root, name);
 
     private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

@@ -7,11 +7,13 @@ namespace Lanewatch.Screens.Dialogs;
 /// Shows the gems and stars just received, with its own sound and a burst of stars; its button
 /// slides it out silently. Opened with [gems as text, stars as text].
 /// </summary>
-public class GotRewardDialog : DialogController
+public class GotRewardDialog : DialogController, INamedParts
 {
-    public const string GemValueLabelName = "GemValueLabel";
-    public const string StarValueLabelName = "StarValueLabel";
-    public const string GotItButtonName = "GotItButton";
+    public const string GemValueLabelPart = "GemValueLabel";
+    public const string StarValueLabelPart = "StarValueLabel";
+    public const string GotItButtonPart = "GotItButton";
+
+    public IEnumerable<string> PartNames => [GemValueLabelPart, StarValueLabelPart, GotItButtonPart];
 
     public const string RewardSound = "snd_getReward";
     public const string StarEffect = "Effect_Star";
@@ -24,8 +26,8 @@ public class GotRewardDialog : DialogController
     protected override void AssignObjects()
     {
         isAutoPlaySound = false;
-        gemValueLabel = Master.GetChildByName(Object, GemValueLabelName)?.GetComponent<Label>();
-        starValueLabel = Master.GetChildByName(Object, StarValueLabelName)?.GetComponent<Label>();
+        gemValueLabel = Master.GetChildByName(Object, GemValueLabelPart)?.GetComponent<Label>();
+        starValueLabel = Master.GetChildByName(Object, StarValueLabelPart)?.GetComponent<Label>();
     }
 
     public override void OnOpen(string[]? agruments, Action? onCloseComplete)

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Lanewatch.Battle;
 using Lanewatch.Data;
 using Lanewatch.Frame;
 using Lanewatch.Platform.Core;
@@ -14,8 +15,22 @@ namespace Lanewatch.Screens.Dialogs;
 /// the rewards appear, the unlock and rating dialogs take their turn, and last the buttons arrive.
 /// After the last level of the table a victory leads on to the ending instead of a next level.
 /// </summary>
-public class LevelCompleteDialog : DialogController
+public class LevelCompleteDialog : DialogController, INamedParts
 {
+    public const string CompleteStatusPart = "CompleteStatus";
+    public const string StarRewardPart = "StarReward";
+    public const string StarRewardLabelPart = "StarRewardLabel";
+    public const string GemRewardPart = "GemReward";
+    public const string GemRewardLabelPart = "GemRewardLabel";
+    public const string AllButtonsPart = "AllButtons";
+    public const string ButtonsPart = "Buttons";
+    public const string NextButtonPart = "NextButton";
+
+    /// <summary>The three star pictures, first to last.</summary>
+    public static readonly string[] StarParts = ["Star_1", "Star_2", "Star_3"];
+
+    public IEnumerable<string> PartNames => [CompleteStatusPart, StarRewardPart, StarRewardLabelPart, GemRewardPart, GemRewardLabelPart, AllButtonsPart, ButtonsPart, NextButtonPart, .. StarParts];
+
     public const string VictoryPicture = "Textures/UI/Dialog/LevelComplete/victory";
     public const string DefeatPicture = "Textures/UI/Dialog/LevelComplete/defeat";
     public const string EndingTemplate = "UI/Ending";
@@ -38,37 +53,31 @@ public class LevelCompleteDialog : DialogController
     public bool isPlayedThisLevel;
     public bool isCanClick;
     public int star = 1;
+
+    /// <summary>How the battle ended, as the dialog found it on opening.</summary>
+    public BattleOutcome outcome;
     public int gemRewardValue;
     public int starRewardValue;
 
     /// <summary>The battle was the last level of the table.</summary>
     public bool isLastLevel;
 
-    /// <summary>Stars for a victory by the share of the allowed losses that died: under 20 % three, under 45 % two, else one.</summary>
-    public static int GradeStars(int unitsDead, int numberOfUnitsAllowedDead)
-    {
-        var p = unitsDead / (float)numberOfUnitsAllowedDead * 100f;
-        if (p < 20f)
-            return 3;
-        return p < 45f ? 2 : 1;
-    }
-
     protected override void AssignObjects()
     {
         isAutoPlaySound = false;
-        completeStatusTexture = Find("CompleteStatus")?.GetComponent<TextureWidget>();
+        completeStatusTexture = Find(CompleteStatusPart)?.GetComponent<TextureWidget>();
         for (var i = 0; i < stars.Length; i++)
         {
-            stars[i] = Find("Star_" + (i + 1).ToString(CultureInfo.InvariantCulture));
+            stars[i] = Find(StarParts[i]);
             stars[i]?.SetActive(false);
         }
-        starReward = Find("StarReward");
-        starRewardLabel = Find("StarRewardLabel")?.GetComponent<Label>();
-        gemReward = Find("GemReward");
-        gemRewardLabel = Find("GemRewardLabel")?.GetComponent<Label>();
-        allButtons = Find("AllButtons");
-        buttonsGrid = Find("Buttons")?.GetComponent<Grid>();
-        nextButton = Find("NextButton");
+        starReward = Find(StarRewardPart);
+        starRewardLabel = Find(StarRewardLabelPart)?.GetComponent<Label>();
+        gemReward = Find(GemRewardPart);
+        gemRewardLabel = Find(GemRewardLabelPart)?.GetComponent<Label>();
+        allButtons = Find(AllButtonsPart);
+        buttonsGrid = Find(ButtonsPart)?.GetComponent<Grid>();
+        nextButton = Find(NextButtonPart);
     }
 
     /// <summary>Judges the battle and settles its rewards and progress; the close action is not kept, each button brings its own.</summary>
@@ -82,23 +91,22 @@ public class LevelCompleteDialog : DialogController
             buttons.SetActive(false);
         }
 
-        var battle = Master.Gameplay;
-        var levels = Master.LevelData!;
-        var allowed = Master.Level?.currentLevelData?.NumberOfUnitsAllowedDead ?? 0;
-        var unitsDead = battle?.unitsDead ?? 0;
-        if (unitsDead >= allowed || (battle?.zombiesEscaped ?? 0) > 0)
-            isVictory = false;
+        var levels = Master.Required.LevelData;
+        outcome = Master.Required.Gameplay.Outcome;
+        isVictory = outcome.IsVictory;
         var level = levels.currentLevel;
         isPlayedThisLevel = levels.lastLevel >= level;
         isLastLevel = level >= levels.totalLevel;
         Master.Audio?.StopBackgroundMusic();
 
+        // a victory's counters, rewards and progress are saved together or not at all
+        using var victoryChanges = Engine.Store.BeginChanges();
         if (isVictory)
         {
             if (Master.Stats is { } wallet)
                 wallet.TimesLevelComplete += 1;
             Master.Audio?.PlaySound("snd_victory_2", 0.8f);
-            star = GradeStars(unitsDead, allowed);
+            star = outcome.Stars;
             ShowBanner(VictoryPicture);
             // the rewards look at the progress as it was before this battle
             gemRewardValue = RewardController.GetGemReward(level, star);
@@ -175,7 +183,7 @@ public class LevelCompleteDialog : DialogController
         if (!isCanClick)
             return;
         Master.PlaySoundButtonClick();
-        Close(static () => Master.Gameplay?.GoToNextLevel());
+        Close(static () => Master.Required.Gameplay.GoToNextLevel());
     }
 
     public void ReplayButton_OnClick()
@@ -183,7 +191,7 @@ public class LevelCompleteDialog : DialogController
         if (!isCanClick)
             return;
         Master.PlaySoundButtonClick();
-        Close(static () => Master.Gameplay?.ReplayGame());
+        Close(static () => Master.Required.Gameplay.ReplayGame());
     }
 
     public void ShareFacebookButton_OnClick() => ShareClick();
@@ -248,7 +256,7 @@ public class LevelCompleteDialog : DialogController
             next();
     }
 
-    private static void GoToMenu() => Master.Gameplay?.GoToMenu();
+    private static void GoToMenu() => Master.Required.Gameplay.GoToMenu();
 
     /// <summary>The ending sequence when the game has one; until then the menu.</summary>
     private void LeadToEnding()

@@ -11,7 +11,7 @@ public class PauseGameDialog : AudioSwitchDialog
     public void ResumeButton_OnClick()
     {
         Master.PlaySoundButtonClick();
-        Close(static () => Master.Gameplay?.ResumeGame());
+        Close(static () => Master.Required.Gameplay.ResumeGame());
     }
 
     /// <summary>Leaves for the menu, after an interstitial when one is due.</summary>
@@ -31,13 +31,13 @@ public class PauseGameDialog : AudioSwitchDialog
     {
         Master.PlaySoundButtonClick();
         // without energy the pause stays open over the frozen battle, so the player can still resume or leave
-        if (Master.Gameplay is { } battle && !battle.CheckEnergy())
+        if (!Master.Required.Gameplay.CheckEnergy())
             return;
-        Close(static () => Master.Gameplay?.ReplayGame());
+        Close(static () => Master.Required.Gameplay.ReplayGame());
     }
 
     /// <summary>The back key resumes, so the battle is never left frozen without a dialog.</summary>
     public override void OnBackKey() => ResumeButton_OnClick();
 
-    private void LeaveForMenu() => Close(static () => Master.Gameplay?.GoToMenu());
+    private void LeaveForMenu() => Close(static () => Master.Required.Gameplay.GoToMenu());
 }

@@ -9,10 +9,10 @@ namespace Lanewatch.Screens.Dialogs;
 /// own. Argument 0 is a text whose part before the first "-" is the identifier. Its button (or Escape, or
 /// Enter) closes it and runs the action kept at opening, which carries the level complete dialog on.
 /// </summary>
-public abstract class UnlockDialog : DialogController
+public abstract class UnlockDialog : DialogController, INamedParts
 {
-    public const string NameLabelName = "NameLabel";
-    public const string OkButtonName = "OkButton";
+    public const string NameLabelPart = "NameLabel";
+    public const string OkButtonPart = "OkButton";
     public const string UnlockSound = "snd_unlockUnit";
 
     public Label? nameLabel;
@@ -24,7 +24,9 @@ public abstract class UnlockDialog : DialogController
     protected abstract string LogPrefix { get; }
 
     /// <summary>The name of the picture's child: "Unit" or "Skill".</summary>
-    protected abstract string PictureName { get; }
+    protected abstract string PicturePart { get; }
+
+    public IEnumerable<string> PartNames => [PicturePart, NameLabelPart, OkButtonPart];
 
     protected abstract string PicturePath(string id);
 
@@ -35,8 +37,8 @@ public abstract class UnlockDialog : DialogController
     protected override void AssignObjects()
     {
         isAutoPlaySound = false;
-        Picture = Part(PictureName).GetComponent<TextureWidget>();
-        nameLabel = Part(NameLabelName).GetComponent<Label>();
+        Picture = Master.GetChildByName(Object, PicturePart)?.GetComponent<TextureWidget>();
+        nameLabel = Master.GetChildByName(Object, NameLabelPart)?.GetComponent<Label>();
     }
 
     public override void OnOpen(string[]? agruments, Action? onCloseComplete)
@@ -64,39 +66,36 @@ public abstract class UnlockDialog : DialogController
     }
 
     public override void OnConfirmKey() => OkButton_OnClick();
-
-    private SceneObject Part(string name) =>
-        Master.GetChildByName(Object, name) ?? throw new InvalidOperationException($"\"{Object.Name}\" has no \"{name}\".");
 }
 
 /// <summary>A unit unlocked by the latest victory, shown with its card.</summary>
 public sealed class NewUnitUnlockDialog : UnlockDialog
 {
-    public const string UnitPictureName = "Unit";
+    public const string UnitPart = "Unit";
 
     public TextureWidget? unitTexture => Picture;
 
     protected override string LogPrefix => "UnitUnlock";
 
-    protected override string PictureName => UnitPictureName;
+    protected override string PicturePart => UnitPart;
 
     protected override string PicturePath(string id) => "Textures/Characters/Units/Unit_" + id + "/Card";
 
-    protected override string? DisplayName(string id) => Master.UnitData?.GetUnitDataByID(id)?.UnitName;
+    protected override string? DisplayName(string id) => Master.Required.UnitData.GetUnitDataByID(id)?.UnitName;
 }
 
 /// <summary>A skill unlocked by the latest victory, shown with its icon.</summary>
 public sealed class NewSkillUnlockDialog : UnlockDialog
 {
-    public const string SkillPictureName = "Skill";
+    public const string SkillPart = "Skill";
 
     public TextureWidget? skillTexture => Picture;
 
     protected override string LogPrefix => "SkillUnlock";
 
-    protected override string PictureName => SkillPictureName;
+    protected override string PicturePart => SkillPart;
 
     protected override string PicturePath(string id) => "Textures/Skills/Skill_" + id + "/Skill_" + id + "_Icon";
 
-    protected override string? DisplayName(string id) => Master.SkillData?.GetSkillDataByID(id)?.SkillName;
+    protected override string? DisplayName(string id) => Master.Required.SkillData.GetSkillDataByID(id)?.SkillName;
 }

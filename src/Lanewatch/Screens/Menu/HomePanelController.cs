@@ -12,8 +12,14 @@ namespace Lanewatch.Screens.Menu;
 /// The home panel: the level map rebuilt from the stored progress each time the panel opens, the
 /// quest alert, and the free reward offered on its own while the menu lives.
 /// </summary>
-public sealed class HomePanelController : Component
+public sealed class HomePanelController : Component, INamedParts
 {
+    public const string LevelButtonsPart = "LevelButtons";
+    public const string LevelSelectPart = "LevelSelect";
+    public const string AlertQuestCompleteIconPart = "AlertQuestCompleteIcon";
+
+    public IEnumerable<string> PartNames => [LevelButtonsPart, LevelSelectPart, AlertQuestCompleteIconPart];
+
     private const string FreeRewardDialog = UIController.Dialog.ListDialogs.FreeRewardDialog;
 
     public const string LevelButtonTemplate = "UI/LevelButton";
@@ -40,9 +46,9 @@ public sealed class HomePanelController : Component
 
     protected override void Awake()
     {
-        levelButtons = Master.GetChildByName(Object, "LevelButtons");
-        levelSelectPanel = Master.GetChildByName(Object, "LevelSelect");
-        alertQuestCompleteIcon = Master.GetChildByName(Object, "AlertQuestCompleteIcon");
+        levelButtons = Master.GetChildByName(Object, LevelButtonsPart);
+        levelSelectPanel = Master.GetChildByName(Object, LevelSelectPart);
+        alertQuestCompleteIcon = Master.GetChildByName(Object, AlertQuestCompleteIconPart);
         scrollView = levelSelectPanel!.GetComponent<ScrollView>();
     }
 
@@ -58,7 +64,7 @@ public sealed class HomePanelController : Component
     public void OnOpen()
     {
         SetLevelButton();
-        alertQuestCompleteIcon!.SetActive(Master.QuestData?.isHaveQuestComplete() ?? false);
+        alertQuestCompleteIcon!.SetActive(Master.Required.QuestData.isHaveQuestComplete());
         if (AdmobController.instance is { rewardedAd: not null, isRewardedAdLoaded: false } ads)
             ads.RequestRewardedAdIfMissing();
         // one check for the whole menu scene, however often the panel opens
@@ -69,7 +75,7 @@ public sealed class HomePanelController : Component
     public void SetLevelButton()
     {
         var template = Master.GetTemplateByPath(LevelButtonTemplate)!;
-        var lastLevel = Master.LevelData!.lastLevel;
+        var lastLevel = Master.Required.LevelData.lastLevel;
         var nextSlot = Vector3.Zero;
         var slots = levelButtons!.Children;
         for (var i = 0; i < slots.Count; i++)

@@ -11,8 +11,14 @@ namespace Lanewatch.Screens.Menu;
 /// One level on the map: its number, its stars when won, and the way into its battle. A level past
 /// the next one to win is locked: it shows greyed with a padlock and cannot be pressed.
 /// </summary>
-public sealed class LevelButton : Component
+public sealed class LevelButton : Component, INamedParts
 {
+    public const string BackgroundPart = "BG";
+    public const string StarPart = "Star";
+    public const string LevelIndexPart = "LevelIndex";
+
+    public IEnumerable<string> PartNames => [BackgroundPart, StarPart, LevelIndexPart];
+
     public const string ActiveBackground = "Textures/UI/Menu/Buttons/BG_LevelButton";
     public const string InactiveBackground = "Textures/UI/Menu/Buttons/BG_LevelButton_Inactive";
     public const string StarsFolder = "Textures/UI/Menu/Stars/";
@@ -29,12 +35,12 @@ public sealed class LevelButton : Component
     public void SetAttribute(int levelIndex)
     {
         this.levelIndex = levelIndex;
-        bgTexture = Master.GetChildByName(Object, "BG")!.GetComponent<TextureWidget>();
-        starTexture = Master.GetChildByName(Object, "Star")!.GetComponent<TextureWidget>();
-        levelIndexLabel = Master.GetChildByName(Object, "LevelIndex")!.GetComponent<Label>();
+        bgTexture = Master.GetChildByName(Object, BackgroundPart)!.GetComponent<TextureWidget>();
+        starTexture = Master.GetChildByName(Object, StarPart)!.GetComponent<TextureWidget>();
+        levelIndexLabel = Master.GetChildByName(Object, LevelIndexPart)!.GetComponent<Label>();
         levelIndexLabel!.Text = levelIndex.ToString(CultureInfo.InvariantCulture);
 
-        var levels = Master.LevelData!;
+        var levels = Master.Required.LevelData;
         isActive = levelIndex <= levels.lastLevel + 1;
         if (!isActive)
         {
@@ -60,7 +66,7 @@ public sealed class LevelButton : Component
             var level = levelIndex;
             Master.UI?.Transition(() =>
             {
-                Master.LevelData!.currentLevel = level;
+                Master.Required.LevelData.currentLevel = level;
                 Engine.Scenes.Load(GameplayController.PlayScene);
             });
         }

@@ -1,0 +1,55 @@
+using Lanewatch.Platform.Core;
+
+namespace Lanewatch.Data;
+
+/// <summary>
+/// Where a game reads its five tables: the game's own resources, or a folder laid out like resources/Data
+/// (<c>--tables DIR</c>). A folder's files are read once, so what the table check passed is what the game plays.
+/// </summary>
+public sealed class TableSource
+{
+    private readonly Func<string, string?> read;
+
+    private TableSource(string? folder, Func<string, string?> read)
+    {
+        Folder = folder;
+        this.read = read;
+    }
+
+    /// <summary>The folder the tables come from; null for the game's resources.</summary>
+    public string? Folder { get; }
+
+    /// <summary>The tables inside <paramref name="tablesFolder"/>.</summary>
+    public static TableSource FromFolder(string tablesFolder)
+    {
+        var fromDisk = GameTables.FolderReader(tablesFolder);
+        var texts = new Dictionary<string, string?>(StringComparer.Ordinal);
+        return new TableSource(Path.GetFullPath(tablesFolder), resourcePath =>
+        {
+            if (!texts.TryGetValue(resourcePath, out var text))
+                texts[resourcePath] = text = fromDisk(resourcePath);
+            return text;
+        });
+    }
+
+    /// <summary>The tables of <paramref name="engine"/>: the folder given to <see cref="Use"/>, else its resources.</summary>
+    public static TableSource Of(Engine engine)
+    {
+        var slot = engine.State<Slot>();
+        return slot.Source ??= new TableSource(null, engine.Resources.LoadText);
+    }
+
+    /// <summary>Makes <paramref name="engine"/> read its tables from <paramref name="source"/>; before the game boots.</summary>
+    public static void Use(Engine engine, TableSource source) => engine.State<Slot>().Source = source;
+
+    /// <summary>The text of a table by its resource path ("Data/Levels/LevelData"); null when missing.</summary>
+    public string? Read(string resourcePath) => read(resourcePath);
+
+    /// <summary>Every problem of these tables (<see cref="TableCheck"/>).</summary>
+    public IReadOnlyList<string> Check() => TableCheck.Check(read);
+
+    private sealed class Slot
+    {
+        public TableSource? Source;
+    }
+}

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Lanewatch.Battle.Enemies;
+using Lanewatch.Battle.Fighting;
 using Lanewatch.Data;
 using Lanewatch.Platform.Core;
 using Lanewatch.Simulation;
@@ -70,7 +71,7 @@ public static class BattleBench
             session.Step();
             times.Add(Stopwatch.GetTimestamp() - start);
             enemies.Clear();
-            session.Engine.FindObjectsWithTag(EnemyController.EnemyTag, enemies);
+            session.Engine.FindObjectsWithTag(FighterTags.Enemy, enemies);
             crowd.Add(enemies.Count);
             commands.Add(session.Engine.Rendering.DrawList.Count);
         }

@@ -6,6 +6,7 @@ using Lanewatch.Platform.Input;
 using Lanewatch.Platform.Raylib;
 using Lanewatch.Platform.Services;
 using Lanewatch.Platform.Storage;
+using Lanewatch.Platform.Widgets;
 using Lanewatch.Screens.Adverts;
 using Lanewatch.Services;
 
@@ -43,6 +44,7 @@ internal static class WindowHost
         var screenshot = options.ScreenshotPath is not null;
         // a screenshot run is as fast as the machine goes and silent
         using var window = OpenWindow(screenshot ? 0 : options.Fps, log, storeOpening);
+        window.SetIcon(IconFiles(resourceRoot));
         using var store = storeOpening.GetAwaiter().GetResult();
         var clock = new SystemClock();
         // a screenshot run schedules nothing, and keeps nothing after it ends
@@ -110,6 +112,13 @@ internal static class WindowHost
         }
     }
 
+    /// <summary>The icon's pictures, one per size, drawn by the asset generator.</summary>
+    private static string[] IconFiles(string? resourceRoot)
+    {
+        var folder = resourceRoot is null ? null : Path.Combine(resourceRoot, "Textures", "Window");
+        return folder is not null && Directory.Exists(folder) ? Directory.GetFiles(folder, "Icon_*.png") : [];
+    }
+
     private static bool AudioDisabled() => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable(NoAudioVariable));
 
     private static void RunInteractive(Engine engine, RaylibWindow window, DesktopNotificationService? notifications, IClock clock)
@@ -129,6 +138,7 @@ internal static class WindowHost
             }
             engine.Input.SetFrame(window.ReadInput());
             engine.Step(Math.Min(window.FrameTime, engine.Time.MaximumDeltaTime));
+            window.ShowHandCursor(WidgetInput.For(engine).PointerOverButton);
             notifications?.Update(clock.Now);
             window.Present(engine.Rendering.DrawList);
         }

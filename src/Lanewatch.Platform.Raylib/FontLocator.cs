@@ -2,9 +2,15 @@ using System.Diagnostics;
 
 namespace Lanewatch.Platform.Raylib;
 
-/// <summary>Finds a TrueType font installed on the machine, preferring bold sans faces.</summary>
+/// <summary>
+/// Finds the TrueType font for the labels: the one the published game carries beside its executable first,
+/// then one installed on the machine, preferring bold sans faces.
+/// </summary>
 public static class FontLocator
 {
+    /// <summary>The folder beside the executable that the published game keeps its font in.</summary>
+    public const string BundledFolder = "fonts";
+
     private static readonly string[] PreferredFiles =
     [
         "DejaVuSans-Bold.ttf",
@@ -14,7 +20,21 @@ public static class FontLocator
     ];
 
     /// <summary>The path of a usable font file, or null when the machine has none of them.</summary>
-    public static string? Find()
+    public static string? Find() => FindBundled(AppContext.BaseDirectory) ?? FindInstalled();
+
+    /// <summary>The preferred font in <paramref name="programDirectory"/>'s font folder, or null.</summary>
+    public static string? FindBundled(string programDirectory)
+    {
+        foreach (var name in PreferredFiles)
+        {
+            var file = Path.Combine(programDirectory, BundledFolder, name);
+            if (File.Exists(file))
+                return file;
+        }
+        return null;
+    }
+
+    private static string? FindInstalled()
     {
         var folders = FontFolders();
         foreach (var name in PreferredFiles)

@@ -1,7 +1,7 @@
 using Lanewatch.Platform.Services;
 using Raylib_cs;
-using RL = Raylib_cs.Raylib;
 using LogicalTexture = Lanewatch.Platform.Rendering.Texture;
+using RL = Raylib_cs.Raylib;
 
 namespace Lanewatch.Platform.Raylib;
 

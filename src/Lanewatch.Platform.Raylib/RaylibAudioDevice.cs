@@ -13,6 +13,8 @@ public sealed class RaylibAudioDevice : IAudioDevice
 {
     private const int VoicesPerClip = 6;
 
+    public const string NoDeviceMessage = "no sound device: playing silently";
+
     private readonly ILog log;
     private readonly Dictionary<AudioClip, ClipVoices?> clips = [];
     private readonly Dictionary<int, Slot> sounds = [];
@@ -24,10 +26,16 @@ public sealed class RaylibAudioDevice : IAudioDevice
     /// <summary>Opens the sound card; null when there is none, so the caller can stay silent.</summary>
     public static RaylibAudioDevice? TryOpen(ILog log)
     {
-        RL.InitAudioDevice();
-        if (RL.IsAudioDeviceReady())
-            return new RaylibAudioDevice(log);
-        log.Warn("No audio device; the game runs silent.");
+        if (SoundHardware.Found())
+        {
+            // the failure is reported below, in one line
+            RL.SetTraceLogLevel(TraceLogLevel.Error);
+            RL.InitAudioDevice();
+            RL.SetTraceLogLevel(RaylibWindow.TraceLevel);
+            if (RL.IsAudioDeviceReady())
+                return new RaylibAudioDevice(log);
+        }
+        log.Warn(NoDeviceMessage);
         return null;
     }
 

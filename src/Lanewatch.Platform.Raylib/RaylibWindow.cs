@@ -23,11 +23,16 @@ public sealed class RaylibWindow : IDisposable
     private const int GlOneMinusSrcAlpha = 0x0303;
     private const int GlFuncAdd = 0x8006;
 
+    /// <summary>raylib's own messages that get through: warnings and errors.</summary>
+    internal const TraceLogLevel TraceLevel = TraceLogLevel.Warning;
+
     private const string NoDisplay = "no display to open the window on (on a server, run under xvfb-run)";
 
+    private readonly ILog log;
     private readonly RenderTexture2D target;
     private readonly GpuTextures textures;
     private readonly TextPainter text;
+    private bool handCursor;
     private readonly DrawListPainter painter;
 
     /// <param name="targetFps">Frames per second to hold to; 0 runs as fast as the machine can.</param>
@@ -36,7 +41,8 @@ public sealed class RaylibWindow : IDisposable
         // raylib crashes rather than fails when it finds no display, so ask first
         if (!HasDisplay())
             throw new WindowException(NoDisplay);
-        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        this.log = log;
+        RL.SetTraceLogLevel(TraceLevel);
         // no multisampling: the frame is painted into a render texture, which has none, and the window only shows
         // that texture on one quad; asking for it cost a software GL a quarter of a second at start-up
         RL.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -53,6 +59,31 @@ public sealed class RaylibWindow : IDisposable
         painter = new DrawListPainter(textures, text);
     }
 
+    /// <summary>Gives the window its icon, one picture per size, so the desktop can pick the one that fits.</summary>
+    public unsafe void SetIcon(IReadOnlyList<string> pngFiles)
+    {
+        var images = new Image[pngFiles.Count];
+        var count = 0;
+        foreach (var file in pngFiles)
+        {
+            var image = RL.LoadImage(file);
+            if (!RL.IsImageValid(image))
+                continue;
+            // the only format the window system takes
+            RL.ImageFormat(&image, PixelFormat.UncompressedR8G8B8A8);
+            images[count++] = image;
+        }
+        if (count == 0)
+        {
+            log.Warn("no window icon: none of " + pngFiles.Count + " icon pictures could be read");
+            return;
+        }
+        fixed (Image* first = images)
+            RL.SetWindowIcons(first, count);
+        for (var i = 0; i < count; i++)
+            RL.UnloadImage(images[i]);
+    }
+
     /// <summary>The close button was pressed.</summary>
     public bool CloseRequested => RL.WindowShouldClose();
 
@@ -60,6 +91,15 @@ public sealed class RaylibWindow : IDisposable
 
     /// <summary>Real seconds the last frame took.</summary>
     public float FrameTime => RL.GetFrameTime();
+
+    /// <summary>Shows the hand cursor while <paramref name="overButton"/>, the arrow otherwise.</summary>
+    public void ShowHandCursor(bool overButton)
+    {
+        if (overButton == handCursor)
+            return;
+        handCursor = overButton;
+        RL.SetMouseCursor(overButton ? MouseCursor.PointingHand : MouseCursor.Default);
+    }
 
     /// <summary>The pointer and keys of this frame, in logical pixels.</summary>
     public InputFrame ReadInput()
@@ -79,6 +119,7 @@ public sealed class RaylibWindow : IDisposable
             PointerHeld = RL.IsMouseButtonDown(MouseButton.Left),
             PointerWentUp = RL.IsMouseButtonReleased(MouseButton.Left),
             KeysPressed = keys,
+            WheelDelta = RL.GetMouseWheelMove(),
         };
     }
 

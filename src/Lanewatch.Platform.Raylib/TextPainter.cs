@@ -16,6 +16,8 @@ internal sealed unsafe class TextPainter : IDisposable
 {
     private const int LoadSize = 64;
 
+    public const string NoFontMessage = "no TrueType font (DejaVu, Liberation or FreeSans) beside the game or on the system: labels use the built-in font";
+
     /// <summary>Line pitch in font sizes, as the widgets lay text out.</summary>
     private const float LineHeight = 1.2f;
 
@@ -45,12 +47,11 @@ internal sealed unsafe class TextPainter : IDisposable
         {
             font.Texture = WithMipmaps(font.Texture);
             RL.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-            log.Info("Labels use " + file);
         }
         else
         {
             font = RL.GetFontDefault();
-            log.Warn("No TrueType font found (DejaVu, Liberation or FreeSans); labels use the built-in font.");
+            log.Warn(NoFontMessage);
         }
     }
 

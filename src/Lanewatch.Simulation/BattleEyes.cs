@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Lanewatch.Battle;
 using Lanewatch.Battle.Enemies;
+using Lanewatch.Battle.Fighting;
 using Lanewatch.Battle.Skills;
 using Lanewatch.Battle.Units;
 using Lanewatch.Frame;
@@ -92,7 +93,7 @@ public sealed class BattleEyes
     {
         enemies.Clear();
         tagged.Clear();
-        engine.FindObjectsWithTag(UnitController.EnemyTag, tagged);
+        engine.FindObjectsWithTag(FighterTags.Enemy, tagged);
         foreach (var obj in tagged)
         {
             if (obj.GetComponent<EnemyController>() is { action.Dead: false, stopAllAction: false } enemy)
@@ -101,7 +102,7 @@ public sealed class BattleEyes
 
         units.Clear();
         tagged.Clear();
-        engine.FindObjectsWithTag(UnitController.UnitTag, tagged);
+        engine.FindObjectsWithTag(FighterTags.Unit, tagged);
         foreach (var obj in tagged)
         {
             if (obj.GetComponent<UnitController>() is { status.IsActive: true, action.Dead: false } unit)

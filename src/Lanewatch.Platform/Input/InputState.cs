@@ -21,6 +21,9 @@ public struct InputFrame
     public bool PointerHeld;
     public bool PointerWentUp;
     public Keys KeysPressed;
+
+    /// <summary>Mouse-wheel notches turned this frame; positive away from the player (up).</summary>
+    public float WheelDelta;
 }
 
 /// <summary>The primary pointer and the keys, as the current frame sees them.</summary>
@@ -38,6 +41,9 @@ public sealed class InputState
 
     /// <summary>The pointer was released this frame.</summary>
     public bool PointerWentUp => frame.PointerWentUp;
+
+    /// <summary>Mouse-wheel notches turned this frame; positive away from the player (up).</summary>
+    public float WheelDelta => frame.WheelDelta;
 
     public bool BackKeyPressed => (frame.KeysPressed & Keys.Escape) != 0;
 

@@ -13,6 +13,7 @@ public sealed class ScriptedPointer
     private bool wentDown;
     private bool wentUp;
     private Keys keys;
+    private float wheel;
 
     public Vector2 Position => position;
 
@@ -53,6 +54,9 @@ public sealed class ScriptedPointer
 
     public void PressKey(Keys key) => keys |= key;
 
+    /// <summary>Turns the mouse wheel by <paramref name="notches"/> (positive up) before the next frame.</summary>
+    public void Scroll(float notches) => wheel += notches;
+
     /// <summary>The frame to report next; clears the one-frame events.</summary>
     public InputFrame TakeFrame()
     {
@@ -63,9 +67,11 @@ public sealed class ScriptedPointer
             PointerHeld = held,
             PointerWentUp = wentUp,
             KeysPressed = keys,
+            WheelDelta = wheel,
         };
         wentDown = wentUp = false;
         keys = Keys.None;
+        wheel = 0f;
         return frame;
     }
 }

@@ -13,12 +13,12 @@ public enum LogLevel
     Warn,
 }
 
-/// <summary>Info to standard output, warnings to standard error.</summary>
+/// <summary>Info to standard output, warnings to standard error, each as a plain line.</summary>
 public sealed class ConsoleLog : ILog
 {
     public void Info(string message) => Console.Out.WriteLine(message);
 
-    public void Warn(string message) => Console.Error.WriteLine("warning: " + message);
+    public void Warn(string message) => Console.Error.WriteLine(message);
 }
 
 /// <summary>Keeps every line, for tests to read back.</summary>

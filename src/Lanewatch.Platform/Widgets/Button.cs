@@ -14,6 +14,7 @@ public sealed class Button : Component, IPointerTarget
 {
     private bool isEnabled = true;
     private bool isPressed;
+    private bool isHovered;
     private float pressFactor = 1f;
     private Vector3 restScale = Vector3.One;
 
@@ -43,6 +44,9 @@ public sealed class Button : Component, IPointerTarget
     /// <summary>Scale factor while pressed.</summary>
     public float PressedScale { get; set; } = 0.92f;
 
+    /// <summary>Scale factor while the pointer rests on the button (and it would click).</summary>
+    public float HoverScale { get; set; } = 1.06f;
+
     /// <summary>Seconds (real time) to shrink or grow back.</summary>
     public float PressDuration { get; set; } = 0.08f;
 
@@ -53,6 +57,8 @@ public sealed class Button : Component, IPointerTarget
     public bool PlaysClickSound { get; set; } = true;
 
     public bool IsPressed => isPressed;
+
+    public bool IsHovered => isHovered;
 
     Component IPointerTarget.Component => this;
 
@@ -89,14 +95,21 @@ public sealed class Button : Component, IPointerTarget
         isPressed = pressed;
     }
 
+    internal void SetHovered(bool hovered)
+    {
+        if (hovered && !isHovered && pressFactor == 1f)
+            restScale = Transform.LocalScale;
+        isHovered = hovered;
+    }
+
     protected internal override void Start() => ApplyLook();
 
     protected internal override void Update()
     {
-        var target = isPressed ? PressedScale : 1f;
+        var target = isPressed ? PressedScale : isHovered && isEnabled ? HoverScale : 1f;
         if (pressFactor == target)
             return;
-        var step = (1f - PressedScale) * Engine.Time.UnscaledDeltaTime / MathF.Max(PressDuration, 1e-4f);
+        var step = MathF.Abs(1f - PressedScale) * Engine.Time.UnscaledDeltaTime / MathF.Max(PressDuration, 1e-4f);
         pressFactor = pressFactor < target ? MathF.Min(pressFactor + step, target) : MathF.Max(pressFactor - step, target);
         Transform.LocalScale = restScale * pressFactor;
     }

@@ -38,6 +38,9 @@ public sealed class ScrollView : Component, IPointerTarget
 
     public float SpringBackStrength { get; set; } = 13f;
 
+    /// <summary>Screen pixels the content moves per notch of the mouse wheel.</summary>
+    public float WheelStep { get; set; } = 90f;
+
     public bool IsDragging { get; private set; }
 
     public bool IsSpringing => springing;
@@ -137,11 +140,23 @@ public sealed class ScrollView : Component, IPointerTarget
 
     internal void BeginDrag() => IsDragging = true;
 
+    /// <summary>
+    /// Scrolls by <paramref name="notches"/> of the mouse wheel: up shows what lies above (or, in a
+    /// horizontal view, to the left), as a drag downwards (or to the right) would; it stays within bounds.
+    /// </summary>
+    public void Scroll(float notches)
+    {
+        springing = false;
+        velocity = Vector2.Zero;
+        var step = notches * WheelStep;
+        MoveAlong(Movement == ScrollMovement.Horizontal ? new Vector2(step, 0f) : new Vector2(0f, step));
+        if (KeepWithinBounds)
+            RestrictWithinBounds(instant: true);
+    }
+
     internal void Drag(Vector2 screenDelta)
     {
-        var delta = ScreenToParentDelta(screenDelta);
-        delta = Movement == ScrollMovement.Horizontal ? new Vector3(delta.X, 0f, 0f) : new Vector3(0f, delta.Y, 0f);
-        MoveRelative(delta);
+        var delta = MoveAlong(screenDelta);
         var dt = Engine.Time.UnscaledDeltaTime;
         if (dt > 0f)
             velocity = Vector2.Lerp(velocity, new Vector2(delta.X, delta.Y) / dt, 0.5f);
@@ -239,6 +254,15 @@ public sealed class ScrollView : Component, IPointerTarget
     {
         var scale = Transform.LocalScale;
         return new Vector3(ownUnits.X * scale.X, ownUnits.Y * scale.Y, 0f);
+    }
+
+    /// <summary>Moves the content with a screen movement, along the view's direction only; returns the move in parent units.</summary>
+    private Vector3 MoveAlong(Vector2 screenDelta)
+    {
+        var delta = ScreenToParentDelta(screenDelta);
+        delta = Movement == ScrollMovement.Horizontal ? new Vector3(delta.X, 0f, 0f) : new Vector3(0f, delta.Y, 0f);
+        MoveRelative(delta);
+        return delta;
     }
 
     private Vector3 ScreenToParentDelta(Vector2 screenDelta)

@@ -9,7 +9,8 @@ namespace Lanewatch.Platform.Widgets;
 /// A press goes to the topmost target under the pointer only (cameras by depth, then panel depth,
 /// then widget depth), so a click blocker above a button keeps the button from being clicked. A
 /// button clicks when the pointer is released over it; a press inside a scroll view that moves more
-/// than <see cref="DragThreshold"/> pixels becomes a drag of the view and clicks nothing.
+/// than <see cref="DragThreshold"/> pixels becomes a drag of the view and clicks nothing. The mouse
+/// wheel scrolls the view under the pointer.
 /// </summary>
 public sealed class WidgetInput
 {
@@ -17,6 +18,9 @@ public sealed class WidgetInput
     private readonly List<Camera> cameras = [];
     private Engine? engine;
     private IPointerTarget? pressed;
+    private Button? hovered;
+    private Vector2 hoverPosition = new(float.NaN);
+    private int hoverTargets = -1;
     private ScrollView? scrollView;
     private bool dragging;
     private Vector2 pressPosition;
@@ -27,6 +31,9 @@ public sealed class WidgetInput
 
     /// <summary>Called for every click of a button that plays the click sound (the game plays its sound here).</summary>
     public Action<Button>? ClickSoundHook { get; set; }
+
+    /// <summary>True while the pointer rests on a button that would click: the host shows the hand cursor.</summary>
+    public bool PointerOverButton => hovered is { IsEnabled: true } button && button.IsActiveAndEnabled;
 
     /// <summary>The engine's widget input, created and hooked into the frame on first use.</summary>
     public static WidgetInput For(Engine engine)
@@ -47,6 +54,8 @@ public sealed class WidgetInput
         targets.Remove(target);
         if (pressed == target)
             pressed = null;
+        if (hovered == target)
+            hovered = null;
     }
 
     internal void Unregister(ScrollView view)
@@ -63,12 +72,42 @@ public sealed class WidgetInput
     {
         var input = engine!.Input;
         var position = input.PointerPosition;
+        UpdateHover(position);
         if (input.PointerWentDown)
             Press(position);
         if (input.PointerHeld || input.PointerWentUp)
             Move(position);
         if (input.PointerWentUp)
             Release(position);
+        if (input.WheelDelta != 0f && !dragging)
+            Wheel(position, input.WheelDelta);
+    }
+
+    /// <summary>The button under the pointer shows it is there; looked for again only when the pointer or the targets changed.</summary>
+    private void UpdateHover(Vector2 position)
+    {
+        if (position == hoverPosition && targets.Count == hoverTargets && (hovered is null || hovered.IsActiveAndEnabled))
+            return;
+        hoverPosition = position;
+        hoverTargets = targets.Count;
+        var now = dragging ? null : TopmostAt(position) as Button;
+        if (now == hovered)
+            return;
+        hovered?.SetHovered(false);
+        hovered = now;
+        hovered?.SetHovered(true);
+    }
+
+    /// <summary>The wheel scrolls the scroll view under the pointer, over its content as well.</summary>
+    private void Wheel(Vector2 position, float notches)
+    {
+        var view = TopmostAt(position) switch
+        {
+            ScrollView v => v,
+            Button button => button.Object.GetComponentInParent<ScrollView>(),
+            _ => null,
+        };
+        view?.Scroll(notches);
     }
 
     private void Press(Vector2 position)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lanewatch.Battle.Fighting;
 using Lanewatch.Battle.Skills;
 using Lanewatch.Frame;
 using Lanewatch.Platform.Core;
@@ -186,7 +187,7 @@ public class GameplayController : Component, INamedParts
         if (!Master.isGameStart || Master.isLevelComplete)
             return;
         var level = Master.Required.Level;
-        var fieldCleared = level.totalSequenceIndex >= level.totalSequences && !Master.Required.Lane.isExistCharacterByTagInAllLane("Enemy");
+        var fieldCleared = level.totalSequenceIndex >= level.totalSequences && !Master.Required.Lane.isExistCharacterByTagInAllLane(FighterTags.Enemy);
         if (!fieldCleared && !Outcome.IsDefeat)
             return;
         Master.isLevelComplete = true;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lanewatch.Battle.Enemies;
+using Lanewatch.Battle.Fighting;
 using Lanewatch.Data;
 using Lanewatch.Frame;
 using Lanewatch.Platform.Core;
@@ -66,7 +67,7 @@ public class LevelController : Component
         isCheckingEnemyExistToStartNewWave = true;
         RunAfter(() =>
         {
-            if (Master.Required.Lane.isExistCharacterByTagInAllLane("Enemy"))
+            if (Master.Required.Lane.isExistCharacterByTagInAllLane(FighterTags.Enemy))
                 CheckEnemyExistAndStartNewWave(waveIndex, sequenceIndex);
             else
                 InitEnemy(waveIndex + 1, 0);

@@ -124,7 +124,7 @@ public sealed class QuestDataController : Component
             return null;
         var paid = new Reward { Gem = quest.Reward.Gem, Star = quest.Reward.Star };
         IncreaseStep(id);
-        var wallet = Master.Stats ?? throw new InvalidOperationException("The wallet is not running.");
+        var wallet = Master.Required.Stats;
         wallet.Gem += paid.Gem;
         wallet.Star += paid.Star;
         return paid;

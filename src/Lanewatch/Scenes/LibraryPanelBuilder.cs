@@ -14,7 +14,7 @@ internal static class LibraryPanelBuilder
     public static SceneObject Build(Resources resources, SceneObject panels)
     {
         var panel = MenuScene.EmptyPanel(resources, panels, "LibraryPanel");
-        var list = Child(panel, LibraryPanelController.ListZombiesName, 0f, MenuScene.PanelCentreY);
+        var list = Child(panel, LibraryPanelController.ListZombiesPart, 0f, MenuScene.PanelCentreY);
         var grid = list.AddComponent<Grid>();
         grid.MaxPerLine = CardsPerRow;
         grid.CellWidth = LibraryTemplates.CardWidth + 40f;

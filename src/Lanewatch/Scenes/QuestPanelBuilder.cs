@@ -26,7 +26,7 @@ internal static class QuestPanelBuilder
         scroll.Movement = ScrollMovement.Vertical;
 
         var top = MenuScene.PanelCentreY + WindowHeight / 2f - RowStep / 2f;
-        var list = Child(view, QuestPanelController.ListQuestsName, 0f, top);
+        var list = Child(view, QuestPanelController.ListQuestsPart, 0f, top);
         var grid = list.AddComponent<Grid>();
         grid.MaxPerLine = 1;
         grid.CellWidth = QuestTemplates.ItemWidth;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lanewatch.Battle.Enemies;
+using Lanewatch.Battle.Fighting;
 using Lanewatch.Platform.Audio;
 using Lanewatch.Platform.Core;
 using Lanewatch.Platform.Physics;
@@ -24,6 +25,8 @@ public sealed class EnemyTemplates : ITemplateSource
     private const float PictureScale = 100f;
     private const float BarLift = 132f;
     private const float MarkerLift = 160f;
+
+    private static readonly BarLook BarSizes = new(new Vector2(64f, 12f), new Vector2(60f, 8f), 10);
 
     // every hit area stays inside its own lane: a zombie stands 30 px below its lane's line, lanes
     // are 96 px apart and a unit's box reaches 55 px up and down from its line
@@ -70,7 +73,7 @@ public sealed class EnemyTemplates : ITemplateSource
             jam.Clip = resources.LoadAudioClip("Audios/Sounds/snd_jamming");
             jam.Loop = true;
             jam.Volume = 0.5f;
-            var wifi = new SceneObject(EnemyController.WeaponPart) { Tag = EnemyController.WeaponTag };
+            var wifi = new SceneObject(EnemyController.WeaponPart) { Tag = FighterTags.Weapon };
             wifi.Transform.LocalPosition = new Vector3(-6f, 190f, 0f);
             wifi.SetParent(e);
             AddPicture(wifi, "Wifi", null, Vector3.Zero, 1f, 40);
@@ -91,7 +94,7 @@ public sealed class EnemyTemplates : ITemplateSource
     {
         resources.RegisterTemplate(Prefix + id, () =>
         {
-            var enemy = new SceneObject("Enemy_" + id) { Tag = EnemyController.EnemyTag };
+            var enemy = new SceneObject("Enemy_" + id) { Tag = FighterTags.Enemy };
             var body = enemy.AddComponent<BoxCollider2D>();
             body.Size = new Vector2(BodyWidth, BodyHeight);
             body.Offset = new Vector2(0f, BodyHeight / 2f);
@@ -112,7 +115,7 @@ public sealed class EnemyTemplates : ITemplateSource
 
     private static SceneObject AddWeapon(SceneObject enemy, string name, Vector2 size, Vector2 offset)
     {
-        var weapon = new SceneObject(name) { Tag = EnemyController.WeaponTag };
+        var weapon = new SceneObject(name) { Tag = FighterTags.Weapon };
         var area = weapon.AddComponent<BoxCollider2D>();
         area.Size = size;
         area.Offset = offset;
@@ -138,23 +141,7 @@ public sealed class EnemyTemplates : ITemplateSource
     {
         var general = new SceneObject("General");
 
-        var bar = new SceneObject(EnemyController.HealthBarPart);
-        bar.Transform.LocalPosition = new Vector3(0f, BarLift, 0f);
-        bar.SetParent(general);
-        var frame = bar.AddComponent<TextureWidget>();
-        frame.Texture = resources.LoadTexture("Textures/UI/Bars/Small_Frame");
-        frame.Width = 64f;
-        frame.Height = 12f;
-        frame.Depth = 10;
-        var fillObject = new SceneObject("Fill");
-        fillObject.SetParent(bar);
-        var fill = fillObject.AddComponent<TextureWidget>();
-        fill.Texture = resources.LoadTexture("Textures/UI/Bars/Small_Fill_Red");
-        fill.Width = 60f;
-        fill.Height = 8f;
-        fill.Depth = 11;
-        fill.FillKind = FillKind.Horizontal;
-        bar.AddComponent<ProgressBar>().Foreground = fill;
+        TemplateParts.Bar(resources, general, EnemyController.HealthBarPart, new Vector3(0f, BarLift, 0f), "Small_Fill_Red", BarSizes);
 
         var ice = new SceneObject(EnemyController.FreezeEffectPart);
         ice.Transform.LocalPosition = new Vector3(0f, 66f, 0f);

@@ -21,10 +21,10 @@ public sealed class LibraryTemplates : ITemplateSource
     /// <summary>The four bars of the info dialog, top to bottom: bar name, caption, icon, fill colour.</summary>
     private static readonly (string Bar, string Caption, string Icon, string Fill)[] Bars =
     [
-        (EnemyInfoDialog.ValueHealthName, "Health", "Health", "Red"),
-        (EnemyInfoDialog.ValueDamageName, "Damage", "Damage", "Orange"),
-        (EnemyInfoDialog.ValueMoveSpeedName, "Move speed", "MoveSpeed", "Green"),
-        (EnemyInfoDialog.ValueAttackSpeedName, "Attack speed", "AttackSpeed", "Blue"),
+        (EnemyInfoDialog.ValueHealthPart, "Health", "Health", "Red"),
+        (EnemyInfoDialog.ValueDamagePart, "Damage", "Damage", "Orange"),
+        (EnemyInfoDialog.ValueMoveSpeedPart, "Move speed", "MoveSpeed", "Green"),
+        (EnemyInfoDialog.ValueAttackSpeedPart, "Attack speed", "AttackSpeed", "Blue"),
     ];
 
     public void Register(Resources resources)
@@ -47,26 +47,26 @@ public sealed class LibraryTemplates : ITemplateSource
     {
         var (root, dialog) = DialogTemplates.Shell<EnemyInfoDialog>(DialogName);
         DialogTemplates.Frame(resources, root, 940f, 560f, -15f);
-        DialogTemplates.Ribbon(resources, root, "", 245f).Object.Name = EnemyInfoDialog.EnemyNameLabelName;
-        IconButton(root, resources, EnemyInfoDialog.CloseButtonName, "Textures/UI/Buttons/Round_Red", "Textures/UI/Icons/Close", 430f, 225f,
+        DialogTemplates.Ribbon(resources, root, "", 245f).Object.Name = EnemyInfoDialog.EnemyNameLabelPart;
+        IconButton(root, resources, EnemyInfoDialog.CloseButtonPart, "Textures/UI/Buttons/Round_Red", "Textures/UI/Icons/Close", 430f, 225f,
             76f, 7, _ => dialog.Close());
 
-        var card = Child(root, EnemyInfoDialog.EnemyCardName, 0f, -25f);
-        Picture(Child(card, EnemyInfoDialog.CardName), resources, EnemyCard.Picture("01"), 250f, 325f, 3, CardFallback);
-        Child(root, EnemyInfoDialog.SecondPosEnemyCardName, -275f, -25f);
+        var card = Child(root, EnemyInfoDialog.EnemyCardPart, 0f, -25f);
+        Picture(Child(card, EnemyInfoDialog.CardPart), resources, EnemyCard.Picture("01"), 250f, 325f, 3, CardFallback);
+        Child(root, EnemyInfoDialog.SecondPosEnemyCardPart, -275f, -25f);
 
-        var info = Child(root, EnemyInfoDialog.EnemyInfoName, 190f, -25f);
+        var info = Child(root, EnemyInfoDialog.EnemyInfoPart, 190f, -25f);
         var fade = info.AddComponent<Panel>();
         fade.Depth = UIController.TopDialogDepth;
         fade.Alpha = 0f;
-        Child(root, EnemyInfoDialog.SecondPosEnemyInfoName, 140f, -25f);
+        Child(root, EnemyInfoDialog.SecondPosEnemyInfoPart, 140f, -25f);
         for (var i = 0; i < Bars.Length; i++)
             StatsRow(resources, info, Bars[i], 150f - i * 62f);
 
         Picture(Child(info, "AbilityBox", 0f, -140f), resources, "Textures/UI/Dialog/Inner", 560f, 140f, 1, Color.FromBytes(225, 210, 180));
         var caption = Text(Child(info, "AbilityCaption", -262f, -88f), "Ability", 24f, 3, TextAlign.Left);
         DialogTemplates.Darken(caption);
-        var ability = Text(Child(info, EnemyInfoDialog.AbilityLabelName, 0f, -106f), "", 24f, 3);
+        var ability = Text(Child(info, EnemyInfoDialog.AbilityLabelPart, 0f, -106f), "", 24f, 3);
         ability.MaxWidth = 520f;
         ability.Pivot = new Vector2(0.5f, 1f);
         DialogTemplates.Darken(ability);

@@ -40,6 +40,37 @@ internal static class TemplateParts
         return obj.AddComponent(new SpriteWidget { Sprite = sprite, Width = size.X, Height = size.Y, Depth = depth });
     }
 
+    /// <summary>
+    /// A small progress bar of the battle (health, shots, upgrade): the frame picture and, inside it, the fill
+    /// picture <paramref name="fill"/> of "Textures/UI/Bars", drawn one depth above the frame and emptying to the left.
+    /// </summary>
+    public static ProgressBar Bar(Resources resources, SceneObject parent, string name, Vector3 position, string fill, BarLook look)
+    {
+        var obj = Empty(parent, name, position);
+        var frame = resources.LoadTexture("Textures/UI/Bars/Small_Frame");
+        obj.AddComponent(new TextureWidget
+        {
+            Texture = frame ?? Texture.White,
+            Color = frame is null ? new Color(0.1f, 0.1f, 0.1f, 0.8f) : Color.White,
+            Width = look.Frame.X,
+            Height = look.Frame.Y,
+            Depth = look.Depth,
+        });
+        var inner = Empty(obj, "Fill", Vector3.Zero);
+        var fillTexture = resources.LoadTexture("Textures/UI/Bars/" + fill);
+        var fillWidget = inner.AddComponent(new TextureWidget
+        {
+            Texture = fillTexture ?? Texture.White,
+            Width = look.Fill.X,
+            Height = look.Fill.Y,
+            Depth = look.Depth + 1,
+            FillKind = FillKind.Horizontal,
+        });
+        var bar = obj.AddComponent<ProgressBar>();
+        bar.Foreground = fillWidget;
+        return bar;
+    }
+
     /// <summary>The dark cover of a slot that a cool-down fill uncovers from the bottom.</summary>
     public static SceneObject CountdownOverlay(SceneObject parent, string name, Resources resources, Vector2 size, int depth)
     {
@@ -57,3 +88,6 @@ internal static class TemplateParts
         return countdown;
     }
 }
+
+/// <summary>The sizes of a bar's frame and fill, and the frame's depth.</summary>
+internal readonly record struct BarLook(Vector2 Frame, Vector2 Fill, int Depth);

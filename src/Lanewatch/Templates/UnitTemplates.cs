@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lanewatch.Battle;
+using Lanewatch.Battle.Fighting;
 using Lanewatch.Battle.Units;
 using Lanewatch.Platform.Audio;
 using Lanewatch.Platform.Core;
@@ -20,6 +21,8 @@ public sealed class UnitTemplates : ITemplateSource
     /// <summary>The picture stands this far above the unit's origin, so its feet meet the enemies' walking line.</summary>
     public static readonly Vector3 BodyOffset = new(0f, 24f, 0f);
     public static readonly Vector2 SlotSize = new(96f, 104f);
+
+    private static readonly BarLook BarSizes = new(new Vector2(56f, 10f), new Vector2(52f, 7f), 20);
 
     /// <summary>Each unit with its gun muzzle, normal and upgraded, in pixels from the centre of its 160-pixel frame.</summary>
     private static readonly (string Id, Func<UnitController> Create, Vector2 Muzzle, Vector2 UpgradedMuzzle)[] Units =
@@ -45,7 +48,7 @@ public sealed class UnitTemplates : ITemplateSource
 
     private static SceneObject BuildUnit(string id, UnitController unit, UnitAnimationClips clips, Vector2 muzzle, Vector2 upgradedMuzzle)
     {
-        var root = new SceneObject("Unit_" + id) { Tag = UnitController.UnitTag };
+        var root = new SceneObject("Unit_" + id) { Tag = FighterTags.Unit };
         TemplateParts.SpriteChild(root, UnitController.SpritePart, UnitScale, BodyOffset);
         clips.AddStates(root.AddComponent<SpriteAnimator>());
         unit.unitID = id;
@@ -63,11 +66,11 @@ public sealed class UnitTemplates : ITemplateSource
         var root = TemplateParts.Empty(general, "Overlay", BodyOffset);
 
         var bars = TemplateParts.Empty(root, UnitController.HealthShootBarPart, new Vector3(0f, 38f, 0f));
-        var health = Bar(resources, bars, UnitController.HealthBarPart, Vector3.Zero, "Small_Fill_Green");
+        var health = TemplateParts.Bar(resources, bars, UnitController.HealthBarPart, Vector3.Zero, "Small_Fill_Green", BarSizes);
         health.Value = 1f;
-        Bar(resources, bars, UnitController.ShootBarPart, new Vector3(0f, -9f, 0f), "Small_Fill_Yellow");
+        TemplateParts.Bar(resources, bars, UnitController.ShootBarPart, new Vector3(0f, -9f, 0f), "Small_Fill_Yellow", BarSizes);
 
-        var upgrade = Bar(resources, root, UnitController.UpgradeBarPart, new Vector3(0f, 50f, 0f), "Small_Fill_Blue");
+        var upgrade = TemplateParts.Bar(resources, root, UnitController.UpgradeBarPart, new Vector3(0f, 50f, 0f), "Small_Fill_Blue", BarSizes);
         upgrade.Object.AddComponent(new AudioSource { Clip = resources.LoadAudioClip("Audios/Sounds/snd_upgradeBar"), Loop = true });
         upgrade.Object.SetActive(false);
 
@@ -87,33 +90,6 @@ public sealed class UnitTemplates : ITemplateSource
         freeze.FillKind = FillKind.Vertical;
         freeze.Object.SetActive(false);
         return general;
-    }
-
-    private static ProgressBar Bar(Resources resources, SceneObject parent, string name, Vector3 position, string fill)
-    {
-        var obj = TemplateParts.Empty(parent, name, position);
-        var frame = resources.LoadTexture("Textures/UI/Bars/Small_Frame");
-        obj.AddComponent(new TextureWidget
-        {
-            Texture = frame ?? Texture.White,
-            Color = frame is null ? new Color(0.1f, 0.1f, 0.1f, 0.8f) : Color.White,
-            Width = 56f,
-            Height = 10f,
-            Depth = 20,
-        });
-        var inner = TemplateParts.Empty(obj, "Fill", Vector3.Zero);
-        var fillTexture = resources.LoadTexture("Textures/UI/Bars/" + fill);
-        var fillWidget = inner.AddComponent(new TextureWidget
-        {
-            Texture = fillTexture ?? Texture.White,
-            Width = 52f,
-            Height = 7f,
-            Depth = 21,
-            FillKind = FillKind.Horizontal,
-        });
-        var bar = obj.AddComponent<ProgressBar>();
-        bar.Foreground = fillWidget;
-        return bar;
     }
 
     private static SceneObject BuildSlot(Resources resources)

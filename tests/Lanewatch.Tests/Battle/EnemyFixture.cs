@@ -1,6 +1,7 @@
 using System.Numerics;
 using Lanewatch.Battle;
 using Lanewatch.Battle.Enemies;
+using Lanewatch.Battle.Fighting;
 using Lanewatch.Frame;
 using Lanewatch.Platform.Core;
 using Lanewatch.Platform.Physics;
@@ -78,7 +79,7 @@ internal sealed class StrikeProbe : Component
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {
-        if (!other.Object.CompareTag(EnemyController.WeaponTag) || other.Object.Parent?.GetComponent<EnemyController>() is not { } enemy)
+        if (!other.Object.CompareTag(FighterTags.Weapon) || other.Object.Parent?.GetComponent<EnemyController>() is not { } enemy)
             return;
         hits++;
         damage += enemy.data.Damage;

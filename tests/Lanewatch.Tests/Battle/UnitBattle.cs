@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lanewatch.Battle;
+using Lanewatch.Battle.Fighting;
 using Lanewatch.Battle.Units;
 using Lanewatch.Data;
 using Lanewatch.Frame;
@@ -83,7 +84,7 @@ internal sealed class UnitBattle : IDisposable
     public SceneObject EnemyAhead(UnitController unit, int lane, float ahead)
     {
         var local = Kit.Battle.gameplayRoot!.Transform.InverseTransformPoint(unit.Transform.Position) + new Vector3(ahead, 0f, 0f);
-        var enemy = Kit.AddTarget("Target", local, tag: UnitController.EnemyTag);
+        var enemy = Kit.AddTarget("Target", local, tag: FighterTags.Enemy);
         Kit.Lanes.SetCharacterAtLane(enemy, lane);
         return enemy;
     }
@@ -91,7 +92,7 @@ internal sealed class UnitBattle : IDisposable
     public int CountUnits()
     {
         var count = 0;
-        foreach (var unit in Kit.Engine.Tagged(UnitController.UnitTag))
+        foreach (var unit in Kit.Engine.Tagged(FighterTags.Unit))
         {
             if (unit.Exists() && !unit.GetComponent<UnitController>()!.action.Dead)
                 count++;

@@ -1,4 +1,4 @@
-using Lanewatch.Battle.Units;
+using Lanewatch.Battle.Fighting;
 
 namespace Lanewatch.Tests.Battle;
 
@@ -16,7 +16,7 @@ public sealed class UnitLifeTests
 
         Assert.True(unit.action.Dead);
         Assert.Equal(1, battle.Battle.unitsDead);
-        Assert.Empty(battle.Kit.Lanes.GetCharactersInLaneByTag(2, UnitController.UnitTag));
+        Assert.Empty(battle.Kit.Lanes.GetCharactersInLaneByTag(2, FighterTags.Unit));
         Assert.False(unit.general!.ActiveSelf);
         Assert.True(unit.Object.Exists());
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lanewatch.Battle;
+using Lanewatch.Battle.Fighting;
 using Lanewatch.Battle.Units;
 using Lanewatch.Platform.Rendering;
 using Lanewatch.Platform.Widgets;
@@ -20,7 +21,7 @@ public sealed class UnitSelectTests
         battle.Drag(slot, battle.Kit.ScreenOf(position));
 
         Assert.Equal(250 - slot.unitData.Price, battle.Battle.gold);
-        var placed = Assert.Single(battle.Kit.Lanes.GetCharactersInLaneByTag(2, UnitController.UnitTag));
+        var placed = Assert.Single(battle.Kit.Lanes.GetCharactersInLaneByTag(2, FighterTags.Unit));
         var unit = placed.GetComponent<UnitController>()!;
         Assert.True(unit.status.IsActive);
         Assert.Equal(2, unit.status.CurrentLane);

@@ -27,7 +27,7 @@ public sealed class AnimatorTests : IDisposable
     public void Dispose() => engine.Dispose();
 
     /// <summary>Frames named "1", "2", … at 10 per second.</summary>
-    private static AnimationClip Clip(string name, int frames, bool loop)
+    internal static AnimationClip Clip(string name, int frames, bool loop)
     {
         var sprites = new Sprite[frames];
         for (var i = 0; i < frames; i++)

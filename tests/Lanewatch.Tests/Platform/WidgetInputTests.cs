@@ -53,6 +53,25 @@ public sealed class WidgetInputTests : IDisposable
 
         Assert.Equal([button], clicks);
         Assert.Equal(["sound", "PauseButton"], heard);
+        // the pointer still rests on it: it stands out a little, and is itself again once the pointer leaves
+        Assert.True(button.IsHovered);
+        Assert.True(WidgetInput.For(world.Engine).PointerOverButton);
+        Assert.Equal(button.HoverScale, button.Transform.LocalScale.X, 3);
+        world.Pointer.MoveTo(100f, 600f);
+        world.Step(10);
+        Assert.False(WidgetInput.For(world.Engine).PointerOverButton);
+        Assert.Equal(Vector3.One, button.Transform.LocalScale);
+    }
+
+    [Fact]
+    public void Only_a_button_that_would_click_shows_the_hand_cursor()
+    {
+        world.Pointer.MoveTo(740f, 260f);
+        world.Step(10);
+        Assert.True(WidgetInput.For(world.Engine).PointerOverButton);
+        button.IsEnabled = false;
+        world.Step(10);
+        Assert.False(WidgetInput.For(world.Engine).PointerOverButton);
         Assert.Equal(Vector3.One, button.Transform.LocalScale);
     }
 

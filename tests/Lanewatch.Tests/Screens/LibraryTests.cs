@@ -27,7 +27,7 @@ public sealed class LibraryTests
     }
 
     private static List<EnemyCard> Cards(MenuTestKit kit) =>
-        [.. kit.Engine.Find(LibraryPanelController.ListZombiesName)!.Children.Select(c => c.GetComponentInChildren<EnemyCard>()!)];
+        [.. kit.Engine.Find(LibraryPanelController.ListZombiesPart)!.Children.Select(c => c.GetComponentInChildren<EnemyCard>()!)];
 
     [Theory]
     [InlineData("")]
@@ -37,7 +37,7 @@ public sealed class LibraryTests
     {
         using var kit = OpenLibrary(metList);
         var met = metList.Split(',', StringSplitOptions.RemoveEmptyEntries);
-        var table = Master.EnemyData!.listEnemyData;
+        var table = Master.Required.EnemyData.listEnemyData;
         Assert.Equal(9, table.Count);
 
         var cards = Cards(kit);
@@ -77,12 +77,12 @@ public sealed class LibraryTests
         using var kit = OpenLibrary("03");
         kit.Click("EnemyCard_03");
         var dialog = Top!.GetComponent<EnemyInfoDialog>()!;
-        var enemy = Master.EnemyData!.GetEnemyDataByID("03")!;
+        var enemy = Master.Required.EnemyData.GetEnemyDataByID("03")!;
         Assert.Equal(("03", false), (dialog.enemyID, dialog.isOpenInGameplay));
         Assert.Equal(enemy.EnemyName, dialog.enemyName!.Text);
         Assert.Equal(enemy.Ability, dialog.ability!.Text);
         Assert.Equal(EnemyCard.Picture("03"), dialog.card!.Texture!.Path);
-        Assert.Equal(enemy.Health / Master.EnemyData.GetBiggestValueStats(StatsType.Health), dialog.healthValueSlider!.Value, 4);
+        Assert.Equal(enemy.Health / Master.Required.EnemyData.GetBiggestValueStats(StatsType.Health), dialog.healthValueSlider!.Value, 4);
         Assert.True(dialog.enemyCard!.ActiveSelf);
         Assert.False(dialog.enemyInfo!.ActiveSelf);
 
@@ -96,7 +96,7 @@ public sealed class LibraryTests
         Assert.Equal(dialog.pos[1]!.Position, dialog.enemyInfo.Transform.Position);
         Assert.Equal(1f, kit.Engine.Time.TimeScale);
 
-        kit.ClickOnTopDialog(EnemyInfoDialog.CloseButtonName);
+        kit.ClickOnTopDialog(EnemyInfoDialog.CloseButtonPart);
         Assert.True(kit.Host.RunUntil(() => UIController.TopDialog is null, 30), "the info dialog never closed");
         Assert.Equal(1f, kit.Engine.Time.TimeScale);
     }
@@ -125,11 +125,11 @@ public sealed class LibraryTests
         Assert.True(kit.RunUntil(() => Master.isGameStart, 5f));
         var hud = Master.UIGameplay!;
         if (speed == 2f)
-            kit.ClickHud("ChangeSpeedButton");
+            kit.ClickHud(UIControllerGameplay.ChangeSpeedButtonPart);
         Assert.Equal(speed, kit.Engine.Time.TimeScale);
 
         hud.SetNewEnemy("04");
-        kit.ClickHud("NewEnemy");
+        kit.ClickHud(UIControllerGameplay.NewEnemyPart);
         var dialog = Top!.GetComponent<EnemyInfoDialog>()!;
         Assert.True(dialog.isOpenInGameplay);
         Assert.Equal("04", dialog.enemyID);
@@ -140,7 +140,7 @@ public sealed class LibraryTests
         Assert.True(dialog.enemyInfo!.ActiveSelf);
 
         if (closeBy == CloseBy.Button)
-            kit.ClickDialog(EnemyInfoDialog.CloseButtonName);
+            kit.ClickDialog(EnemyInfoDialog.CloseButtonPart);
         else
         {
             kit.Key(Keys.Escape);

@@ -24,7 +24,7 @@ public sealed class QuestPanelTests
         return kit;
     }
 
-    private static ScrollView View(MenuTestKit kit) => kit.Engine.Find(QuestPanelController.ListQuestsName)!.GetComponentInParent<ScrollView>()!;
+    private static ScrollView View(MenuTestKit kit) => kit.Engine.Find(QuestPanelController.ListQuestsPart)!.GetComponentInParent<ScrollView>()!;
 
     /// <summary>Scrolls the list to its end, where quest "10" is.</summary>
     private static void ShowEnd(MenuTestKit kit)
@@ -34,7 +34,7 @@ public sealed class QuestPanelTests
     }
 
     private static List<QuestItemController> Items(MenuTestKit kit) =>
-        [.. kit.Engine.Find(QuestPanelController.ListQuestsName)!.Children.Select(c => c.GetComponent<QuestItemController>()!)];
+        [.. kit.Engine.Find(QuestPanelController.ListQuestsPart)!.Children.Select(c => c.GetComponent<QuestItemController>()!)];
 
     private static QuestItemController Item(MenuTestKit kit) => Items(kit).Single(i => i.questData!.QuestID == Quest);
 
@@ -52,7 +52,7 @@ public sealed class QuestPanelTests
     public void Every_quest_of_the_table_is_listed_in_order_in_a_window_it_overflows()
     {
         using var kit = OpenQuests(0);
-        var table = Master.QuestData!.questDataCollection.ListQuestData;
+        var table = Master.Required.QuestData.questDataCollection.ListQuestData;
         var items = Items(kit);
         Assert.Equal(table.Select(q => q.QuestID), items.Select(i => i.questData!.QuestID));
         Assert.Equal(10, items.Count);
@@ -78,8 +78,8 @@ public sealed class QuestPanelTests
         Assert.Equal(label, item.progressValueLabel!.Text);
         Assert.Equal(bar, item.progressSlider!.Value, 4);
         Assert.Equal(complete, item.isComplete);
-        Assert.Equal(complete, Master.GetChildByName(item.Object, QuestItemController.ClaimBadgeName)!.ActiveSelf);
-        Assert.Equal(!complete, Master.GetChildByName(item.Object, QuestItemController.WaitBadgeName)!.ActiveSelf);
+        Assert.Equal(complete, Master.GetChildByName(item.Object, QuestItemController.ClaimBadgePart)!.ActiveSelf);
+        Assert.Equal(!complete, Master.GetChildByName(item.Object, QuestItemController.WaitBadgePart)!.ActiveSelf);
         Assert.Equal(("150", "2"), (item.starValueLabel!.Text, item.gemValueLabel!.Text));
     }
 
@@ -88,12 +88,12 @@ public sealed class QuestPanelTests
     {
         using var kit = OpenQuests(7);
         ShowEnd(kit);
-        var wallet = (Master.Stats!.Gem, Master.Stats.Star);
+        var wallet = (Master.Required.Stats.Gem, Master.Required.Stats.Star);
         Tap(kit, Item(kit));
         kit.RunSeconds(0.6f);
         Assert.Null(UIController.TopDialog);
-        Assert.Equal(wallet, (Master.Stats.Gem, Master.Stats.Star));
-        Assert.Equal(0, Master.QuestData!.GetCurrentStep(Quest));
+        Assert.Equal(wallet, (Master.Required.Stats.Gem, Master.Required.Stats.Star));
+        Assert.Equal(0, Master.Required.QuestData.GetCurrentStep(Quest));
     }
 
     [Fact]
@@ -102,15 +102,15 @@ public sealed class QuestPanelTests
         using var kit = OpenQuests(12);
         ShowEnd(kit);
         var home = kit.Engine.FindObjectsOfType<HomePanelController>(includeInactive: true).Single();
-        var (gems, stars) = (Master.Stats!.Gem, Master.Stats.Star);
+        var (gems, stars) = (Master.Required.Stats.Gem, Master.Required.Stats.Star);
         var item = Item(kit);
 
         Tap(kit, item);
-        Assert.Equal((gems + 2, stars + 150), (Master.Stats.Gem, Master.Stats.Star));
+        Assert.Equal((gems + 2, stars + 150), (Master.Required.Stats.Gem, Master.Required.Stats.Star));
         // the same item touched again before it is gone pays nothing more
         item.OnTap();
-        Assert.Equal((gems + 2, stars + 150), (Master.Stats.Gem, Master.Stats.Star));
-        Assert.Equal(1, Master.QuestData!.GetCurrentStep(Quest));
+        Assert.Equal((gems + 2, stars + 150), (Master.Required.Stats.Gem, Master.Required.Stats.Star));
+        Assert.Equal(1, Master.Required.QuestData.GetCurrentStep(Quest));
 
         var dialog = UIController.TopDialog!.GetComponent<GotRewardDialog>()!;
         Assert.Equal(("2", "150"), (dialog.gemValueLabel!.Text, dialog.starValueLabel!.Text));
@@ -125,10 +125,10 @@ public sealed class QuestPanelTests
         kit.RunSeconds(0.6f);
         kit.ClickOnTopDialog(GotRewardDialog.GotItButtonPart);
         Assert.True(kit.Host.RunUntil(() => UIController.TopDialog is null, 30), "the reward dialog stayed");
-        Assert.Equal((gems + 2, stars + 150), (Master.Stats.Gem, Master.Stats.Star));
+        Assert.Equal((gems + 2, stars + 150), (Master.Required.Stats.Gem, Master.Required.Stats.Star));
 
         // back on the home panel, nothing is left to claim
-        kit.Click("BackButton");
+        kit.Click(UIControllerMenu.BackButtonPart);
         kit.FinishTransition();
         Assert.False(home.alertQuestCompleteIcon!.ActiveSelf);
     }
@@ -139,7 +139,7 @@ public sealed class QuestPanelTests
         using var kit = OpenQuests(12);
         ShowEnd(kit);
         var item = Item(kit);
-        var list = kit.Engine.Find(QuestPanelController.ListQuestsName)!.Parent!;
+        var list = kit.Engine.Find(QuestPanelController.ListQuestsPart)!.Parent!;
         var before = list.Transform.LocalPosition.Y;
         var rect = item.Object.GetComponentInChildren<Widget>()!.ScreenRect;
         var (x, y) = (rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f);
@@ -156,7 +156,38 @@ public sealed class QuestPanelTests
 
         Assert.NotEqual(before, list.Transform.LocalPosition.Y);
         Assert.Null(UIController.TopDialog);
-        Assert.Equal(0, Master.QuestData!.GetCurrentStep(Quest));
+        Assert.Equal(0, Master.Required.QuestData.GetCurrentStep(Quest));
         Assert.True(item.isComplete);
+    }
+    [Fact]
+    public void The_mouse_wheel_scrolls_the_list_between_its_ends_and_a_quest_brought_into_view_can_be_claimed()
+    {
+        using var kit = OpenQuests(12);
+        var view = View(kit);
+        var top = view.Transform.LocalPosition.Y;
+        var last = Item(kit);
+        var lastWidget = last.Object.GetComponentInChildren<Widget>()!;
+        kit.Host.Pointer.MoveTo(640f, 400f);
+
+        kit.Host.Pointer.Scroll(-1f);
+        kit.Step();
+        var oneNotch = view.Transform.LocalPosition.Y;
+        Assert.True(oneNotch > top, "a notch down did not move the list up");
+        for (var i = 0; i < 30; i++)
+        {
+            kit.Host.Pointer.Scroll(-1f);
+            kit.Step();
+        }
+        var bottom = view.Transform.LocalPosition.Y;
+        var window = view.Panel.GetClipRect(kit.Menu.myCamera!);
+        Assert.True(lastWidget.ScreenRect.Y + lastWidget.ScreenRect.Height <= window.Y + window.Height + 0.5f, "the last quest is still below the window");
+        kit.Host.Pointer.Scroll(-1f);
+        kit.Step();
+        Assert.Equal(bottom, view.Transform.LocalPosition.Y, 3);
+
+        Tap(kit, last);
+        Assert.Equal(1, Master.Required.QuestData.GetCurrentStep(Quest));
+        Assert.NotNull(UIController.TopDialog);
+        Assert.Equal(bottom, view.Transform.LocalPosition.Y, 3);
     }
 }

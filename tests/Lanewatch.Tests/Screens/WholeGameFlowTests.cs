@@ -141,7 +141,7 @@ public sealed class WholeGameFlowTests
         kit.ClickOnTopDialog("MenuButton");
         kit.FinishTransitionAfterDialog();
         Assert.Equal(MenuScene.SceneName, kit.Scene);
-        Assert.True(kit.Engine.Find("AlertQuestCompleteIcon")!.ActiveSelf);
+        Assert.True(kit.Engine.Find(HomePanelController.AlertQuestCompleteIconPart)!.ActiveSelf);
 
         kit.Click("QuestButton");
         kit.FinishTransition();
@@ -149,7 +149,7 @@ public sealed class WholeGameFlowTests
         Assert.True(quest.CurrentProgressValue >= quest.RequireValue.Value, "the battle killed no zombie");
         var (gems, stars) = (quest.Reward.Gem, quest.Reward.Star);
         var wallet = (Master.Stats!.Gem, Master.Stats.Star);
-        var row = kit.Engine.Find(QuestPanelController.ListQuestsName)!.Children[0];
+        var row = kit.Engine.Find(QuestPanelController.ListQuestsPart)!.Children[0];
         Assert.Equal("01", row.GetComponent<QuestItemController>()!.questData!.QuestID);
 
         kit.ClickAt(DialogTestKit.ScreenPointOf(row));

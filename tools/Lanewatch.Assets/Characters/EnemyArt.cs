@@ -1,8 +1,8 @@
-using SkiaSharp;
 using Lanewatch.Assets.Drawing;
 using Lanewatch.Assets.Manifest;
 using Lanewatch.Assets.Output;
 using Lanewatch.Assets.Pictures;
+using SkiaSharp;
 
 namespace Lanewatch.Assets.Characters;
 

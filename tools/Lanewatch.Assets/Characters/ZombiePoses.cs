@@ -19,7 +19,10 @@ public static class ZombiePoses
     private static Pose Base(Zombie z) => new()
     {
         Lean = z.Move switch { ZombieMove.Sprint => 10, ZombieMove.Stomp => 6, ZombieMove.Waddle => -4, ZombieMove.Creep => 12, _ => 8 },
-        FrontUpper = 75, FrontFore = 88, BackUpper = 68, BackFore = 85,
+        FrontUpper = 75,
+        FrontFore = 88,
+        BackUpper = 68,
+        BackFore = 85,
         HeldProp = z.Move == ZombieMove.Throw ? 0.7f : 0,
     };
 
@@ -31,8 +34,10 @@ public static class ZombiePoses
         {
             Lean = b.Lean + w * 3,
             HeadTilt = Wave(frame, 0.25f) * 6,
-            FrontUpper = b.FrontUpper - 25 + w * 6, FrontFore = b.FrontFore - 30 + w * 8,
-            BackUpper = b.BackUpper - 30 - w * 5, BackFore = b.BackFore - 30 - w * 6,
+            FrontUpper = b.FrontUpper - 25 + w * 6,
+            FrontFore = b.FrontFore - 30 + w * 8,
+            BackUpper = b.BackUpper - 30 - w * 5,
+            BackFore = b.BackFore - 30 - w * 6,
             Bob = w * 1.5f,
             Mouth = 0.3f + 0.3f * Wave(frame, 0.5f),
             Belly = 1 + 0.03f * w,
@@ -50,13 +55,17 @@ public static class ZombiePoses
         var b = Base(z);
         return b with
         {
-            FrontThigh = stride * s, FrontShin = stride * s - 28 * lift,
-            BackThigh = -stride * s, BackShin = -stride * s - 28 * lift2,
+            FrontThigh = stride * s,
+            FrontShin = stride * s - 28 * lift,
+            BackThigh = -stride * s,
+            BackShin = -stride * s - 28 * lift2,
             Bob = -MathF.Abs(s) * 2.5f,
             Lean = b.Lean + (z.Move == ZombieMove.Sprint ? 8 : 2) + MathF.Abs(s) * 2,
             HeadTilt = 6 * MathF.Sin(p * 2) * (z.Move == ZombieMove.Lurch ? 1.6f : 1),
-            FrontUpper = b.FrontUpper + 8 * s, FrontFore = b.FrontFore + 6 * s,
-            BackUpper = b.BackUpper - 8 * s, BackFore = b.BackFore - 6 * s,
+            FrontUpper = b.FrontUpper + 8 * s,
+            FrontFore = b.FrontFore + 6 * s,
+            BackUpper = b.BackUpper - 8 * s,
+            BackFore = b.BackFore - 6 * s,
             Mouth = 0.4f + 0.3f * MathF.Sin(p * 2),
         };
     }
@@ -93,10 +102,14 @@ public static class ZombiePoses
                 float[] lean = [6, 0, -6, -4, 18, 22, 14, 10];
                 return b with
                 {
-                    FrontUpper = upper[frame], FrontFore = fore[frame], BackUpper = upper[(frame + 7) % 8] - 10, BackFore = fore[(frame + 7) % 8] - 10,
+                    FrontUpper = upper[frame],
+                    FrontFore = fore[frame],
+                    BackUpper = upper[(frame + 7) % 8] - 10,
+                    BackFore = fore[(frame + 7) % 8] - 10,
                     Lean = lean[frame] + (z.Move == ZombieMove.Sprint ? 6 : 0),
                     Mouth = frame is 3 or 4 or 5 ? 1 : 0.3f,
-                    FrontThigh = frame is >= 4 and <= 6 ? 18 : 8, BackThigh = frame is >= 4 and <= 6 ? -16 : -6,
+                    FrontThigh = frame is >= 4 and <= 6 ? 18 : 8,
+                    BackThigh = frame is >= 4 and <= 6 ? -16 : -6,
                 };
             }
         }
@@ -113,8 +126,14 @@ public static class ZombiePoses
             Shift = new SKPoint(shift[frame], frame == 6 ? -3 : 0),
             Lean = -4,
             HeadTilt = -10,
-            FrontUpper = 140 + frame * 3, FrontFore = 150 + frame * 4, BackUpper = 120, BackFore = 150,
-            BackThigh = 5, BackShin = 15, FrontThigh = 25, FrontShin = 10,
+            FrontUpper = 140 + frame * 3,
+            FrontFore = 150 + frame * 4,
+            BackUpper = 120,
+            BackFore = 150,
+            BackThigh = 5,
+            BackShin = 15,
+            FrontThigh = 25,
+            FrontShin = 10,
             Mouth = frame < 4 ? 1 : 0.5f,
             EyesClosed = frame >= 3,
             HeldProp = 0,

@@ -1,5 +1,5 @@
-using SkiaSharp;
 using Lanewatch.Assets.Drawing;
+using SkiaSharp;
 
 namespace Lanewatch.Assets.Characters;
 

@@ -101,6 +101,7 @@ public static class RequiredPaths
         foreach (var name in UiCatalog.Dialog) yield return "UI/Dialog/" + name;
         foreach (var name in UiCatalog.Battle) yield return "UI/Battle/" + name;
         foreach (var name in UiCatalog.Transition) yield return "UI/Transition/" + name;
+        foreach (var size in UiCatalog.WindowIconSizes) yield return UiCatalog.WindowIcon + size;
         foreach (var name in UiCatalog.Tutorial) yield return "UI/Tutorial/" + name;
         for (var i = 1; i <= UiCatalog.EndingSequences; i++)
             yield return "UI/Ending/Sequence_" + i;

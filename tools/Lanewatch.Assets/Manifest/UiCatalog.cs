@@ -27,6 +27,10 @@ public static class UiCatalog
     public static readonly string[] Dialog = ["Panel", "PanelSmall", "Ribbon", "Inner"];
     public static readonly string[] Battle = ["ReloadAlert", "UpgradeAlert", "BlockByEnemy", "NewEnemy", "LevelTitle", "ZombieIcon", "PriceTag"];
     public static readonly string[] Transition = ["LeftDoor", "RightDoor", "Logo"];
+
+    /// <summary>The window's icon, one picture per size ("Window/Icon_32"); the desktop picks the one that fits.</summary>
+    public const string WindowIcon = "Window/Icon_";
+    public static readonly int[] WindowIconSizes = [16, 24, 32, 48, 64, 128, 256];
     public static readonly string[] Tutorial = ["Hand", "Arrow"];
     public const int EndingSequences = 4;
 

@@ -1,7 +1,7 @@
-using SkiaSharp;
 using Lanewatch.Assets.Drawing;
 using Lanewatch.Assets.Manifest;
 using Lanewatch.Assets.Output;
+using SkiaSharp;
 
 namespace Lanewatch.Assets.Pictures;
 

@@ -19,6 +19,7 @@ public sealed class UiArt(AssetSink sink)
         WriteBattle();
         WriteMenu();
         WriteTransition();
+        WriteWindowIcon();
         WriteTutorial();
         WriteQuests();
         new EndingArt(sink).WriteAll();
@@ -245,6 +246,12 @@ public sealed class UiArt(AssetSink sink)
             c.DrawImage(image, 0, 0);
         }));
         sink.Picture("UI/Transition/Logo", Logo.Draw(640, 320));
+    }
+
+    private void WriteWindowIcon()
+    {
+        foreach (var size in UiCatalog.WindowIconSizes)
+            sink.Picture(UiCatalog.WindowIcon + size, Logo.Icon(size));
     }
 
     /// <summary>A steel bunker door half, 660×720; its hazard stripe edge meets the other half in the middle.</summary>

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Lanewatch.Battle.Enemies;
-using Lanewatch.Battle.Units;
+using Lanewatch.Battle.Fighting;
 using Lanewatch.Platform.Core;
 using Lanewatch.Platform.Physics;
 
@@ -32,7 +32,7 @@ public sealed class Bullet03Upgrade : BulletController
         foreach (var hit in hits)
         {
             var target = hit.Collider.Object;
-            if (!target.Exists() || !target.CompareTag(UnitController.EnemyTag))
+            if (!target.Exists() || !target.CompareTag(FighterTags.Enemy))
                 continue;
             if (!first)
                 d = d * (100f - decreasePercentDamageAfterEnemy) / 100f;

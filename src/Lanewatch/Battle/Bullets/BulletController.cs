@@ -1,5 +1,5 @@
 using Lanewatch.Battle.Enemies;
-using Lanewatch.Battle.Units;
+using Lanewatch.Battle.Fighting;
 using Lanewatch.Frame;
 using Lanewatch.Platform.Core;
 using Lanewatch.Platform.Physics;
@@ -80,7 +80,7 @@ public class BulletController : Component
     /// <summary>The base impact: the first enemy touched takes the damage; anything else is flown through.</summary>
     public virtual void CollisionController(SceneObject obj)
     {
-        if (!obj.CompareTag(UnitController.EnemyTag))
+        if (!obj.CompareTag(FighterTags.Enemy))
             return;
         isHitEnemy = true;
         GetComponent<BoxCollider2D>()?.Destroy();

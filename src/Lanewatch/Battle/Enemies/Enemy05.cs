@@ -39,17 +39,8 @@ public sealed class Enemy05 : EnemyController
         landRock = LandRock;
     }
 
-    public override void Attack()
-    {
-        if (stopAllAction || !status.IsCanAttack)
-            return;
-        status.IsAttacking = true;
-        SetAnimatorSpeed(1f);
-        SetActionStatus("Attack");
-        SetTimeToAttack();
-        PlayAnimation("Attack", idle);
-        Master.WaitAndDo(0.3f, throwRock, this, false);
-    }
+    // the rock leaves at the moment the base blow would strike; the thrower stands idle after the swing
+    public override void Attack() => BeginAttack(idle, throwRock);
 
     private void ThrowRock()
     {

@@ -22,10 +22,8 @@ public sealed class Enemy06 : EnemyController
     {
         if (stopAllAction)
             return;
-        SetAnimatorSpeed(0.7f);
-        SetActionStatus("Attack");
         SetTimeToAttack();
-        PlayAnimation("Attack", blowUp);
+        PlayAction("Attack", 0.7f, blowUp);
     }
 
     // one shot down before its blast goes off does not blow up afterwards

@@ -1,11 +1,10 @@
-using System.Collections;
 using System.Numerics;
+using Lanewatch.Battle.Fighting;
 using Lanewatch.Data;
 using Lanewatch.Frame;
 using Lanewatch.Platform.Core;
 using Lanewatch.Platform.Physics;
 using Lanewatch.Platform.Rendering;
-using Lanewatch.Platform.Tweening;
 using Lanewatch.Platform.Widgets;
 
 namespace Lanewatch.Battle.Enemies;
@@ -25,8 +24,6 @@ public class EnemyController : Component, INamedParts
 
     public virtual IEnumerable<string> PartNames => [SpritePart, FreezeEffectPart, HealthBarPart, weaponName];
 
-    public const string EnemyTag = "Enemy";
-    public const string WeaponTag = "WeaponEnemy";
     public const string EscapeMarkerName = GameplayController.OutOfScreenLeftPart;
     public const string GeneralTemplate = "Characters/Enemies/General";
     public const string CriticalTemplate = "Critical";
@@ -37,6 +34,9 @@ public class EnemyController : Component, INamedParts
     private const float AnnounceDelay = 2.5f;
     private const float StrikeDelay = 0.3f;
     private const float StrikeDuration = 0.2f;
+
+    /// <summary>Share of the health bar that drains per second after a hit.</summary>
+    private const float HealthBarDrain = 2f;
 
     public string enemyID = "";
     public string weaponName = WeaponPart;
@@ -60,17 +60,15 @@ public class EnemyController : Component, INamedParts
     public bool isFirstAttack;
 
     private EnemySprites? sprites;
-    private readonly List<SceneObject> inLane = [];
+    private readonly LaneReach reach = new();
+    private FadeOut? fade;
     private System.Action? openWeapon, closeWeapon, thaw, endAttack, fadeOut, announce;
 
     /// <summary>The enemy's live state.</summary>
-    public sealed class Status
+    public sealed class Status : FighterStatus
     {
-        public float CurrentHealth;
-        public int CurrentLane;
         public bool IsCanAttack;
         public bool IsAttacking;
-        public bool IsFreezing;
         public bool IsBurning;
         public bool IsElectricShock;
         public bool IsEscaped;
@@ -116,6 +114,7 @@ public class EnemyController : Component, INamedParts
             healthBar.Value = 1f;
             healthBar.Object.SetActive(false);
         }
+        fade = new FadeOut(Object);
         openWeapon = OpenWeapon;
         closeWeapon = CloseWeapon;
         thaw = Thaw;
@@ -148,13 +147,9 @@ public class EnemyController : Component, INamedParts
     {
         if (action.Walk && !status.IsFreezing && !status.IsAttacking)
             Transform.Translate(new Vector3(-0.006f * data.MoveSpeed * Engine.Time.DeltaTime, 0f, 0f));
-        if (animator is not null)
-        {
-            if (status.IsFreezing)
-                animator.Speed = 0f;
-            if (action.Dead)
-                animator.Speed = 1f;
-        }
+        Frost.HoldStill(status, animator, action.Dead);
+        if (action.Dead)
+            SetAnimatorSpeed(1f);
         OnUpdate();
     }
 
@@ -209,65 +204,28 @@ public class EnemyController : Component, INamedParts
     }
 
     /// <summary>A unit of the lane counts when it stands level with or left of the enemy and within <c>Range</c> hundredths.</summary>
-    public void CheckIsCanAttack()
-    {
-        if (Master.Lane is not { } lane || !lane.isExistCharacterByTagInLane(status.CurrentLane, "Unit"))
-        {
-            status.IsCanAttack = false;
-            return;
-        }
-        var here = Transform.Position;
-        var found = false;
-        inLane.Clear();
-        lane.GetCharactersInLaneByTag(status.CurrentLane, "Unit", inLane);
-        foreach (var unit in inLane)
-        {
-            var there = unit.Transform.Position;
-            if (there.X <= here.X && 100f * Vector3.Distance(here, there) < data.Range)
-                found = true;
-        }
-        inLane.Clear();
-        status.IsCanAttack = found;
-    }
+    public void CheckIsCanAttack() =>
+        status.IsCanAttack = reach.AnyAhead(status.CurrentLane, FighterTags.Unit, Transform.Position, data.Range, facingRight: false);
 
     protected virtual void AttackController()
     {
         if (stopAllAction || status.IsFreezing)
             return;
         CheckIsCanAttack();
-        if (!status.IsCanAttack)
-            return;
-        if (!isFirstAttack)
-        {
-            Attack();
-            isFirstAttack = true;
-            return;
-        }
-        timeToAttack -= timeUpdate;
-        if (timeToAttack <= 0f)
+        if (status.IsCanAttack && AttackRhythm.IsBlowDue(ref isFirstAttack, ref timeToAttack, timeUpdate))
             Attack();
     }
 
-    protected virtual void SetTimeToAttack()
-    {
-        timeToAttack = maxTimeToAttack - 0.1f * data.AttackSpeed;
-        if (timeToAttack <= 0f)
-            timeToAttack = minTimeToAttack;
-    }
+    protected virtual void SetTimeToAttack() =>
+        timeToAttack = AttackRhythm.Interval(maxTimeToAttack, minTimeToAttack, data.AttackSpeed);
 
     protected virtual void HealthController()
     {
         if (stopAllAction)
             return;
         var ratio = status.CurrentHealth / data.Health;
-        if (healthBar is not null)
-        {
-            if (healthBar.Value > ratio)
-                healthBar.Value -= 2f * Engine.Time.DeltaTime;
-            else
-                healthBar.Value = ratio;
-            healthBar.Object.SetActive(ratio != 1f);
-        }
+        HealthBarEase.Follow(healthBar, ratio, HealthBarDrain, Engine.Time.DeltaTime);
+        healthBar?.Object.SetActive(ratio != 1f);
         if (status.CurrentHealth <= 0f)
             Dead();
     }
@@ -288,23 +246,9 @@ public class EnemyController : Component, INamedParts
         status.CurrentHealth -= damage;
     }
 
-    public virtual void GetFreeze(float timeFreeze)
-    {
-        Master.Audio?.PlaySound("snd_freeze", 0.7f);
-        freezeEffect?.Object.SetActive(true);
-        status.IsFreezing = true;
-        if (freezeEffect is not null)
-            Master.Effect?.Fill(freezeEffect, 0.6f, 0f, 1f, null);
-        Master.WaitAndDo(timeFreeze, thaw, this, false);
-    }
+    public virtual void GetFreeze(float timeFreeze) => Frost.Freeze(this, status, freezeEffect, timeFreeze, thaw);
 
-    private void Thaw()
-    {
-        status.IsFreezing = false;
-        if (animator is not null)
-            animator.Speed = 1f;
-        freezeEffect?.Object.SetActive(false);
-    }
+    private void Thaw() => Frost.Thaw(status, animator, freezeEffect);
 
     /// <summary>Hides the freeze overlay.</summary>
     public void RemoveAllEffect() => freezeEffect?.Object.SetActive(false);
@@ -318,30 +262,30 @@ public class EnemyController : Component, INamedParts
     {
         if (stopAllAction)
             return;
-        SetAnimatorSpeed(1f);
-        SetActionStatus("Idle");
-        PlayAnimation("Idle", null);
+        PlayAction("Idle", 1f, null);
     }
 
     public virtual void Walk()
     {
         if (stopAllAction)
             return;
-        SetAnimatorSpeed(0.8f);
-        SetActionStatus("Walk");
-        PlayAnimation("Walk", null);
+        PlayAction("Walk", 0.8f, null);
     }
 
-    public virtual void Attack()
+    public virtual void Attack() => BeginAttack(endAttack, openWeapon);
+
+    /// <summary>
+    /// Starts a blow at a unit in reach: the attack animation, then <paramref name="afterAnimation"/>;
+    /// <paramref name="strike"/> comes a moment into it.
+    /// </summary>
+    protected void BeginAttack(System.Action? afterAnimation, System.Action? strike)
     {
         if (stopAllAction || !status.IsCanAttack)
             return;
         status.IsAttacking = true;
-        SetAnimatorSpeed(1f);
-        SetActionStatus("Attack");
         SetTimeToAttack();
-        PlayAnimation("Attack", endAttack);
-        Master.WaitAndDo(StrikeDelay, openWeapon, this, false);
+        PlayAction("Attack", 1f, afterAnimation);
+        Master.WaitAndDo(StrikeDelay, strike, this, false);
     }
 
     private void EndAttack()
@@ -385,17 +329,7 @@ public class EnemyController : Component, INamedParts
     }
 
     /// <summary>Fades the body out over a second, then removes the enemy.</summary>
-    protected void FadeOut()
-    {
-        if (spriteRenderer is null || !spriteRenderer.Exists())
-        {
-            Object.Destroy();
-            return;
-        }
-        spriteRenderer.TweenAlpha(0f, 1f).OnComplete(DestroySelf);
-    }
-
-    private void DestroySelf() => Object.Destroy();
+    protected void FadeOut() => fade?.Start(spriteRenderer);
 
     protected void DestroyCollider() => GetComponent<BoxCollider2D>()?.Destroy();
 
@@ -426,6 +360,14 @@ public class EnemyController : Component, INamedParts
         action.Dead = name == "Dead";
     }
 
+    /// <summary>Makes <paramref name="name"/> the current action and plays its animation at <paramref name="speed"/>.</summary>
+    protected void PlayAction(string name, float speed, System.Action? afterAnimation)
+    {
+        SetAnimatorSpeed(speed);
+        SetActionStatus(name);
+        PlayAnimation(name, afterAnimation);
+    }
+
     protected void SetAnimatorSpeed(float speed)
     {
         if (animator is not null)
@@ -433,22 +375,12 @@ public class EnemyController : Component, INamedParts
     }
 
     /// <summary>Plays a state from its start unless it is already current; <paramref name="onAnimationComplete"/> runs when it has played through.</summary>
+    /// <remarks>Each play keeps its own wait: a variant's blow still lands when a walk has cut its attack short.</remarks>
     public void PlayAnimation(string animationClipName, System.Action? onAnimationComplete)
     {
         if (animator is null || animator.CurrentState == animationClipName)
             return;
-        animator.Play(animationClipName, 0f);
-        Master.WaitAndDo(0.01f, () => StartRoutine(DetectAnimationOnComplete(onAnimationComplete)), this, false);
-    }
-
-    /// <summary>Waits until the current state has run past its end, then runs <paramref name="onComplete"/> once.</summary>
-    public IEnumerator DetectAnimationOnComplete(System.Action? onComplete)
-    {
-        while (animator is not null && animator.NormalizedTime <= 1f)
-            yield return null;
-        if (onComplete is null || animator is null || animator.IsInTransition)
-            yield break;
-        onComplete();
+        AnimationCompletion.PlayOwnWatch(this, animator, animationClipName, onAnimationComplete);
     }
 
     // ------------------------------------------------------------------ escape
@@ -470,15 +402,7 @@ public class EnemyController : Component, INamedParts
     // ------------------------------------------------------------------ helpers for variants
 
     /// <summary>Asks the effect controller for a battle-camera shake, the way the variants do it.</summary>
-    protected static void ShakeBattleCamera(float time)
-    {
-        if (Master.Effect is not { } effect)
-            return;
-        effect.shakeAmount = 3f;
-        effect.shakeDecreaseFactor = 1f;
-        effect.shakeTime = time;
-        effect.cameraGetShake = 1;
-    }
+    protected static void ShakeBattleCamera(float time) => Master.Effect?.ShakeCamera(1, time, 3f, 1f);
 
     /// <summary>The sprite renderer of an object or the first one under it.</summary>
     protected static SpriteRenderer? RendererOf(SceneObject? obj) => obj?.GetComponentInChildren<SpriteRenderer>(includeInactive: true);

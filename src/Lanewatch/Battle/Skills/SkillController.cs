@@ -1,3 +1,4 @@
+using Lanewatch.Battle.Fighting;
 using Lanewatch.Data;
 using Lanewatch.Frame;
 using Lanewatch.Platform.Core;
@@ -12,7 +13,6 @@ namespace Lanewatch.Battle.Skills;
 /// </summary>
 public abstract class SkillController : Component
 {
-    public const string EnemyTag = "Enemy";
     public const string ExplosionSound = "snd_explosion";
 
     public string skillID = "";

@@ -1,4 +1,5 @@
 using Lanewatch.Battle.Enemies;
+using Lanewatch.Battle.Fighting;
 using Lanewatch.Frame;
 using Lanewatch.Platform.Core;
 using Lanewatch.Platform.Physics;
@@ -59,7 +60,7 @@ public sealed class Skill_01 : SkillController
 
     public override void CollisionController(SceneObject other)
     {
-        if (!isBuildInPosition || boxCollider is not { Enabled: true } || !other.CompareTag(EnemyTag))
+        if (!isBuildInPosition || boxCollider is not { Enabled: true } || !other.CompareTag(FighterTags.Enemy))
             return;
         if (other.GetComponent<EnemyController>() is not { } enemy || enemy.status.CurrentLane != lane)
             return;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lanewatch.Battle.Fighting;
 using Lanewatch.Platform.Core;
 using Lanewatch.Platform.Physics;
 
@@ -30,7 +31,7 @@ public sealed class Skill_02 : SkillController
         foreach (var collider in caught)
         {
             var obj = collider.Object;
-            if (obj.CompareTag(EnemyTag) && !frozen.Contains(obj))
+            if (obj.CompareTag(FighterTags.Enemy) && !frozen.Contains(obj))
             {
                 frozen.Add(obj);
                 obj.SendMessage("GetFreeze", record.FreezeTime);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lanewatch.Battle.Enemies;
+using Lanewatch.Battle.Fighting;
 using Lanewatch.Frame;
 using Lanewatch.Platform.Core;
 using Lanewatch.Platform.Physics;
@@ -58,7 +59,7 @@ public sealed class Skill_03_Rocket : SkillController
 
     public override void CollisionController(SceneObject other)
     {
-        if (other.CompareTag(EnemyTag) && other.GetComponent<EnemyController>() is { } enemy)
+        if (other.CompareTag(FighterTags.Enemy) && other.GetComponent<EnemyController>() is { } enemy)
             enemy.GetHit(damage, false);
     }
 }

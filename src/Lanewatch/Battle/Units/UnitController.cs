@@ -2,13 +2,13 @@ using System.Globalization;
 using System.Numerics;
 using Lanewatch.Battle.Bullets;
 using Lanewatch.Battle.Enemies;
+using Lanewatch.Battle.Fighting;
 using Lanewatch.Data;
 using Lanewatch.Frame;
 using Lanewatch.Platform.Audio;
 using Lanewatch.Platform.Core;
 using Lanewatch.Platform.Physics;
 using Lanewatch.Platform.Rendering;
-using Lanewatch.Platform.Tweening;
 using Lanewatch.Platform.Widgets;
 
 namespace Lanewatch.Battle.Units;
@@ -33,13 +33,11 @@ public class UnitController : Component, INamedParts
 
     public IEnumerable<string> PartNames => [SpritePart, NormalSpawnBulletPart, UpgradeSpawnBulletPart, HealthShootBarPart, HealthBarPart, ShootBarPart, UpgradeBarPart, ReloadAlertPart, UpgradeAlertPart, PriceLabelUpgradePart, FreezeEffectPart];
 
-    public const string UnitTag = "Unit";
-    public const string EnemyTag = "Enemy";
-    public const string WeaponTag = "WeaponEnemy";
-    public const string FreezingWeaponPart = "WeaponEnemyFreeze";
-
     /// <summary>The in-battle upgrade costs this percent of the unit's price.</summary>
     public const float percentUpgradePrice = 200f;
+
+    /// <summary>Share of the health bar that drains per second after a hit.</summary>
+    private const float HealthBarDrain = 1f;
 
     private static readonly Color PriceAffordable = new(1f, 1f, 0f);
     private static readonly Color PriceTooDear = new(1f, 0f, 0f);
@@ -71,7 +69,8 @@ public class UnitController : Component, INamedParts
     public bool isHoldingTouch;
 
     private readonly AnimationCompletion animation = new();
-    private readonly List<SceneObject> inLane = [];
+    private readonly LaneReach reach = new();
+    private FadeOut? fade;
     private BoxCollider2D? boxCollider;
     private readonly System.Action idleAction;
     private readonly System.Action reloadDone;
@@ -79,7 +78,6 @@ public class UnitController : Component, INamedParts
     private readonly System.Action startUpgrading;
     private readonly System.Action thaw;
     private readonly System.Action fadeOut;
-    private readonly System.Action destroySelf;
     private UnitSprites? sprites;
     private AudioSource? upgradeSound;
     private string bulletPath = "";
@@ -96,21 +94,17 @@ public class UnitController : Component, INamedParts
         startUpgrading = StartUpgrading;
         thaw = Thaw;
         fadeOut = FadeOut;
-        destroySelf = DestroySelf;
     }
 
     /// <summary>Live state of one unit.</summary>
-    public sealed class Status
+    public sealed class Status : FighterStatus
     {
-        public float CurrentHealth;
         public int CurrentShoot;
         public int CurrentAmmo;
-        public int CurrentLane;
         public bool IsActive;
         public bool IsUpgraded;
         public bool IsCanUpgrade;
         public bool IsUpgrading;
-        public bool IsFreezing;
         public bool IsCanShoot;
     }
 
@@ -152,6 +146,7 @@ public class UnitController : Component, INamedParts
         if (Master.GetTemplateByPath("Characters/Units/General") is { } overlay)
             general = Engine.Instantiate(overlay, Object);
         AssignObjects();
+        fade = new FadeOut(Object);
         healthShootBar?.SetActive(false);
         OnAwake();
     }
@@ -175,8 +170,7 @@ public class UnitController : Component, INamedParts
     {
         animation.Check(animator, Engine.Time);
         UpgradeStep();
-        if (status.IsFreezing && !IsDead && animator is not null)
-            animator.Speed = 0f;
+        Frost.HoldStill(status, animator, IsDead);
         OnUpdate();
     }
 
@@ -231,27 +225,8 @@ public class UnitController : Component, INamedParts
     {
         if (IsDead || status.IsFreezing)
             return;
-        var lane = Master.Lane;
-        if (IsMagazineEmpty || action.Reload || lane is null || !lane.isExistCharacterByTagInLane(status.CurrentLane, EnemyTag))
-        {
-            status.IsCanShoot = false;
-            return;
-        }
-        var here = Transform.Position;
-        var found = false;
-        inLane.Clear();
-        lane.GetCharactersInLaneByTag(status.CurrentLane, EnemyTag, inLane);
-        foreach (var enemy in inLane)
-        {
-            var there = enemy.Transform.Position;
-            if (there.X >= here.X && Vector3.Distance(there, here) * 100f < data.Range)
-            {
-                found = true;
-                break;
-            }
-        }
-        inLane.Clear();
-        status.IsCanShoot = found;
+        status.IsCanShoot = !IsMagazineEmpty && !action.Reload &&
+            reach.AnyAhead(status.CurrentLane, FighterTags.Enemy, Transform.Position, data.Range, facingRight: true);
     }
 
     public virtual void ShootController()
@@ -264,23 +239,12 @@ public class UnitController : Component, INamedParts
             isFirstShoot = false;
             return;
         }
-        if (!isFirstShoot)
-        {
-            Shoot();
-            isFirstShoot = true;
-            return;
-        }
-        timeToShoot -= timeUpdate;
-        if (timeToShoot <= 0f)
+        if (AttackRhythm.IsBlowDue(ref isFirstShoot, ref timeToShoot, timeUpdate))
             Shoot();
     }
 
-    public virtual void SetTimeToShoot()
-    {
-        timeToShoot = UnitDataController.maxTimeToShoot - data.AttackSpeed * 0.1f;
-        if (timeToShoot <= 0f)
-            timeToShoot = UnitDataController.minTimeToShoot;
-    }
+    public virtual void SetTimeToShoot() =>
+        timeToShoot = AttackRhythm.Interval(UnitDataController.maxTimeToShoot, UnitDataController.minTimeToShoot, data.AttackSpeed);
 
     /// <summary>The base shot: one projectile with the shoot animation, then back to idle.</summary>
     public virtual void Shoot()
@@ -540,24 +504,11 @@ public class UnitController : Component, INamedParts
 
     public virtual void GetHit(float damage) => status.CurrentHealth -= damage;
 
-    public virtual void GetFreeze(float timeFreeze)
-    {
-        Master.Audio?.PlaySound("snd_freeze", 0.7f);
-        if (freezeEffect is not null)
-        {
-            freezeEffect.Object.SetActive(true);
-            Master.Effect?.Fill(freezeEffect, 0.6f, 0f, 1f, null);
-        }
-        status.IsFreezing = true;
-        RunAfter(thaw, timeFreeze);
-    }
+    public virtual void GetFreeze(float timeFreeze) => Frost.Freeze(this, status, freezeEffect, timeFreeze, thaw);
 
     private void Thaw()
     {
-        status.IsFreezing = false;
-        if (animator is not null)
-            animator.Speed = 1f;
-        freezeEffect?.Object.SetActive(false);
+        Frost.Thaw(status, animator, freezeEffect);
         // an action that ended while frozen could not return to idle then; it does now
         if (!IsDead && !animation.IsWatching && (action.Shoot || action.Reload))
             Idle();
@@ -569,8 +520,7 @@ public class UnitController : Component, INamedParts
             return;
         var dt = Engine.Time.DeltaTime;
         var health = status.CurrentHealth / data.Health;
-        if (healthBar is not null)
-            healthBar.Value = healthBar.Value > health ? healthBar.Value - dt : health;
+        HealthBarEase.Follow(healthBar, health, HealthBarDrain, dt);
         var shots = status.CurrentShoot / (float)data.NumberOfShootToUpgrade;
         if (shootBar is not null)
             shootBar.Value = shootBar.Value < shots ? shootBar.Value + dt : shots;
@@ -601,17 +551,7 @@ public class UnitController : Component, INamedParts
         PlayAnimation(UnitAnimationClips.Dead, fadeOut);
     }
 
-    private void FadeOut()
-    {
-        if (spriteRenderer is null)
-        {
-            DestroySelf();
-            return;
-        }
-        spriteRenderer.TweenAlpha(0f, 1f).OnComplete(destroySelf);
-    }
-
-    private void DestroySelf() => Object.Destroy();
+    private void FadeOut() => fade?.Start(spriteRenderer);
 
     protected override void OnTriggerEnter2D(Collider2D other) => OnContact(other);
 
@@ -620,12 +560,12 @@ public class UnitController : Component, INamedParts
     private void OnContact(Collider2D other)
     {
         var weapon = other.Object;
-        if (!weapon.CompareTag(WeaponTag))
+        if (!weapon.CompareTag(FighterTags.Weapon))
             return;
         if (weapon.Parent?.GetComponent<EnemyController>() is not { data: { } enemyData })
             return;
         GetHit(enemyData.Damage);
-        if (weapon.Name == FreezingWeaponPart)
+        if (weapon.Name == EnemyController.FreezingWeaponPart)
             GetFreeze(freezeTime);
     }
 

@@ -13,20 +13,26 @@ namespace Lanewatch.Screens.Dialogs;
 /// alone, or with [enemy id, "Gameplay"] from a battle, which it freezes until it has closed and then
 /// resumes at normal speed. After the slide-in the card steps aside and the details fade in.
 /// </summary>
-public class EnemyInfoDialog : DialogController
+public class EnemyInfoDialog : DialogController, INamedParts
 {
-    public const string EnemyCardName = "EnemyCard";
-    public const string EnemyInfoName = "EnemyInfo";
-    public const string CardName = "Card";
-    public const string EnemyNameLabelName = "EnemyNameLabel";
-    public const string ValueHealthName = "ValueHealth";
-    public const string ValueDamageName = "ValueDamage";
-    public const string ValueMoveSpeedName = "ValueMoveSpeed";
-    public const string ValueAttackSpeedName = "ValueAttackSpeed";
-    public const string AbilityLabelName = "AbilityLabel";
-    public const string SecondPosEnemyCardName = "SecondPosEnemyCard";
-    public const string SecondPosEnemyInfoName = "SecondPosEnemyInfo";
-    public const string CloseButtonName = "CloseButton";
+    public const string EnemyCardPart = "EnemyCard";
+    public const string EnemyInfoPart = "EnemyInfo";
+    public const string CardPart = "Card";
+    public const string EnemyNameLabelPart = "EnemyNameLabel";
+    public const string ValueHealthPart = "ValueHealth";
+    public const string ValueDamagePart = "ValueDamage";
+    public const string ValueMoveSpeedPart = "ValueMoveSpeed";
+    public const string ValueAttackSpeedPart = "ValueAttackSpeed";
+    public const string AbilityLabelPart = "AbilityLabel";
+    public const string SecondPosEnemyCardPart = "SecondPosEnemyCard";
+    public const string SecondPosEnemyInfoPart = "SecondPosEnemyInfo";
+    public const string CloseButtonPart = "CloseButton";
+
+    public IEnumerable<string> PartNames =>
+    [
+        EnemyCardPart, EnemyInfoPart, CardPart, EnemyNameLabelPart, ValueHealthPart, ValueDamagePart, ValueMoveSpeedPart, ValueAttackSpeedPart,
+        AbilityLabelPart, SecondPosEnemyCardPart, SecondPosEnemyInfoPart, CloseButtonPart,
+    ];
 
     /// <summary>The second argument a battle opens the dialog with.</summary>
     public const string GameplayArgument = "Gameplay";
@@ -55,18 +61,18 @@ public class EnemyInfoDialog : DialogController
 
     protected override void AssignObjects()
     {
-        enemyCard = Find(EnemyCardName);
-        enemyInfo = Find(EnemyInfoName);
+        enemyCard = Find(EnemyCardPart);
+        enemyInfo = Find(EnemyInfoPart);
         enemyInfoPanel = enemyInfo?.GetComponent<Panel>();
-        card = Find(CardName)?.GetComponent<TextureWidget>();
-        enemyName = Find(EnemyNameLabelName)?.GetComponent<Label>();
-        healthValueSlider = Find(ValueHealthName)?.GetComponent<ProgressBar>();
-        damageValueSlider = Find(ValueDamageName)?.GetComponent<ProgressBar>();
-        moveSpeedValueSlider = Find(ValueMoveSpeedName)?.GetComponent<ProgressBar>();
-        attackSpeedValueSlider = Find(ValueAttackSpeedName)?.GetComponent<ProgressBar>();
-        ability = Find(AbilityLabelName)?.GetComponent<Label>();
-        pos[0] = Find(SecondPosEnemyCardName)?.Transform;
-        pos[1] = Find(SecondPosEnemyInfoName)?.Transform;
+        card = Find(CardPart)?.GetComponent<TextureWidget>();
+        enemyName = Find(EnemyNameLabelPart)?.GetComponent<Label>();
+        healthValueSlider = Find(ValueHealthPart)?.GetComponent<ProgressBar>();
+        damageValueSlider = Find(ValueDamagePart)?.GetComponent<ProgressBar>();
+        moveSpeedValueSlider = Find(ValueMoveSpeedPart)?.GetComponent<ProgressBar>();
+        attackSpeedValueSlider = Find(ValueAttackSpeedPart)?.GetComponent<ProgressBar>();
+        ability = Find(AbilityLabelPart)?.GetComponent<Label>();
+        pos[0] = Find(SecondPosEnemyCardPart)?.Transform;
+        pos[1] = Find(SecondPosEnemyInfoPart)?.Transform;
     }
 
     public override void OnOpen(string[]? agruments, Action? onCloseComplete)
@@ -85,7 +91,7 @@ public class EnemyInfoDialog : DialogController
         enemyCard!.SetActive(true);
         enemyInfo!.SetActive(false);
 
-        enemyData = Master.EnemyData?.GetEnemyDataByID(enemyID);
+        enemyData = Master.Required.EnemyData.GetEnemyDataByID(enemyID);
         if (enemyData is null)
         {
             // a bad argument: nothing to show, so the dialog leaves again before its first frame
@@ -121,7 +127,7 @@ public class EnemyInfoDialog : DialogController
             _ => null,
         };
         if (bar is not null && enemyData is not null)
-            bar.Value = Master.EnemyData!.GetStatsShare(enemyData, type);
+            bar.Value = Master.Required.EnemyData.GetStatsShare(enemyData, type);
     }
 
     public override void OnShowComplete()

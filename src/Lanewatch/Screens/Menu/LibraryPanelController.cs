@@ -10,9 +10,11 @@ namespace Lanewatch.Screens.Menu;
 /// has met it and a lock before, then one more locked card for what is still to come. The grid is
 /// rebuilt from the stored unlock flags each time the panel opens.
 /// </summary>
-public sealed class LibraryPanelController : Component
+public sealed class LibraryPanelController : Component, INamedParts
 {
-    public const string ListZombiesName = "ListZombies";
+    public const string ListZombiesPart = "ListZombies";
+
+    public IEnumerable<string> PartNames => [ListZombiesPart];
     public const string CardNamePrefix = "EnemyCard_";
     public const string ExtraCardPicture = EnemyCard.PicturesFolder + "Card_Lock_10";
 
@@ -21,7 +23,7 @@ public sealed class LibraryPanelController : Component
 
     protected override void Awake()
     {
-        enemyCardGrid = Master.GetChildByName(Object, ListZombiesName)!.GetComponent<Grid>();
+        enemyCardGrid = Master.GetChildByName(Object, ListZombiesPart)!.GetComponent<Grid>();
         pf_enemyCard = Master.GetTemplateByPath(EnemyCard.TemplatePath);
     }
 
@@ -36,7 +38,7 @@ public sealed class LibraryPanelController : Component
 
     public void SetListEnemyCard()
     {
-        var enemies = Master.EnemyData!;
+        var enemies = Master.Required.EnemyData;
         var list = enemies.listEnemyData;
         foreach (var enemy in list)
         {

@@ -10,18 +10,21 @@ namespace Lanewatch.Screens.Menu;
 /// One quest of the quest panel: icon, name, progress bar and count, and its reward. A quest that
 /// has reached its target says so with a "Claim!" badge, and a tap on it pays the reward.
 /// </summary>
-public sealed class QuestItemController : Component
+public sealed class QuestItemController : Component, INamedParts
 {
     public const string TemplatePath = "UI/QuestItem";
-    public const string BGName = "BG";
-    public const string IconName = "Icon";
-    public const string QuestNameName = "QuestName";
-    public const string ProgressBarName = "ProgressBar";
-    public const string ProgressValueName = "ProgressValue";
-    public const string StarValueLabelName = "StarValueLabel";
-    public const string GemValueLabelName = "GemValueLabel";
-    public const string ClaimBadgeName = "ClaimBadge";
-    public const string WaitBadgeName = "WaitBadge";
+    public const string BGPart = "BG";
+    public const string IconPart = "Icon";
+    public const string QuestNamePart = "QuestName";
+    public const string ProgressBarPart = "ProgressBar";
+    public const string ProgressValuePart = "ProgressValue";
+    public const string StarValueLabelPart = "StarValueLabel";
+    public const string GemValueLabelPart = "GemValueLabel";
+    public const string ClaimBadgePart = "ClaimBadge";
+    public const string WaitBadgePart = "WaitBadge";
+
+    public IEnumerable<string> PartNames =>
+        [BGPart, IconPart, QuestNamePart, ProgressBarPart, ProgressValuePart, StarValueLabelPart, GemValueLabelPart, ClaimBadgePart, WaitBadgePart];
     public const string IconPrefix = "Textures/Quests/quest_icon_";
 
     /// <summary>Seconds the reward dialog takes to arrive from the top.</summary>
@@ -45,15 +48,15 @@ public sealed class QuestItemController : Component
 
     protected override void Awake()
     {
-        bgTexture = Find(BGName)?.GetComponent<TextureWidget>();
-        iconTexture = Find(IconName)?.GetComponent<TextureWidget>();
-        questNameLabel = Find(QuestNameName)?.GetComponent<Label>();
-        progressSlider = Find(ProgressBarName)?.GetComponent<ProgressBar>();
-        progressValueLabel = Find(ProgressValueName)?.GetComponent<Label>();
-        starValueLabel = Find(StarValueLabelName)?.GetComponent<Label>();
-        gemValueLabel = Find(GemValueLabelName)?.GetComponent<Label>();
-        claimBadge = Find(ClaimBadgeName);
-        waitBadge = Find(WaitBadgeName);
+        bgTexture = Find(BGPart)?.GetComponent<TextureWidget>();
+        iconTexture = Find(IconPart)?.GetComponent<TextureWidget>();
+        questNameLabel = Find(QuestNamePart)?.GetComponent<Label>();
+        progressSlider = Find(ProgressBarPart)?.GetComponent<ProgressBar>();
+        progressValueLabel = Find(ProgressValuePart)?.GetComponent<Label>();
+        starValueLabel = Find(StarValueLabelPart)?.GetComponent<Label>();
+        gemValueLabel = Find(GemValueLabelPart)?.GetComponent<Label>();
+        claimBadge = Find(ClaimBadgePart);
+        waitBadge = Find(WaitBadgePart);
     }
 
     public void SetAttribute(QuestData questData)
@@ -83,7 +86,7 @@ public sealed class QuestItemController : Component
             return;
         // a second tap on this item pays nothing, whatever happens next
         isComplete = false;
-        if (Master.QuestData?.ClaimReward(questData.QuestID, shownStep) is not { } paid)
+        if (Master.Required.QuestData.ClaimReward(questData.QuestID, shownStep) is not { } paid)
             return;
         Master.UI?.ShowDialog(UIController.Dialog.ListDialogs.GotRewardDialog, RewardDialogSeconds, [Number(paid.Gem), Number(paid.Star)],
             showDialogType: DialogController.ShowDialogType.FromTop, isBlockTouch: true, isHightlight: true);

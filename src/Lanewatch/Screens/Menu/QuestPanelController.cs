@@ -9,9 +9,11 @@ namespace Lanewatch.Screens.Menu;
 /// taller than the panel. It is rebuilt from the stored progress each time the panel opens and
 /// after each claim.
 /// </summary>
-public sealed class QuestPanelController : Component
+public sealed class QuestPanelController : Component, INamedParts
 {
-    public const string ListQuestsName = "ListQuests";
+    public const string ListQuestsPart = "ListQuests";
+
+    public IEnumerable<string> PartNames => [ListQuestsPart];
 
     public Grid? questGrid;
     public Template? pf_questItem;
@@ -20,7 +22,7 @@ public sealed class QuestPanelController : Component
 
     protected override void Awake()
     {
-        questGrid = Master.GetChildByName(Object, ListQuestsName)!.GetComponent<Grid>();
+        questGrid = Master.GetChildByName(Object, ListQuestsPart)!.GetComponent<Grid>();
         scrollView = questGrid!.Object.GetComponentInParent<ScrollView>();
         pf_questItem = Master.GetTemplateByPath(QuestItemController.TemplatePath);
     }
@@ -34,7 +36,7 @@ public sealed class QuestPanelController : Component
 
     public void SetListQuest()
     {
-        var quests = Master.QuestData!;
+        var quests = Master.Required.QuestData;
         quests.LoadQuestData();
         var list = questGrid!.Object;
         while (list.Children.Count > 0)

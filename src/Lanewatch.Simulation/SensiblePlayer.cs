@@ -310,7 +310,7 @@ public sealed class SensiblePlayer : IScriptedPlayer
             if (enemy is Enemy09 { isJamming: true, status.IsFreezing: false })
                 return enemy.Transform.Position;
         }
-        var radius = (Master.SkillData?.skill_02_data.Raridus ?? 0f) / 100f;
+        var radius = Master.Required.SkillData.skill_02_data.Raridus / 100f;
         var reach = ZombieHalfBody + new Vector2(radius, radius);
         Vector3? best = null;
         var bestCrowd = SkillCrowd - 1;

@@ -43,10 +43,13 @@ public sealed class FolderLock : IDisposable
 
     public void Dispose() => file.Dispose();
 
-    private static bool IsSharingViolation(IOException ex) => (ex.HResult & 0xFFFF) is SharingViolation or LockViolation;
+    /// <summary>The lock is held: EWOULDBLOCK from flock on Unix, a sharing or lock violation on Windows.</summary>
+    private static bool IsSharingViolation(IOException ex) =>
+        ex.HResult == UnixWouldBlock || (ex.HResult & 0xFFFF) is WindowsSharingViolation or WindowsLockViolation;
 
-    private const int SharingViolation = 32;
-    private const int LockViolation = 33;
+    private const int UnixWouldBlock = 11;
+    private const int WindowsSharingViolation = 32;
+    private const int WindowsLockViolation = 33;
 }
 
 /// <summary>Another game holds the data folder. The message is one line meant for the player.</summary>

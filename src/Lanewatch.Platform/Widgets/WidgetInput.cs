@@ -47,6 +47,29 @@ public sealed class WidgetInput
         return input;
     }
 
+    /// <summary>
+    /// Whether an active click blocker covers <paramref name="screenPoint"/> on a camera that shows it,
+    /// whatever lies above the blocker. A pointer dispatch of the game's own asks this, so that it
+    /// gives way to a blocker the same way the widgets beneath it do.
+    /// </summary>
+    public bool IsBlocked(Vector2 screenPoint)
+    {
+        if (engine is null)
+            return false;
+        engine.Rendering.GetCamerasFrontToBack(cameras);
+        foreach (var target in targets)
+        {
+            if (target is not ClickBlocker blocker || !blocker.IsActiveAndEnabled)
+                continue;
+            foreach (var camera in cameras)
+            {
+                if (camera.SeesLayer(blocker.Object.Layer) && target.HitTest(camera, screenPoint))
+                    return true;
+            }
+        }
+        return false;
+    }
+
     internal void Register(IPointerTarget target) => targets.Add(target);
 
     internal void Unregister(IPointerTarget target)

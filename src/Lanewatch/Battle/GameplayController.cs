@@ -6,6 +6,9 @@ using Lanewatch.Platform.Core;
 using Lanewatch.Platform.Input;
 using Lanewatch.Platform.Rendering;
 using Lanewatch.Platform.Widgets;
+using Lanewatch.Screens;
+using Lanewatch.Screens.Dialogs;
+using Lanewatch.Services;
 
 namespace Lanewatch.Battle;
 
@@ -17,6 +20,8 @@ namespace Lanewatch.Battle;
 public class GameplayController : Component, INamedParts
 {
     public const string RootName = "Gameplay Root";
+    public const string UnitSelectTemplate = "Characters/Units/UnitSelect";
+    public const string SkillSelectTemplate = "Skills/SkillSelect";
     public const string CameraPart = "Camera";
     public const string UnitsPart = "Units";
     public const string EnemiesPart = "Enemies";
@@ -35,8 +40,6 @@ public class GameplayController : Component, INamedParts
 
     public IEnumerable<string> PartNames => [CameraPart, UnitsPart, EnemiesPart, SkillsPart, UnitSelectGridPart, SkillSelectGridPart, .. OutOfScreenParts];
 
-    public const string LevelCompleteDialog = Screens.UIController.Dialog.ListDialogs.LevelCompleteDialog;
-    public const string FillEnergyDialog = Screens.UIController.Dialog.ListDialogs.FillEnergyDialog;
     public const string MenuScene = "Menu";
     public const string PlayScene = "Play";
 
@@ -62,7 +65,7 @@ public class GameplayController : Component, INamedParts
     public bool isBlockUnitSelectByEnemy;
     public float timePerGold = 1.2f;
 
-    private static readonly string[] ReplayArguments = [Screens.Dialogs.FillEnergyDialog.ReplaySceneArgument];
+    private static readonly string[] ReplayArguments = [FillEnergyDialog.ReplaySceneArgument];
 
     /// <summary>The battle judged by its counters as they stand.</summary>
     public BattleOutcome Outcome =>
@@ -88,14 +91,16 @@ public class GameplayController : Component, INamedParts
         Master.Required.SkillData.LoadSkillsAvaiable();
     }
 
+    /// <summary>Sets the battle up, the one place that does: the level and its lanes first, since all below reads them.</summary>
     protected override void Start()
     {
+        var level = Master.Required.Level.SetLevelInfo();
         Engine.Time.TimeScale = 1f;
         currentTimeScale = 1f;
         Master.Required.UIGameplay.SetTextureSpeedButton();
         SetUnitSelect();
         SetSkillSelect();
-        gold = Master.Required.Level.currentLevelData?.InitialGold ?? 0;
+        gold = level.InitialGold;
         if (Master.Stats is { } wallet)
         {
             wallet.Energy -= 1;
@@ -131,7 +136,7 @@ public class GameplayController : Component, INamedParts
 
     public void SetUnitSelect()
     {
-        if (Master.UnitData is not { } units || Master.GetTemplateByPath("Characters/Units/UnitSelect") is not { } template)
+        if (Master.UnitData is not { } units || Master.GetTemplateByPath(UnitSelectTemplate) is not { } template)
             return;
         var grid = Master.GetChildByName(gameplayRoot!, UnitSelectGridPart)!;
         var lastLevel = Master.Required.LevelData.lastLevel;
@@ -147,7 +152,7 @@ public class GameplayController : Component, INamedParts
 
     public void SetSkillSelect()
     {
-        if (Master.SkillData is not { } skills || Master.GetTemplateByPath("Skills/SkillSelect") is not { } template)
+        if (Master.SkillData is not { } skills || Master.GetTemplateByPath(SkillSelectTemplate) is not { } template)
             return;
         var grid = Master.GetChildByName(gameplayRoot!, SkillSelectGridPart)!;
         var lastLevel = Master.Required.LevelData.lastLevel;
@@ -225,7 +230,7 @@ public class GameplayController : Component, INamedParts
     public void GoToNextLevel()
     {
         // no battle starts without energy: the energy dialog offers the next level itself
-        if (!CheckEnergy(Screens.Dialogs.FillEnergyDialog.GoToLevelArguments(Master.Required.LevelData.currentLevel + 1)))
+        if (!CheckEnergy(FillEnergyDialog.GoToLevelArguments(Master.Required.LevelData.currentLevel + 1)))
             return;
         Transition(() =>
         {
@@ -253,12 +258,12 @@ public class GameplayController : Component, INamedParts
     {
         if (Master.Required.Stats.Energy > 0)
             return true;
-        Master.UI?.ShowDialog(FillEnergyDialog, 0.5f, whenEmpty);
+        Master.UI?.ShowDialog(UIController.Dialog.ListDialogs.FillEnergyDialog, 0.5f, whenEmpty);
         return false;
     }
 
     /// <summary>Waits on real time for the interstitial to close, then shows the level complete dialog.</summary>
-    public System.Collections.IEnumerator WaitForShowAds(Services.AdmobController ads) => ads.WaitForInterstitialClose(ShowLevelComplete);
+    public System.Collections.IEnumerator WaitForShowAds(AdmobController ads) => ads.WaitForInterstitialClose(ShowLevelComplete);
 
     private void StartBattle()
     {
@@ -273,13 +278,13 @@ public class GameplayController : Component, INamedParts
     /// </summary>
     private void EndLevel()
     {
-        if (Services.AdController.CheckAndShowInterstitial() && Services.AdmobController.instance is { } ads)
+        if (AdController.CheckAndShowInterstitial() && AdmobController.instance is { } ads)
             StartRoutine(WaitForShowAds(ads));
         else
             ShowLevelComplete();
     }
 
-    private void ShowLevelComplete() => Master.UI?.ShowDialog(LevelCompleteDialog, 1f);
+    private void ShowLevelComplete() => Master.UI?.ShowDialog(UIController.Dialog.ListDialogs.LevelCompleteDialog, 1f);
 
     private void Transition(Action onHalfComplete)
     {

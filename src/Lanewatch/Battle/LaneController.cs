@@ -13,6 +13,9 @@ namespace Lanewatch.Battle;
 /// </summary>
 public class LaneController : Component
 {
+    public const string LaneTemplate = "UnitPosition/Lane";
+    public const string PositionTemplate = "UnitPosition/Position";
+
     public static readonly Color PositionHighlight = new(0f, 1f, 1f, 1f);
 
     /// <summary>Lanes that fit between the HUD and the bars at the bottom of the screen.</summary>
@@ -44,8 +47,8 @@ public class LaneController : Component
     public void SetLane(int maxLane, int maxPositionInLane)
     {
         var root = unitsPositionRoot ?? throw new InvalidOperationException("The lane controller has no lane root.");
-        var laneTemplate = RequireTemplate("UnitPosition/Lane");
-        var positionTemplate = RequireTemplate("UnitPosition/Position");
+        var laneTemplate = RequireTemplate(LaneTemplate);
+        var positionTemplate = RequireTemplate(PositionTemplate);
         var grid = root.GetComponent<Grid>();
         for (var lane = 1; lane <= maxLane; lane++)
         {
@@ -147,5 +150,5 @@ public class LaneController : Component
     }
 
     private static Template RequireTemplate(string path) =>
-        Master.GetTemplateByPath(path) ?? throw new InvalidOperationException($"The template \"Prefabs/{path}\" is missing.");
+        Master.GetTemplateByPath(path) ?? throw new InvalidOperationException($"The template \"{Master.TemplatesFolder}{path}\" is missing.");
 }

@@ -24,8 +24,11 @@ public class LevelController : Component
     public int totalSequenceIndex;
     public bool isCheckingEnemyExistToStartNewWave;
 
-    // must run before the battle controller's own start step, which reads currentLevelData
-    protected override void Start() => SetLevelInfo();
+    protected override void Awake()
+    {
+        if (Master.Level is null)
+            Master.Level = this;
+    }
 
     protected override void OnDestroy()
     {
@@ -33,10 +36,10 @@ public class LevelController : Component
         CancelInvoke();
     }
 
-    public void SetLevelInfo()
+    /// <summary>Takes the record of the level being played and has its lanes built; the battle controller calls it first thing.</summary>
+    /// <returns>The level's record.</returns>
+    public LevelData SetLevelInfo()
     {
-        if (Master.Level is null)
-            Master.Level = this;
         var levels = Master.Required.LevelData;
         currentLevelData = levels.GetLevelDataByIndex(levels.currentLevel);
         totalSequences = 0;
@@ -44,8 +47,7 @@ public class LevelController : Component
             totalSequences += wave.ListSequences.Count;
         totalSequenceIndex = 0;
         Master.Required.Lane.SetLane(currentLevelData.NumberOfLanes, currentLevelData.NumberOfPositionsCanBuildUnitInLane);
-        if (Master.Gameplay is { } battle)
-            battle.gold = currentLevelData.InitialGold;
+        return currentLevelData;
     }
 
     public void StartInitEnenmy() => InitEnemy(0, 0);

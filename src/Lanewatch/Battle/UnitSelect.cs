@@ -24,7 +24,6 @@ public class UnitSelect : Component, INamedParts
 
     public IEnumerable<string> PartNames => [IconPart, PriceLabelPart, PricePart, CountdownPart, BlockByEnemyPart];
 
-    public const string PositionTag = "UnitPosition";
     public const float CheckPeriod = 0.2f;
     public const float PlaceDuration = 0.3f;
     public const float TutorialHoldDelay = 0.7f;
@@ -175,7 +174,7 @@ public class UnitSelect : Component, INamedParts
         {
             foreach (var obj in touch.listObjectsAtMousePosition)
             {
-                if (!obj.CompareTag(PositionTag) || !obj.Exists())
+                if (!obj.CompareTag(BuildPosition.Tag) || !obj.Exists())
                     continue;
                 Place(unit, obj);
                 placed = true;

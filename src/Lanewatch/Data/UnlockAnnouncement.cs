@@ -1,12 +1,13 @@
 using Lanewatch.Frame;
+using Lanewatch.Screens;
 
 namespace Lanewatch.Data;
 
 /// <summary>The dialogs after a first victory that show what the next level unlocks, one per unit or skill.</summary>
 internal static class UnlockAnnouncement
 {
-    public const string NewUnitDialog = Screens.UIController.Dialog.ListDialogs.NewUnitUnlockDialog;
-    public const string NewSkillDialog = Screens.UIController.Dialog.ListDialogs.NewSkillUnlockDialog;
+    public const string NewUnitDialog = UIController.Dialog.ListDialogs.NewUnitUnlockDialog;
+    public const string NewSkillDialog = UIController.Dialog.ListDialogs.NewSkillUnlockDialog;
 
     /// <summary>A dialog's argument: each id followed by "-", for example "03-04-".</summary>
     public static string JoinIds(IReadOnlyList<string> ids) => string.Concat(ids.Select(static id => id + "-"));

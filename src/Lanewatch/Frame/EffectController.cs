@@ -13,6 +13,11 @@ namespace Lanewatch.Frame;
 public class EffectController : Component
 {
     public const string EffectRootName = "Effect Root";
+    public const string EffectRootTemplate = "UI/Effect Root";
+
+    /// <summary>Effects are templates under this folder, named by their effect name.</summary>
+    public const string EffectsFolder = "Effects/";
+    public const string StarEffect = "Effect_Star";
     public const int SortingOrderAboveAll = 1000;
 
     /// <summary>Seconds of game time between two fill ticks.</summary>
@@ -57,12 +62,12 @@ public class EffectController : Component
         var root = Engine.Find(EffectRootName);
         if (root is null)
         {
-            if (Master.GetTemplateByPath("UI/Effect Root") is not { } rootTemplate)
+            if (Master.GetTemplateByPath(EffectRootTemplate) is not { } rootTemplate)
                 return null;
             root = Engine.Instantiate(rootTemplate);
             root.Name = EffectRootName;
         }
-        if (Engine.Resources.LoadTemplate("Prefabs/Effects/" + effectName) is not { } template)
+        if (Master.GetTemplateByPath(EffectsFolder + effectName) is not { } template)
             return null;
         var effect = Engine.Instantiate(template, root);
         if (effect.GetComponentInChildren<ParticleSystem>() is { } system)

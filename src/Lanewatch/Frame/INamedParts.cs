@@ -12,6 +12,6 @@ public interface INamedParts
     /// <summary>The object whose hierarchy holds the parts: the component's own unless it says otherwise; null until it is known.</summary>
     SceneObject? PartsRoot => ((Component)this).Object;
 
-    /// <summary>Every name the component looks up under <see cref="PartsRoot"/>.</summary>
+    /// <summary>Every name the component looks up under <see cref="PartsRoot"/> that is always there; a part built only on occasion is declared but left out.</summary>
     IEnumerable<string> PartNames { get; }
 }

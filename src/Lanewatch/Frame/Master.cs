@@ -132,17 +132,24 @@ public sealed partial class Master : Component
             Slots.Instance = null;
     }
 
+    /// <summary>The folder every template is registered under; the look-ups below take the path inside it.</summary>
+    public const string TemplatesFolder = "Prefabs/";
+    public const string UnitTemplatePrefix = "Characters/Units/Unit_";
+    public const string EnemyTemplatePrefix = "Characters/Enemies/Enemy_";
+    public const string SkillTemplatePrefix = "Skills/Skill_";
+
     public static Template? GetUnitTemplateByID(string id) => LoadTemplate(UnitTemplatePath(id));
 
     public static Template? GetEnemyTemplateByID(string id) => LoadTemplate(EnemyTemplatePath(id));
 
-    public static string UnitTemplatePath(string id) => "Prefabs/Characters/Units/Unit_" + id;
+    /// <summary>The full resource path of a unit's template, for those who check it without loading it.</summary>
+    public static string UnitTemplatePath(string id) => TemplatesFolder + UnitTemplatePrefix + id;
 
-    public static string EnemyTemplatePath(string id) => "Prefabs/Characters/Enemies/Enemy_" + id;
+    public static string EnemyTemplatePath(string id) => TemplatesFolder + EnemyTemplatePrefix + id;
 
-    public static Template? GetSkillTemplateByID(string id) => LoadTemplate("Prefabs/Skills/Skill_" + id);
+    public static Template? GetSkillTemplateByID(string id) => GetTemplateByPath(SkillTemplatePrefix + id);
 
-    public static Template? GetTemplateByPath(string path) => LoadTemplate("Prefabs/" + path);
+    public static Template? GetTemplateByPath(string path) => LoadTemplate(TemplatesFolder + path);
 
     /// <summary>The first object named <paramref name="name"/>, depth first from <paramref name="parent"/> itself, inactive ones included.</summary>
     public static SceneObject? GetChildByName(SceneObject parent, string name) => parent.FindInHierarchy(name);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Lanewatch.Platform.Core;
 using Lanewatch.Platform.Physics;
 using Lanewatch.Platform.Rendering;
+using Lanewatch.Platform.Widgets;
 
 namespace Lanewatch.Frame;
 
@@ -14,13 +15,13 @@ public enum TouchType
 
 /// <summary>
 /// Reads the primary pointer once a frame and tells the objects under it ("OnTouchIn",
-/// "OnTouching", "OnTouchUp"), then runs the actions registered for that kind of touch. While an
-/// active "BlockTouch" object is under the pointer only objects tagged "CanNotBeBlockTouch" hear.
-/// Runs whatever the time scale, so touches work in a paused battle.
+/// "OnTouching", "OnTouchUp"), then runs the actions registered for that kind of touch. While the
+/// widget input reports a click blocker over the pointer (an open dialog's "BlockTouch") only
+/// objects tagged "CanNotBeBlockTouch" hear. Runs whatever the time scale, so touches work in a
+/// paused battle.
 /// </summary>
 public class TouchController : Component
 {
-    public const string BlockTouchName = "BlockTouch";
     public const string CanNotBeBlockTouchTag = "CanNotBeBlockTouch";
 
     public Vector3 mousePositionGameplay;
@@ -86,15 +87,7 @@ public class TouchController : Component
     public void SendMessengerToObjectAtMousePosition(string messenger)
     {
         GetObjectAtMousePosition();
-        var blocked = false;
-        foreach (var obj in listObjectsAtMousePosition)
-        {
-            if (obj.ActiveSelf && obj.Name.Contains(BlockTouchName, StringComparison.Ordinal))
-            {
-                blocked = true;
-                break;
-            }
-        }
+        var blocked = WidgetInput.For(Engine).IsBlocked(Engine.Input.PointerPosition);
         receivers.Clear();
         foreach (var obj in listObjectsAtMousePosition)
         {

@@ -13,7 +13,6 @@ public sealed class FirstMenuScene : ISceneSource
 {
     public const string SceneName = "FirstMenu";
 
-    public const string ResetNoticeName = "ProgressResetNotice";
 
     public string Name => SceneName;
 
@@ -47,7 +46,7 @@ public sealed class FirstMenuScene : ISceneSource
         if (engine.Store.DamagedKeys.Count == 0)
             return;
         var resources = engine.Resources;
-        var message = Child(root, ResetNoticeName);
+        var message = Child(root, UIControllerFirstMenu.ResetNoticePart);
         message.AddComponent<Panel>().Depth = 50;
         var shade = Picture(Child(message, "Shade"), resources, "Textures/UI/Panels/Black", Camera.ScreenWidth, Camera.ScreenHeight, 0,
             Color.Black);

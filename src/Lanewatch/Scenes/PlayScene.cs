@@ -37,7 +37,6 @@ public sealed class PlayScene : ISceneSource
         var gameplayRoot = BuildGameplayRoot(out var lanesRoot);
         engine.Add(gameplayRoot);
 
-        // the spawner's start must run before the battle controller's: components start in this order
         var battle = new SceneObject("Battle");
         battle.AddComponent<LevelController>();
         battle.AddComponent<LaneController>().unitsPositionRoot = lanesRoot;

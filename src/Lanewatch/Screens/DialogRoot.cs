@@ -11,8 +11,8 @@ public sealed class DialogRoot : Component, INamedParts
 {
     public const string BlackPanelPart = "Blackpanel";
 
-    /// <summary>The touch rules know the blocker by this name.</summary>
-    public const string BlockTouchPart = TouchController.BlockTouchName;
+    /// <summary>The blocker's name, which the touch rules know it by; the touch dispatcher itself asks the widget input.</summary>
+    public const string BlockTouchPart = "BlockTouch";
 
     public const string CameraPart = "Camera";
 

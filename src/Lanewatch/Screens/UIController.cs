@@ -16,6 +16,7 @@ public class UIController : Component, INamedParts
     public const string CameraPart = "Camera";
     public const string PosUIName = "PosUI";
     public const string DialogRootTemplate = "Dialog Root";
+    public const string TransitionTemplate = "UI/Transition";
     public const string DialogsFolder = "UI/Dialogs/";
 
     /// <summary>The depth a dialog has while it is the top one.</summary>
@@ -97,7 +98,7 @@ public class UIController : Component, INamedParts
             myCamera = Master.GetChildByName(uiRoot, CameraPart)?.GetComponent<Camera>();
             FindAnchors(uiRoot);
         }
-        pf_transition = Master.GetTemplateByPath("UI/Transition");
+        pf_transition = Master.GetTemplateByPath(TransitionTemplate);
         EnsureDialogLayer();
         AssignObject();
         OnAwake();

@@ -12,6 +12,11 @@ public class UIControllerFirstMenu : UIController
     /// <summary>The only way to the settings dialog outside a battle.</summary>
     public const string SettingButtonName = "Button_Setting";
 
+    /// <summary>Built only when the store reported damaged values, so not among the parts always there.</summary>
+    public const string ResetNoticePart = "ProgressResetNotice";
+
+    public override IEnumerable<string> PartNames => [.. base.PartNames, SettingButtonName];
+
     protected override void OnAwake()
     {
         if (Master.UI is null)
@@ -23,7 +28,7 @@ public class UIControllerFirstMenu : UIController
     protected override void OnStart()
     {
         Master.Audio?.PlayBackgroundMusic(UIControllerMenu.MenuMusic, 1f);
-        resetNotice = Master.GetChildByName(Object, FirstMenuScene.ResetNoticeName)?.GetComponent<ProgressResetNotice>();
+        resetNotice = Master.GetChildByName(Object, ResetNoticePart)?.GetComponent<ProgressResetNotice>();
         resetNotice?.ShowIfDamaged();
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lanewatch.Battle;
+using Lanewatch.Frame;
 using Lanewatch.Platform.Core;
 using Lanewatch.Platform.Physics;
 
@@ -13,14 +14,14 @@ public sealed class BattlefieldTemplates : ITemplateSource
 
     public void Register(Resources resources)
     {
-        resources.RegisterTemplate("Prefabs/UnitPosition/Lane", () =>
+        resources.RegisterTemplate(Master.TemplatesFolder + LaneController.LaneTemplate, () =>
         {
             var lane = new SceneObject("Lane");
             TemplateParts.SpriteChild(lane, "Strip", 1f, Vector3.Zero, resources.LoadSprite("Textures/UnitPosition/Lane")).SortingOrder = -20;
             return lane;
         });
 
-        resources.RegisterTemplate("Prefabs/UnitPosition/Position", () =>
+        resources.RegisterTemplate(Master.TemplatesFolder + LaneController.PositionTemplate, () =>
         {
             var position = new SceneObject("Position") { Tag = BuildPosition.Tag };
             position.AddComponent<BuildPosition>();

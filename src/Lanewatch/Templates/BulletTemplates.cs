@@ -1,6 +1,8 @@
 using System.Numerics;
 using Lanewatch.Battle.Bullets;
 using Lanewatch.Battle.Enemies;
+using Lanewatch.Battle.Units;
+using Lanewatch.Frame;
 using Lanewatch.Platform.Core;
 using Lanewatch.Platform.Physics;
 using Lanewatch.Platform.Rendering;
@@ -53,16 +55,15 @@ public sealed class BulletTemplates : ITemplateSource
     {
         foreach (var (id, normal, upgraded) in Bullets)
         {
-            Add(resources, "Bullet_" + id, normal);
-            Add(resources, "Bullet_" + id + "_Upgrade", upgraded);
+            Add(resources, UnitController.BulletPrefix + id, normal);
+            Add(resources, UnitController.BulletPrefix + id + UnitController.UpgradedBulletSuffix, upgraded);
         }
-        resources.RegisterTemplate("Prefabs/Critical", () => BuildCritical(resources));
     }
 
     private static void Add(Resources resources, string name, Design design)
     {
         var clips = new Lazy<(AnimationClip Fly, AnimationClip Hit)>(() => LoadClips(resources, name));
-        resources.RegisterTemplate("Prefabs/Bullets/" + name, () => design.Spread.Length > 0
+        resources.RegisterTemplate(Master.TemplatesFolder + UnitController.BulletsFolder + name, () => design.Spread.Length > 0
             ? BuildCompound(design, clips.Value)
             : BuildSingle(design, clips.Value, design.Create(), design.Movement, design.MoveSpeed));
     }
@@ -126,12 +127,4 @@ public sealed class BulletTemplates : ITemplateSource
         resources.LoadSpriteFolder(folder) is { Count: > 0 } frames
             ? frames
             : [new Sprite(new Texture(folder + "/1", null, 24, 12))];
-
-    private static SceneObject BuildCritical(Resources resources)
-    {
-        var root = new SceneObject("Critical");
-        TemplateParts.SpriteChild(root, "Sprite", 0.6f, Vector3.Zero, resources.LoadSprite("Textures/Effects/Critical")).SortingOrder = 500;
-        root.AddComponent<CriticalMarker>();
-        return root;
-    }
 }

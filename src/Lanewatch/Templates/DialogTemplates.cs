@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lanewatch.Battle;
+using Lanewatch.Frame;
 using Lanewatch.Platform.Core;
 using Lanewatch.Platform.Physics;
 using Lanewatch.Platform.Rendering;
@@ -16,7 +17,7 @@ namespace Lanewatch.Templates;
 /// </summary>
 public sealed class DialogTemplates : ITemplateSource
 {
-    public const string DialogsPrefix = "Prefabs/" + UIController.DialogsFolder;
+    public const string DialogsPrefix = Master.TemplatesFolder + UIController.DialogsFolder;
 
     /// <summary>Dialogs draw above every screen and below the effects and the doors.</summary>
     public const float DialogCameraDepth = 50f;
@@ -30,7 +31,7 @@ public sealed class DialogTemplates : ITemplateSource
 
     public void Register(Resources resources)
     {
-        resources.RegisterTemplate("Prefabs/" + UIController.PosUIName, BuildAnchors);
+        resources.RegisterTemplate(Master.TemplatesFolder + UIController.PosUIName, BuildAnchors);
         resources.RegisterTemplate(DialogsPrefix + UIController.DialogRootTemplate, () => BuildDialogRoot(resources));
         resources.RegisterTemplate(DialogsPrefix + UIController.Dialog.ListDialogs.LevelCompleteDialog, () => BuildLevelComplete(resources));
         resources.RegisterTemplate(DialogsPrefix + UIController.Dialog.ListDialogs.PauseGame, () => BuildPause(resources));
@@ -70,12 +71,8 @@ public sealed class DialogTemplates : ITemplateSource
         var dim = Picture(Child(root, DialogRoot.BlackPanelPart), resources, "Textures/UI/Panels/Black", CoverWidth, CoverHeight, 0, Color.Black);
         dim.Color = dim.Color.WithAlpha(0.6f);
 
-        // the blocker stops both the widgets' clicks and the battle's touch dispatch beneath the dialogs
-        var block = Child(root, DialogRoot.BlockTouchPart);
-        block.AddComponent<ClickBlocker>();
-        var area = block.AddComponent<BoxCollider2D>();
-        area.Size = new Vector2(CoverWidth, CoverHeight);
-        area.IsTrigger = true;
+        // the blocker stops the widgets' clicks beneath the dialogs, and the battle's touch dispatch asks it too
+        Child(root, DialogRoot.BlockTouchPart).AddComponent<ClickBlocker>();
         return root;
     }
 

@@ -1,4 +1,5 @@
 using Lanewatch.Battle;
+using Lanewatch.Frame;
 using Lanewatch.Platform.Core;
 using Lanewatch.Platform.Rendering;
 
@@ -9,9 +10,9 @@ public sealed class EffectTemplates : ITemplateSource
 {
     public void Register(Resources resources)
     {
-        resources.RegisterTemplate("Prefabs/UI/Effect Root", () =>
+        resources.RegisterTemplate(Master.TemplatesFolder + EffectController.EffectRootTemplate, () =>
         {
-            var root = new SceneObject("Effect Root") { Layer = BattleLayers.Effect };
+            var root = new SceneObject(EffectController.EffectRootName) { Layer = BattleLayers.Effect };
             root.Transform.LocalScale = new System.Numerics.Vector3(0.01f, 0.01f, 1f);
             var eye = new SceneObject("Camera") { Layer = BattleLayers.Effect };
             var camera = eye.AddComponent<Camera>();
@@ -21,9 +22,9 @@ public sealed class EffectTemplates : ITemplateSource
             return root;
         });
 
-        resources.RegisterTemplate("Prefabs/Effects/Effect_Star", () =>
+        resources.RegisterTemplate(Master.TemplatesFolder + EffectController.EffectsFolder + EffectController.StarEffect, () =>
         {
-            var effect = new SceneObject("Effect_Star");
+            var effect = new SceneObject(EffectController.StarEffect);
             var stars = effect.AddComponent<ParticleSystem>();
             stars.Sprite = resources.LoadSprite("Textures/Effects/Effect_Star");
             stars.Loop = false;

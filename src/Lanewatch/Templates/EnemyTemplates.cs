@@ -1,6 +1,7 @@
 using System.Numerics;
 using Lanewatch.Battle.Enemies;
 using Lanewatch.Battle.Fighting;
+using Lanewatch.Frame;
 using Lanewatch.Platform.Audio;
 using Lanewatch.Platform.Core;
 using Lanewatch.Platform.Physics;
@@ -16,7 +17,7 @@ namespace Lanewatch.Templates;
 /// </summary>
 public sealed class EnemyTemplates : ITemplateSource
 {
-    public const string Prefix = "Prefabs/Characters/Enemies/Enemy_";
+    public const string Prefix = Master.TemplatesFolder + Master.EnemyTemplatePrefix;
     public const float BodyWidth = 60f;
     public const float BodyHeight = 120f;
 
@@ -79,8 +80,8 @@ public sealed class EnemyTemplates : ITemplateSource
             AddPicture(wifi, "Wifi", null, Vector3.Zero, 1f, 40);
         });
 
-        resources.RegisterTemplate("Prefabs/" + EnemyController.GeneralTemplate, () => BuildGeneral(resources));
-        resources.RegisterTemplate("Prefabs/" + EnemyController.CriticalTemplate, () =>
+        resources.RegisterTemplate(Master.TemplatesFolder + EnemyController.GeneralTemplate, () => BuildGeneral(resources));
+        resources.RegisterTemplate(Master.TemplatesFolder + EnemyController.CriticalTemplate, () =>
         {
             var marker = new SceneObject("Critical");
             marker.AddComponent<CriticalMarker>();

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Lanewatch.Battle;
+using Lanewatch.Battle.Enemies;
+using Lanewatch.Frame;
 using Lanewatch.Platform.Core;
 using Lanewatch.Platform.Physics;
 using Lanewatch.Platform.Rendering;
@@ -16,7 +18,7 @@ public sealed class GoldDropTemplates : ITemplateSource
 
     public void Register(Resources resources)
     {
-        resources.RegisterTemplate("Prefabs/GoldDrop", () =>
+        resources.RegisterTemplate(Master.TemplatesFolder + EnemyController.GoldDropTemplate, () =>
         {
             var coin = new SceneObject("GoldDrop");
             var body = coin.AddComponent<Rigidbody2D>();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lanewatch.Battle;
+using Lanewatch.Frame;
 using Lanewatch.Platform.Core;
 using Lanewatch.Platform.Rendering;
 using Lanewatch.Platform.Tweening;
@@ -17,8 +18,8 @@ namespace Lanewatch.Templates;
 public sealed class HudTemplates : ITemplateSource
 {
     public const string HudTemplate = "UI/UI Root Gameplay";
-    public const string HudPath = "Prefabs/" + HudTemplate;
-    public const string LevelTitlePath = "Prefabs/" + UIControllerGameplay.LevelTitleTemplate;
+    public const string HudPath = Master.TemplatesFolder + HudTemplate;
+    public const string LevelTitlePath = Master.TemplatesFolder + UIControllerGameplay.LevelTitleTemplate;
 
     /// <summary>The HUD draws above the battlefield and below the dialogs.</summary>
     public const float HudCameraDepth = 10f;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lanewatch.Frame;
 using Lanewatch.Platform.Core;
 using Lanewatch.Platform.Rendering;
 using Lanewatch.Platform.Widgets;
@@ -29,7 +30,7 @@ public sealed class LibraryTemplates : ITemplateSource
 
     public void Register(Resources resources)
     {
-        resources.RegisterTemplate("Prefabs/" + EnemyCard.TemplatePath, () => BuildCard(resources));
+        resources.RegisterTemplate(Master.TemplatesFolder + EnemyCard.TemplatePath, () => BuildCard(resources));
         resources.RegisterTemplate(DialogTemplates.DialogsPrefix + DialogName, () => BuildInfo(resources));
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lanewatch.Frame;
 using Lanewatch.Platform.Core;
 using Lanewatch.Platform.Rendering;
 using Lanewatch.Platform.Widgets;
@@ -10,7 +11,7 @@ namespace Lanewatch.Templates;
 /// <summary>"UI/LevelButton": a round button with the level's number and its stars beneath.</summary>
 public sealed class MenuTemplates : ITemplateSource
 {
-    public const string LevelButtonPath = "Prefabs/" + HomePanelController.LevelButtonTemplate;
+    public const string LevelButtonPath = Master.TemplatesFolder + HomePanelController.LevelButtonTemplate;
     public const float LevelButtonSize = 112f;
 
     public void Register(Resources resources) => resources.RegisterTemplate(LevelButtonPath, () => BuildLevelButton(resources));

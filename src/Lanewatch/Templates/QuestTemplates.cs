@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lanewatch.Frame;
 using Lanewatch.Platform.Core;
 using Lanewatch.Platform.Rendering;
 using Lanewatch.Platform.Widgets;
@@ -16,7 +17,7 @@ public sealed class QuestTemplates : ITemplateSource
     private static readonly Color RowFallback = Color.FromBytes(220, 205, 175);
 
     public void Register(Resources resources) =>
-        resources.RegisterTemplate("Prefabs/" + QuestItemController.TemplatePath, () => BuildItem(resources));
+        resources.RegisterTemplate(Master.TemplatesFolder + QuestItemController.TemplatePath, () => BuildItem(resources));
 
     private static SceneObject BuildItem(Resources resources)
     {

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Lanewatch.Battle;
 using Lanewatch.Battle.Skills;
+using Lanewatch.Frame;
 using Lanewatch.Platform.Core;
 using Lanewatch.Platform.Physics;
 using Lanewatch.Platform.Rendering;
@@ -24,13 +26,15 @@ public sealed class SkillTemplates : ITemplateSource
 
     public void Register(Resources resources)
     {
-        resources.RegisterTemplate("Prefabs/Skills/SkillSelect", () => BuildSlot(resources));
-        resources.RegisterTemplate("Prefabs/Skills/Skill_01", () => BuildMine(resources));
-        resources.RegisterTemplate("Prefabs/Skills/Skill_02", () => BuildFreeze(resources));
-        resources.RegisterTemplate("Prefabs/Skills/Skill_03", () => BuildAirstrike(resources));
-        resources.RegisterTemplate("Prefabs/Skills/Skill_03_Airplane", () => BuildAirplane(resources));
-        resources.RegisterTemplate("Prefabs/Skills/Skill_03_Rocket", () => BuildRocket(resources));
+        resources.RegisterTemplate(Master.TemplatesFolder + GameplayController.SkillSelectTemplate, () => BuildSlot(resources));
+        resources.RegisterTemplate(SkillPath("01"), () => BuildMine(resources));
+        resources.RegisterTemplate(SkillPath("02"), () => BuildFreeze(resources));
+        resources.RegisterTemplate(SkillPath("03"), () => BuildAirstrike(resources));
+        resources.RegisterTemplate(SkillPath(Skill_03.AirplaneID), () => BuildAirplane(resources));
+        resources.RegisterTemplate(SkillPath(Skill_03_Ariplane.RocketID), () => BuildRocket(resources));
     }
+
+    private static string SkillPath(string id) => Master.TemplatesFolder + Master.SkillTemplatePrefix + id;
 
     private static SceneObject BuildSlot(Resources resources)
     {

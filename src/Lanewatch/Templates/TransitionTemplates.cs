@@ -4,6 +4,7 @@ using Lanewatch.Frame;
 using Lanewatch.Platform.Core;
 using Lanewatch.Platform.Rendering;
 using Lanewatch.Platform.Widgets;
+using Lanewatch.Screens;
 
 namespace Lanewatch.Templates;
 
@@ -14,7 +15,7 @@ namespace Lanewatch.Templates;
 /// </summary>
 public sealed class TransitionTemplates : ITemplateSource
 {
-    public const string Path = "Prefabs/UI/Transition";
+    public const string Path = Master.TemplatesFolder + UIController.TransitionTemplate;
     public const string LoadingText = "Loading...";
 
     public const float DoorWidth = 660f;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Lanewatch.Battle;
 using Lanewatch.Battle.Fighting;
 using Lanewatch.Battle.Units;
+using Lanewatch.Frame;
 using Lanewatch.Platform.Audio;
 using Lanewatch.Platform.Core;
 using Lanewatch.Platform.Physics;
@@ -41,9 +42,9 @@ public sealed class UnitTemplates : ITemplateSource
     {
         var clips = new UnitAnimationClips(resources);
         foreach (var (id, create, muzzle, upgradedMuzzle) in Units)
-            resources.RegisterTemplate("Prefabs/Characters/Units/Unit_" + id, () => BuildUnit(id, create(), clips, muzzle, upgradedMuzzle));
-        resources.RegisterTemplate("Prefabs/Characters/Units/General", () => BuildGeneral(resources));
-        resources.RegisterTemplate("Prefabs/Characters/Units/UnitSelect", () => BuildSlot(resources));
+            resources.RegisterTemplate(Master.UnitTemplatePath(id), () => BuildUnit(id, create(), clips, muzzle, upgradedMuzzle));
+        resources.RegisterTemplate(Master.TemplatesFolder + UnitController.GeneralTemplate, () => BuildGeneral(resources));
+        resources.RegisterTemplate(Master.TemplatesFolder + GameplayController.UnitSelectTemplate, () => BuildSlot(resources));
     }
 
     private static SceneObject BuildUnit(string id, UnitController unit, UnitAnimationClips clips, Vector2 muzzle, Vector2 upgradedMuzzle)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Lanewatch.Frame;
 using Lanewatch.Platform.Core;
+using Lanewatch.Screens;
 using static Lanewatch.Tests.Battle.BattleTestKit;
 
 namespace Lanewatch.Tests.Battle;
@@ -64,15 +65,23 @@ public class TouchDispatchTests
         Assert.False(kit.Touch.isTouching);
     }
 
+    public enum Cover { DialogBlocker, DialogBlockerOff, ObjectNamedBlockTouch }
+
     [Theory]
-    [InlineData(true, new[] { "Button:in", "action:in" })]
-    [InlineData(false, new[] { "Unit:in", "Button:in", "action:in" })]
-    public void An_active_block_layer_lets_only_unblockable_objects_hear_while_actions_always_run(bool blockActive, string[] expected)
+    [InlineData(Cover.DialogBlocker, new[] { "Button:in", "action:in" })]
+    [InlineData(Cover.DialogBlockerOff, new[] { "Unit:in", "Button:in", "action:in" })]
+    [InlineData(Cover.ObjectNamedBlockTouch, new[] { "Unit:in", "Button:in", "action:in" })] // the widget input decides, not a name
+    public void A_click_blocker_over_the_pointer_lets_only_unblockable_objects_hear_while_actions_always_run(Cover cover, string[] expected)
     {
         var (kit, log, target) = WorldWithTarget();
         using var _ = kit;
-        var blocker = kit.AddTarget("Dialog BlockTouch", target.Transform.LocalPosition, size: 2000f);
-        blocker.SetActive(blockActive);
+        if (cover == Cover.ObjectNamedBlockTouch)
+            kit.AddTarget(DialogRoot.BlockTouchPart, target.Transform.LocalPosition, size: 2000f);
+        else
+        {
+            UIController.Dialog.root!.SetActive(true);
+            UIController.Dialog.blockTouch!.SetActive(cover == Cover.DialogBlocker);
+        }
         var button = kit.AddTarget("Button", target.Transform.LocalPosition, tag: TouchController.CanNotBeBlockTouchTag);
         button.AddComponent<TouchRecorder>().Log = log;
 

@@ -47,7 +47,7 @@ internal sealed class UnitBattle : IDisposable
         var found = 0;
         foreach (var child in Master.GetChildByName(Kit.Battle.gameplayRoot!, LaneController.LaneName(lane))!.Children)
         {
-            if (child.CompareTag(UnitSelect.PositionTag) && ++found == index)
+            if (child.CompareTag(BuildPosition.Tag) && ++found == index)
                 return child;
         }
         throw new InvalidOperationException($"Lane {lane} has no position {index}.");

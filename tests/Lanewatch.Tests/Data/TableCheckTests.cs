@@ -109,3 +109,84 @@ public class TableCheckTests : IDisposable
         Assert.Contains("LevelData.xml: level 1, wave 1, sequence 1: enemy \"01\" is not in EnemyData.xml", problems);
     }
 }
+
+/// <summary>Changes to the shipped tables that once passed the check and then hung or broke the battle.</summary>
+public sealed class TableCheckShippedMutationTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "lanewatch-mutation-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(folder))
+            Directory.Delete(folder, recursive: true);
+    }
+
+    [Theory]
+    [InlineData("Levels/LevelData.xml", "<NumberOfLanes>3</NumberOfLanes>", "<NumberOfLanes>100000</NumberOfLanes>",
+        "LevelData.xml: level 1: NumberOfLanes is 100000, must be from 1 to 5")]
+    [InlineData("Levels/LevelData.xml", "<LevelIndex>2</LevelIndex>", "<LevelIndex>1</LevelIndex>",
+        "LevelData.xml: level 2: LevelIndex 1 is used by an earlier level")]
+    [InlineData("Characters/UnitData.xml", "<Damage>20</Damage>", "<Damage>NaN</Damage>",
+        "UnitData.xml: unit \"01\": Damage is NaN, must be a finite number")]
+    [InlineData("Characters/UnitData.xml", "<AttackSpeed>45</AttackSpeed>", "<AttackSpeed>INF</AttackSpeed>",
+        "UnitData.xml: unit \"01\": AttackSpeed is Infinity, must be a finite number")]
+    [InlineData("Characters/UnitData.xml", "<AttackSpeed>45</AttackSpeed>", "<AttackSpeed>0</AttackSpeed>",
+        "UnitData.xml: unit \"01\": AttackSpeed is 0, must be above 0 and at most 70")]
+    [InlineData("Characters/UnitData.xml", "<Health>100</Health>", "<Health>-100</Health>",
+        "UnitData.xml: unit \"01\": Health is -100, must be above 0 and at most 1000000")]
+    [InlineData("Characters/EnemyData.xml", "<MoveSpeed>35</MoveSpeed>", "<MoveSpeed>0</MoveSpeed>",
+        "EnemyData.xml: enemy \"01\": MoveSpeed is 0, must be from 1 to 1000")]
+    [InlineData("Characters/UnitData.xml", "<Damage>20</Damage>", "",
+        "UnitData.xml, line 4: <Unit> has no <Damage>")]
+    [InlineData("Characters/UnitData.xml", "<UnitID>01</UnitID>", "<UnitID>\u0660\u0661</UnitID>",
+        "UnitData.xml: unit 1: the identifier \"\u0660\u0661\" is not two digits 0-9 like \"01\"")]
+    [InlineData("Characters/UnitData.xml", "<UnlockAtLevel>1</UnlockAtLevel>", "<UnlockAtLevel>-4</UnlockAtLevel>",
+        "UnitData.xml: unit \"01\": UnlockAtLevel is -4, must be from 1 to 40")]
+    [InlineData("Quests/QuestData.xml", "<PercentIncreasePerStep>50</PercentIncreasePerStep>", "<PercentIncreasePerStep>1e30</PercentIncreasePerStep>",
+        "QuestData.xml: quest \"01\": RequireValue PercentIncreasePerStep is 1E+30, must be from 0 to 1000")]
+    [InlineData("Characters/EnemyData.xml", "<EnemyID>09</EnemyID>", "<EnemyID>10</EnemyID>",
+        "EnemyData.xml: enemy \"10\" is not a character of the game (no Prefabs/Characters/Enemies/Enemy_10)")]
+    public void A_shipped_table_with_one_bad_value_is_refused_naming_file_and_element(string file, string from, string to, string problem)
+    {
+        var problems = CheckWith(file, text => ReplaceFirst(text, from, to));
+
+        Assert.Contains(problem, problems);
+    }
+
+    [Theory]
+    [InlineData("waves", "LevelData.xml: level 1: the level has no wave")]
+    [InlineData("sequences", "LevelData.xml: level 1, wave 1: the wave has no sequence")]
+    public void A_level_without_waves_or_a_wave_without_sequences_is_refused(string emptied, string problem)
+    {
+        var problems = CheckWith("Levels/LevelData.xml", text =>
+        {
+            var document = System.Xml.Linq.XDocument.Parse(text);
+            var level = document.Root!.Element("Levels")!.Element("Level")!;
+            var list = emptied == "waves" ? level.Element("Waves")! : level.Element("Waves")!.Element("Wave")!.Element("Sequences")!;
+            list.RemoveNodes();
+            return document.ToString();
+        });
+
+        Assert.Contains(problem, problems);
+    }
+
+    private IReadOnlyList<string> CheckWith(string file, Func<string, string> change)
+    {
+        foreach (var source in Directory.EnumerateFiles(ShippedTables.Folder, "*.xml", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(folder, Path.GetRelativePath(ShippedTables.Folder, source));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(source, target);
+        }
+        var path = Path.Combine(folder, file);
+        File.WriteAllText(path, change(File.ReadAllText(path)));
+        return TableCheck.CheckFolder(folder);
+    }
+
+    private static string ReplaceFirst(string text, string from, string to)
+    {
+        var at = text.IndexOf(from, StringComparison.Ordinal);
+        Assert.True(at >= 0, $"\"{from}\" is not in the shipped table");
+        return text[..at] + to + text[(at + from.Length)..];
+    }
+}

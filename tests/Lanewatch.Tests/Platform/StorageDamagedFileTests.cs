@@ -15,6 +15,10 @@ public sealed class StorageDamagedFileTests : IDisposable
         BrokenPages,
         ForeignDatabase,
         NewerLayout,
+        EntriesIsAView,
+        EntriesWithoutConstraints,
+        EntriesWithOtherTypes,
+        EntriesWithATrigger,
     }
 
     [Theory]
@@ -22,6 +26,10 @@ public sealed class StorageDamagedFileTests : IDisposable
     [InlineData(Damage.BrokenPages, "damaged")]
     [InlineData(Damage.ForeignDatabase, "holds other data")]
     [InlineData(Damage.NewerLayout, "newer version")]
+    [InlineData(Damage.EntriesIsAView, "holds other data")]
+    [InlineData(Damage.EntriesWithoutConstraints, "holds other data")]
+    [InlineData(Damage.EntriesWithOtherTypes, "holds other data")]
+    [InlineData(Damage.EntriesWithATrigger, "holds other data")]
     public void An_unusable_file_gives_a_clear_error_and_is_left_untouched(Damage damage, string reason)
     {
         MakeDamagedFile(damage);
@@ -68,6 +76,27 @@ public sealed class StorageDamagedFileTests : IDisposable
             case Damage.ForeignDatabase:
                 Directory.CreateDirectory(Path.GetDirectoryName(folder.StorePath)!);
                 folder.ExecuteRaw("CREATE TABLE photos (id INTEGER PRIMARY KEY, path TEXT); INSERT INTO photos VALUES (1, 'a.png');");
+                break;
+            case Damage.EntriesIsAView:
+                Directory.CreateDirectory(Path.GetDirectoryName(folder.StorePath)!);
+                folder.ExecuteRaw("CREATE TABLE rows (kind INTEGER, key TEXT, type INTEGER, value, mac BLOB); " +
+                    "INSERT INTO rows VALUES (1, 'Gem', 1, NULL, NULL); CREATE VIEW entries AS SELECT * FROM rows; PRAGMA user_version = 1;");
+                break;
+            case Damage.EntriesWithoutConstraints:
+                Directory.CreateDirectory(Path.GetDirectoryName(folder.StorePath)!);
+                folder.ExecuteRaw("CREATE TABLE entries (kind, key, type, value, mac); INSERT INTO entries VALUES (NULL, NULL, NULL, NULL, NULL); " +
+                    "PRAGMA user_version = 1;");
+                break;
+            case Damage.EntriesWithOtherTypes:
+                Directory.CreateDirectory(Path.GetDirectoryName(folder.StorePath)!);
+                folder.ExecuteRaw("CREATE TABLE entries (kind INTEGER NOT NULL, key BLOB NOT NULL, type INTEGER NOT NULL, value NOT NULL, mac BLOB, " +
+                    "PRIMARY KEY (kind, key)) WITHOUT ROWID; INSERT INTO entries VALUES (1, x'00', 1, 'x', NULL); PRAGMA user_version = 1;");
+                break;
+            case Damage.EntriesWithATrigger:
+                using (var store = folder.OpenStore())
+                    store.Plain.SetInt("a", 1);
+                folder.ExecuteRaw("PRAGMA journal_mode = DELETE; CREATE TABLE log (x); " +
+                    "CREATE TRIGGER copy AFTER INSERT ON entries BEGIN INSERT INTO log VALUES (new.key); END;");
                 break;
             case Damage.NewerLayout:
                 using (var store = folder.OpenStore())

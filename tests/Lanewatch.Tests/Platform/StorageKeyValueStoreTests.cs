@@ -235,6 +235,16 @@ internal sealed class StorageTestFolder : IDisposable
     public KeyValueStore OpenStore(string obscureKey = "test-key") =>
         KeyValueStore.Open(StorePath, new StoreOptions { ObscureKey = obscureKey });
 
+    /// <summary>A second connection that holds the write lock until disposed, as another program would.</summary>
+    public SqliteConnection HoldWriteLock()
+    {
+        var other = OpenRaw();
+        using var begin = other.CreateCommand();
+        begin.CommandText = "BEGIN IMMEDIATE;";
+        begin.ExecuteNonQuery();
+        return other;
+    }
+
     public int ExecuteRaw(string sql)
     {
         using var connection = OpenRaw();

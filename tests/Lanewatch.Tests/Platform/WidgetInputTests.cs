@@ -92,14 +92,16 @@ public sealed class WidgetInputTests : IDisposable
     }
 
     [Theory]
-    [InlineData(Blocker.None, true)]
-    [InlineData(Blocker.Inactive, true)]
-    [InlineData(Blocker.BelowInTheSamePanel, true)]
-    [InlineData(Blocker.AboveInAHigherPanel, false)]
-    [InlineData(Blocker.OnAHigherCamera, false)]
-    public void Only_the_topmost_target_gets_the_press(Blocker blocker, bool clicked)
+    [InlineData(Blocker.None, true, false)]
+    [InlineData(Blocker.Inactive, true, false)]
+    [InlineData(Blocker.BelowInTheSamePanel, true, true)] // the button is on top, yet the point is covered for what lies under both
+    [InlineData(Blocker.AboveInAHigherPanel, false, true)]
+    [InlineData(Blocker.OnAHigherCamera, false, true)]
+    public void Only_the_topmost_target_gets_the_press_and_any_active_blocker_covers_the_point(Blocker blocker, bool clicked, bool covered)
     {
         AddBlocker(blocker);
+        world.Step();
+        Assert.Equal(covered, WidgetInput.For(world.Engine).IsBlocked(new Vector2(740f, 260f)));
 
         world.Pointer.Press(740f, 260f);
         world.Step();

@@ -33,12 +33,12 @@ public sealed class GotRewardDialogTests
         var dialog = UIController.TopDialog!.GetComponent<GotRewardDialog>()!;
         Assert.Equal("12", dialog.gemValueLabel!.Text);
         Assert.Equal("30", dialog.starValueLabel!.Text);
-        Assert.NotNull(kit.Engine.Find(GotRewardDialog.StarEffect));
+        Assert.NotNull(kit.Engine.Find(EffectController.StarEffect));
         kit.RunSeconds(0.6f);
         Assert.Equal([GotRewardDialog.RewardSound], audio.Played);
 
         kit.RunSeconds(1.5f);
-        Assert.Null(kit.Engine.Find(GotRewardDialog.StarEffect));
+        Assert.Null(kit.Engine.Find(EffectController.StarEffect));
 
         audio.Played.Clear();
         switch (closeBy)

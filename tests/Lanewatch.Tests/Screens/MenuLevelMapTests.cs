@@ -92,4 +92,23 @@ public sealed class MenuLevelMapTests
         Assert.Null(UIController.TopDialog);
         Assert.Equal(MenuScene.SceneName, kit.Scene);
     }
+    [Fact]
+    public void The_mouse_wheel_scrolls_the_map_and_it_stays_within_its_limits()
+    {
+        using var kit = MenuTestKit.StartInMenu(Won(30));
+        var map = kit.Engine.Find(HomePanelController.LevelSelectPart)!;
+        kit.RunSeconds(1f);
+        var start = map.Transform.LocalPosition.X;
+        kit.Host.Pointer.MoveTo(640f, 300f);
+        kit.Host.Pointer.Scroll(1f);
+        kit.Step();
+        Assert.True(map.Transform.LocalPosition.X > start, "a notch up did not bring the earlier levels in");
+        for (var i = 0; i < 80; i++)
+        {
+            kit.Host.Pointer.Scroll(i < 40 ? 1f : -1f);
+            kit.Step();
+            Assert.InRange(map.Transform.LocalPosition.X, HomePanelController.ScrollLimit, 0f);
+        }
+        Assert.Equal(HomePanelController.ScrollLimit, map.Transform.LocalPosition.X, 1);
+    }
 }

@@ -44,11 +44,14 @@ internal sealed class MenuTestKit : IDisposable
 
     public string Scene => Engine.Scenes.ActiveScene;
 
-    /// <summary>Boots on the title screen; <paramref name="progress"/> writes stored progress first.</summary>
-    public static MenuTestKit Start(Action<KeyValueStore>? progress = null, IAudioDevice? audio = null,
+    /// <summary>
+    /// Boots on the title screen; <paramref name="progress"/> writes stored progress first, into
+    /// <paramref name="store"/> (the kit's to dispose) or a store in memory.
+    /// </summary>
+    public static MenuTestKit Start(Action<KeyValueStore>? progress = null, IAudioDevice? audio = null, KeyValueStore? store = null,
         Lanewatch.Platform.Services.IAdvertisingService? advertising = null)
     {
-        var store = KeyValueStore.InMemory();
+        store ??= KeyValueStore.InMemory();
         progress?.Invoke(store);
         var clock = new ManualClock(Morning);
         var log = new MemoryLog();
@@ -69,10 +72,10 @@ internal sealed class MenuTestKit : IDisposable
     }
 
     /// <summary>Boots and walks from the title screen into the main menu.</summary>
-    public static MenuTestKit StartInMenu(Action<KeyValueStore>? progress = null, IAudioDevice? audio = null,
+    public static MenuTestKit StartInMenu(Action<KeyValueStore>? progress = null, IAudioDevice? audio = null, KeyValueStore? store = null,
         Lanewatch.Platform.Services.IAdvertisingService? advertising = null)
     {
-        var kit = Start(progress, audio, advertising);
+        var kit = Start(progress, audio, store, advertising);
         kit.Click("Button_Play");
         kit.FinishTransition();
         return kit;

@@ -13,6 +13,9 @@ public sealed class Skill_03 : SkillController, INamedParts
 
     public const string LaunchedQuestID = "05";
 
+    /// <summary>The airplane is a skill template of its own, "Skill_" + this.</summary>
+    public const string AirplaneID = "03_Airplane";
+
     public SceneObject[] dropRocketPoints = [];
     public Template? pf_airplane;
 
@@ -20,7 +23,7 @@ public sealed class Skill_03 : SkillController, INamedParts
     protected override void OnAwake()
     {
         Transform.LocalScale = Transform.LocalScale with { X = Skills.skill_03_data.Range, Z = 0f };
-        pf_airplane = Master.GetSkillTemplateByID("03_Airplane");
+        pf_airplane = Master.GetSkillTemplateByID(AirplaneID);
         dropRocketPoints = [Master.GetChildByName(Object, FirstDropRocketPointPart)!, Master.GetChildByName(Object, EndDropRocketPointPart)!];
     }
 

@@ -9,6 +9,9 @@ public sealed class Skill_03_Ariplane : SkillController
 {
     public const string AnimationFolder = "Textures/Skills/Skill_03/Airplane";
 
+    /// <summary>The rocket is a skill template of its own, "Skill_" + this.</summary>
+    public const string RocketID = "03_Rocket";
+
     /// <summary>How far before each drop point, in scene units, the stretch begins and ends.</summary>
     public const float DropLead = 0.4f;
 
@@ -38,7 +41,7 @@ public sealed class Skill_03_Ariplane : SkillController
     protected override void OnStart()
     {
         Master.PlayAnimation(spriteRenderer!, AnimationFolder, 0, 3, 0.05f, true, null, this);
-        pf_rocket = Master.GetSkillTemplateByID("03_Rocket");
+        pf_rocket = Master.GetSkillTemplateByID(RocketID);
         Master.Audio?.PlaySound("snd_skill03_airplane", 0.8f);
     }
 

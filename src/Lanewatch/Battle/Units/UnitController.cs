@@ -19,6 +19,14 @@ namespace Lanewatch.Battle.Units;
 /// </summary>
 public class UnitController : Component, INamedParts
 {
+    /// <summary>The overlay every unit carries: its bars, alerts and ice.</summary>
+    public const string GeneralTemplate = "Characters/Units/General";
+
+    /// <summary>A unit's bullets are "Bullets/Bullet_" + its id, the upgraded ones with "_Upgrade" after it.</summary>
+    public const string BulletsFolder = "Bullets/";
+    public const string BulletPrefix = "Bullet_";
+    public const string UpgradedBulletSuffix = "_Upgrade";
+
     public const string SpritePart = "Sprite";
     public const string NormalSpawnBulletPart = "NormalSpawnBullet";
     public const string UpgradeSpawnBulletPart = "UpgradeSpawnBullet";
@@ -143,7 +151,7 @@ public class UnitController : Component, INamedParts
         boxCollider = GetComponent<BoxCollider2D>();
         if (boxCollider is not null)
             boxCollider.Enabled = false;
-        if (Master.GetTemplateByPath("Characters/Units/General") is { } overlay)
+        if (Master.GetTemplateByPath(GeneralTemplate) is { } overlay)
             general = Engine.Instantiate(overlay, Object);
         AssignObjects();
         fade = new FadeOut(Object);
@@ -158,8 +166,8 @@ public class UnitController : Component, INamedParts
         status.CurrentHealth = data.Health;
         status.CurrentAmmo = data.NumberOfAmmoToReload;
         sprites = new UnitSprites(Engine.Resources, data.UnitID);
-        bulletPath = "Prefabs/Bullets/Bullet_" + data.UnitID;
-        bulletUpgradePath = bulletPath + "_Upgrade";
+        bulletPath = Master.TemplatesFolder + BulletsFolder + BulletPrefix + data.UnitID;
+        bulletUpgradePath = bulletPath + UpgradedBulletSuffix;
         shootSound = "snd_unitShoot_" + unitID;
         Idle();
         OnStart();

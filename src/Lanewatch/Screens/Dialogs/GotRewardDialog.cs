@@ -16,7 +16,6 @@ public class GotRewardDialog : DialogController, INamedParts
     public IEnumerable<string> PartNames => [GemValueLabelPart, StarValueLabelPart, GotItButtonPart];
 
     public const string RewardSound = "snd_getReward";
-    public const string StarEffect = "Effect_Star";
     public const float StarEffectSeconds = 2f;
     public const float CloseSeconds = 0.4f;
 
@@ -34,7 +33,7 @@ public class GotRewardDialog : DialogController, INamedParts
     {
         base.OnOpen(agruments, onCloseComplete);
         Master.Audio?.PlaySound(RewardSound);
-        Master.Effect?.CreateEffect(StarEffect, Transform.LocalPosition, StarEffectSeconds);
+        Master.Effect?.CreateEffect(EffectController.StarEffect, Transform.LocalPosition, StarEffectSeconds);
         gemValueLabel!.Text = Argument(agruments, 0);
         starValueLabel!.Text = Argument(agruments, 1);
     }

@@ -219,7 +219,7 @@ public class LevelCompleteDialog : DialogController, INamedParts
     private void ShowRewards() => Master.WaitAndDo(RewardWait, () =>
     {
         Master.Audio?.PlaySound("snd_getReward");
-        Master.Effect?.CreateEffect("Effect_Star", Transform.LocalPosition, 2f);
+        Master.Effect?.CreateEffect(EffectController.StarEffect, Transform.LocalPosition, 2f);
         SetRewardLabels(Number(starRewardValue), Number(gemRewardValue));
         Master.WaitAndDo(RewardWait, AnnounceThenShowButtons, this, true);
     }, this, true);

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Lanewatch.Battle;
 using Lanewatch.Platform.Core;
-using Lanewatch.Platform.Physics;
 using Lanewatch.Platform.Rendering;
 using Lanewatch.Platform.Widgets;
 using Lanewatch.Screens.Adverts;
@@ -31,12 +30,8 @@ public sealed class AdvertTemplates : ITemplateSource
         camera.Depth = BattleLayers.AdvertCameraDepth;
         camera.CullingMask = 1 << BattleLayers.Advert;
 
-        // the card takes every click of the widgets and every touch of the battle beneath it
-        var block = Child(root, AdvertCard.BlockTouchPart);
-        block.AddComponent<ClickBlocker>();
-        var area = block.AddComponent<BoxCollider2D>();
-        area.Size = new Vector2(Camera.ScreenWidth, Camera.ScreenHeight);
-        area.IsTrigger = true;
+        // the card takes every click of the widgets and, through them, every touch of the battle beneath it
+        Child(root, "BlockClicks").AddComponent<ClickBlocker>();
 
         var shade = Picture(Child(root, "Backdrop"), resources, "Textures/UI/Panels/Black", Camera.ScreenWidth, Camera.ScreenHeight, 0, Backdrop);
         shade.Color = Backdrop;

@@ -95,7 +95,12 @@ public sealed class MenuLevelMapTests
     [Fact]
     public void The_mouse_wheel_scrolls_the_map_and_it_stays_within_its_limits()
     {
-        using var kit = MenuTestKit.StartInMenu(Won(30));
+        // in its quiet period the free gift does not cover the map on its own
+        using var kit = MenuTestKit.StartInMenu(store =>
+        {
+            Won(30)(store);
+            store.Plain.SetString(FreeRewardController.DateTimeAutoShowGetRewardKey, StoredMoment.Format(MenuTestKit.Morning.AddMinutes(3)));
+        });
         var map = kit.Engine.Find(HomePanelController.LevelSelectPart)!;
         kit.RunSeconds(1f);
         var start = map.Transform.LocalPosition.X;

@@ -23,10 +23,9 @@ public sealed class AdvertCard : Component, INamedParts
     public const string CloseButtonPart = "CloseButton";
     public const string CloseLabelPart = "CloseLabel";
     public const string ProgressPart = "Progress";
-    public const string BlockTouchPart = TouchController.BlockTouchName;
 
     public IEnumerable<string> PartNames =>
-        [PicturePart, HeadlinePart, LinePart, CountdownPart, CloseButtonPart, CloseLabelPart, ProgressPart, BlockTouchPart];
+        [PicturePart, HeadlinePart, LinePart, CountdownPart, CloseButtonPart, CloseLabelPart, ProgressPart];
 
     public const string SkipCaption = "Skip";
     public const string CloseCaption = "Close";

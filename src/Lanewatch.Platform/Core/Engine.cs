@@ -318,11 +318,13 @@ public sealed class Engine : IDisposable
 
     public void Dispose()
     {
+        // OnDestroy code reads the hub of the current engine: this one, even while another is current
+        var previous = current == this ? null : current;
+        current = this;
         foreach (var root in Registry.Roots.ToArray())
             DestroyNow(root);
         AudioDevice.Dispose();
-        if (current == this)
-            current = null;
+        current = previous;
     }
 
     // ---------------------------------------------------------------- internals

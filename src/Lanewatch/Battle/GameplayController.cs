@@ -1,6 +1,7 @@
 using System.Numerics;
 using Lanewatch.Battle.Fighting;
 using Lanewatch.Battle.Skills;
+using Lanewatch.Data;
 using Lanewatch.Frame;
 using Lanewatch.Platform.Core;
 using Lanewatch.Platform.Input;
@@ -139,12 +140,11 @@ public class GameplayController : Component, INamedParts
         if (Master.UnitData is not { } units || Master.GetTemplateByPath(UnitSelectTemplate) is not { } template)
             return;
         var grid = Master.GetChildByName(gameplayRoot!, UnitSelectGridPart)!;
-        var lastLevel = Master.Required.LevelData.lastLevel;
         foreach (var unit in units.listUnitData)
         {
             var slot = Engine.Instantiate(template, grid).GetComponent<UnitSelect>()!;
             slot.unitData = unit;
-            slot.isLock = unit.UnlockAtLevel > lastLevel + 1;
+            slot.isLock = !UnitDataController.IsUnitUnlocked(unit);
             slot.SetInfo();
         }
         grid.GetComponent<Grid>()?.Reposition();
@@ -155,12 +155,11 @@ public class GameplayController : Component, INamedParts
         if (Master.SkillData is not { } skills || Master.GetTemplateByPath(SkillSelectTemplate) is not { } template)
             return;
         var grid = Master.GetChildByName(gameplayRoot!, SkillSelectGridPart)!;
-        var lastLevel = Master.Required.LevelData.lastLevel;
         foreach (var skill in skills.listSkillsData)
         {
             var slot = Engine.Instantiate(template, grid).GetComponent<SkillSelect>()!;
             slot.skillData = skill;
-            slot.isLock = skill.UnlockAtLevel > lastLevel + 1;
+            slot.isLock = !SkillDataController.IsSkillUnlocked(skill);
             slot.SetInfo();
         }
         grid.GetComponent<Grid>()?.Reposition();

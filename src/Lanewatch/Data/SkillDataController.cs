@@ -16,6 +16,9 @@ public sealed class SkillDataController : Component
     /// <summary>Each level raises the gem price by this percent of the previous price.</summary>
     public const float increasePercentGemPerUpgrade = 90f;
 
+    /// <summary>Highest upgrade level of a skill.</summary>
+    public const int maxUpgradeLevel = 15;
+
     public const string UpgradeKeyPrefix = "UpgradeSkill_";
 
     /// <summary>The highest level of a skill: the skill panel sells levels up to this one.</summary>
@@ -75,12 +78,26 @@ public sealed class SkillDataController : Component
     public void LoadSkillsAvaiable()
     {
         listSkillsAvaiable.Clear();
-        var nextLevel = Progress.LastLevel + 1;
         foreach (var skill in listSkillsData)
         {
-            if (skill.UnlockAtLevel <= nextLevel)
+            if (IsSkillUnlocked(skill))
                 listSkillsAvaiable.Add(skill);
         }
+    }
+
+    /// <summary>Usable in every battle once its unlock level may be played.</summary>
+    public static bool IsSkillUnlocked(SkillData skill) => skill.UnlockAtLevel <= Progress.LastLevel + 1;
+
+    /// <summary>An unlocked skill below the cap whose price the gems held cover.</summary>
+    public static bool IsUpgradeAffordable(int level, int price, int gems, bool unlocked) =>
+        unlocked && level < maxUpgradeLevel && price <= gems;
+
+    /// <summary>Whether one more level of the skill can be bought now.</summary>
+    public bool CanBuyUpgrade(string id)
+    {
+        if (GetSkillDataByID(id) is not { } skill || !listUpgradeSkill.ContainsKey(id))
+            return false;
+        return IsUpgradeAffordable(GetUpgradeSkillByID(id), GetGemRequireUpgrade(id), Progress.Wallet.Gem, IsSkillUnlocked(skill));
     }
 
     public void LoadUpgradeSkill()

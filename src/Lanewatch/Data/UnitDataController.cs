@@ -13,6 +13,9 @@ public sealed class UnitDataController : Component
     /// <summary>Each upgrade level raises the price by this percent of the previous price.</summary>
     public const float increaseStarPercentPerUpgrade = 100f;
 
+    /// <summary>Highest permanent level of a statistic.</summary>
+    public const int maxUpgradeLevel = 10;
+
     /// <summary>Seconds between shots with 0 attack-speed points.</summary>
     public const float maxTimeToShoot = 7.0f;
 
@@ -36,6 +39,9 @@ public sealed class UnitDataController : Component
         [UnitUpgradeType.Range] = 8f,
         [UnitUpgradeType.Critical] = 10f,
     };
+
+    /// <summary>Short-range units whose Range is fixed: their Range row offers no upgrade.</summary>
+    public static readonly IReadOnlyList<string> listUnitCanNotUpgradeRange = ["02", "06", "08"];
 
     public UnitDataCollection unitDataCollection = new();
 
@@ -78,13 +84,15 @@ public sealed class UnitDataController : Component
     public void LoadUnitAvaiable()
     {
         listUnitAvailable.Clear();
-        var nextLevel = Progress.LastLevel + 1;
         foreach (var unit in listUnitData)
         {
-            if (unit.UnlockAtLevel <= nextLevel)
+            if (IsUnitUnlocked(unit))
                 listUnitAvailable.Add(unit);
         }
     }
+
+    /// <summary>Usable in every battle once its unlock level may be played.</summary>
+    public static bool IsUnitUnlocked(UnitData unit) => unit.UnlockAtLevel <= Progress.LastLevel + 1;
 
     public void LoadUnitUpgradeData()
     {
@@ -142,6 +150,25 @@ public sealed class UnitDataController : Component
     /// <summary>Star price of the next level of one statistic; it depends only on that statistic's level.</summary>
     public int GetStarRequireUpgrade(string id, string statistic) =>
         UpgradePrice.At(firstStarRequireUpgrade, increaseStarPercentPerUpgrade, GetCurrentUpgradedStats(id, statistic));
+
+    /// <summary>Whether the unit's statistic can be upgraded at all (the Range of short-range units cannot).</summary>
+    public static bool HasUpgrade(string id, string statistic) =>
+        statistic != UnitUpgradeType.Range || !listUnitCanNotUpgradeRange.Contains(id);
+
+    /// <summary>A level below the cap whose price the stars held cover.</summary>
+    public static bool IsUpgradeAffordable(int level, int price, int stars) => level < maxUpgradeLevel && price <= stars;
+
+    /// <summary>
+    /// Whether one more level of the statistic can be bought now: a unit of the table that is
+    /// unlocked, a statistic it can upgrade, below the cap and affordable.
+    /// </summary>
+    public bool CanBuyUpgrade(string id, string statistic)
+    {
+        if (GetUnitDataByID(id) is not { } unit || !IsUnitUnlocked(unit) || !HasUpgrade(id, statistic)
+            || !listStatsItem.Contains(statistic))
+            return false;
+        return IsUpgradeAffordable(GetCurrentUpgradedStats(id, statistic), GetStarRequireUpgrade(id, statistic), Progress.Wallet.Star);
+    }
 
     /// <summary>A fresh copy of the unit with its permanent upgrades applied; null for an unknown id.</summary>
     public UnitData? GetUnitDataWithUpgradeByID(string id)

@@ -98,6 +98,8 @@ public sealed partial class Master : Component
 
         public static UIControllerGameplay UIGameplay => Get(Master.UIGameplay);
 
+        public static UIControllerMenu UIMenu => Get(Master.UIMenu);
+
         private static T Get<T>(T? slot, [CallerMemberName] string name = "") where T : Component =>
             slot ?? throw new InvalidOperationException($"The hub slot {name} ({typeof(T).Name}) is empty: the scene did not build it or it was destroyed.");
     }

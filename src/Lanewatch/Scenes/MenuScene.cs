@@ -7,6 +7,7 @@ using Lanewatch.Platform.Rendering;
 using Lanewatch.Platform.Widgets;
 using Lanewatch.Screens;
 using Lanewatch.Screens.Menu;
+using Lanewatch.Templates;
 using static Lanewatch.Screens.Menu.MenuWidgets;
 
 namespace Lanewatch.Scenes;
@@ -54,8 +55,8 @@ public sealed class MenuScene : ISceneSource
         controller.panels =
         [
             home,
-            EmptyPanel(resources, panels, "UnitPanel"),
-            EmptyPanel(resources, panels, "SkillPanel"),
+            Page(resources, panels, UpgradePanelTemplates.UnitPanelTemplate),
+            Page(resources, panels, UpgradePanelTemplates.SkillPanelTemplate),
             QuestPanelBuilder.Build(resources, panels),
             null,
             LibraryPanelBuilder.Build(resources, panels),
@@ -142,13 +143,28 @@ public sealed class MenuScene : ISceneSource
 
     private static void Caption(SceneObject button, string caption) => Text(Child(button, "Caption", 0f, -56f), caption, 24f, 4);
 
+    /// <summary>A panel built from its template, on the menu's layer.</summary>
+    private static SceneObject Page(Resources resources, SceneObject panels, string template)
+    {
+        var page = resources.LoadTemplate("Prefabs/" + template)!.Build();
+        page.SetLayerRecursively(panels.Layer);
+        page.SetParent(panels);
+        return page;
+    }
+
     /// <summary>A panel with its dark frame under the upper bar; the panel's screen is built on it.</summary>
     internal static SceneObject EmptyPanel(Resources resources, SceneObject panels, string name)
     {
         var panel = Child(panels, name);
+        PanelFrame(resources, panel);
+        return panel;
+    }
+
+    /// <summary>The dark frame every panel but the home panel sits on.</summary>
+    internal static void PanelFrame(Resources resources, SceneObject panel)
+    {
         var frame = Picture(Child(panel, "Frame", 0f, PanelCentreY), resources, "Textures/UI/Panels/Panel_Dark", PanelWidth, PanelHeight, 1,
             Fallback);
         frame.Alpha = 0.85f;
-        return panel;
     }
 }

@@ -90,9 +90,10 @@ public class UIControllerMenu : UIController
 
     protected override void OnUpdate()
     {
-        // Escape and Enter belong to the top dialog, through its own close and confirm paths
-        if (Engine.Input.BackKeyPressed)
-            BackKeyToTopDialog();
+        // Escape and Enter belong to the top dialog, through its own close and confirm paths; with none open
+        // Escape goes back as the back button does
+        if (Engine.Input.BackKeyPressed && !BackKeyToTopDialog())
+            BackKey();
         if (Engine.Input.WasPressed(Keys.Enter))
             ConfirmKeyToTopDialog();
         if (Master.Stats is not { } wallet)
@@ -157,6 +158,22 @@ public class UIControllerMenu : UIController
         Master.PlaySoundButtonClick();
         ShowDialog(Dialog.ListDialogs.FillEnergyDialog);
     }
+
+    /// <summary>
+    /// Escape with no dialog open: the energy notice closes, otherwise the back button's way (a panel to
+    /// the home panel, the home panel to the title), never while the doors are moving.
+    /// </summary>
+    private void BackKey()
+    {
+        if (energyMessage is { IsShowing: true })
+            energyMessage.Close_OnClick();
+        else if (Engine.FindObjectOfType<Frame.Transition>() is null && backButton is not null)
+            OpenPanel_OnClick(backButton);
+    }
+
+    /// <summary>The <typeparamref name="T"/> on panel <paramref name="index"/>, or none.</summary>
+    public T? PanelComponent<T>(int index) where T : class =>
+        index >= 0 && index < panels.Length ? panels[index]?.GetComponent<T>() : null;
 
     public void GoToFirstMenu() => Transition(() => Engine.Scenes.Load(Scenes.FirstMenuScene.SceneName));
 

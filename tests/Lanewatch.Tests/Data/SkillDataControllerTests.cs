@@ -70,6 +70,26 @@ public class SkillDataControllerTests
         Assert.Equal(2f, skills.skill_02_data.FreezeTime);
     }
 
+    [Theory]
+    [InlineData("01", 3, 137, 0, true)]
+    [InlineData("01", 3, 136, 0, false)]
+    [InlineData("01", 14, 10_000_000, 0, true)]
+    [InlineData("01", 15, 10_000_000, 0, false)]
+    [InlineData("02", 0, 1000, 2, false)]
+    [InlineData("02", 0, 1000, 3, true)]
+    [InlineData("04", 0, 1000, 0, false)]
+    public void A_level_can_be_bought_only_for_an_unlocked_skill_at_most_level_14_and_with_the_gems_for_it(
+        string skill, int level, int gems, int lastLevel, bool expected)
+    {
+        var store = KeyValueStore.InMemory();
+        store.Plain.SetInt(SkillDataController.UpgradeKeyPrefix + skill, level);
+        store.Obscured.SetInt("Gem", gems);
+        store.Obscured.SetInt("LastLevel", lastLevel);
+        using var world = new DataWorld(store: store);
+
+        Assert.Equal(expected, world.Skills.CanBuyUpgrade(skill));
+    }
+
     [Fact]
     public void Unknown_skill_ids_are_an_error()
     {

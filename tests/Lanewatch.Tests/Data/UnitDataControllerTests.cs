@@ -102,6 +102,39 @@ public class UnitDataControllerTests
         Assert.Equal(0, world.Quests.GetCurrentProgressValue("09"));
     }
 
+    [Theory]
+    [InlineData("01", UnitUpgradeType.Damage, 0, 150, 0, true)]
+    [InlineData("01", UnitUpgradeType.Damage, 0, 149, 0, false)]
+    [InlineData("01", UnitUpgradeType.Health, 1, 300, 0, true)]
+    [InlineData("01", UnitUpgradeType.Health, 1, 299, 0, false)]
+    [InlineData("01", UnitUpgradeType.Critical, 9, 76800, 0, true)]
+    [InlineData("01", UnitUpgradeType.Critical, 10, 10_000_000, 0, false)]
+    [InlineData("01", UnitUpgradeType.Critical, 11, 10_000_000, 0, false)]
+    [InlineData("03", UnitUpgradeType.Damage, 0, 1000, 1, false)]
+    [InlineData("03", UnitUpgradeType.Damage, 0, 1000, 2, true)]
+    [InlineData("01", "Speed", 0, 1000, 0, false)]
+    [InlineData("99", UnitUpgradeType.Damage, 0, 1000, 0, false)]
+    public void A_level_can_be_bought_only_for_an_unlocked_unit_below_the_cap_and_with_the_stars_for_it(
+        string unit, string statistic, int level, int stars, int lastLevel, bool expected)
+    {
+        var store = KeyValueStore.InMemory();
+        store.Plain.SetInt(UnitDataController.UpgradeKey(unit, statistic), level);
+        store.Obscured.SetInt("Star", stars);
+        store.Obscured.SetInt("LastLevel", lastLevel);
+        using var world = new DataWorld(store: store);
+
+        Assert.Equal(expected, world.Units.CanBuyUpgrade(unit, statistic));
+    }
+
+    [Theory]
+    [InlineData("02", UnitUpgradeType.Range, false)]
+    [InlineData("06", UnitUpgradeType.Range, false)]
+    [InlineData("08", UnitUpgradeType.Range, false)]
+    [InlineData("06", UnitUpgradeType.Damage, true)]
+    [InlineData("01", UnitUpgradeType.Range, true)]
+    public void Short_range_units_have_no_range_upgrade(string unit, string statistic, bool expected) =>
+        Assert.Equal(expected, UnitDataController.HasUpgrade(unit, statistic));
+
     [Fact]
     public void Units_become_available_once_their_level_may_be_played()
     {

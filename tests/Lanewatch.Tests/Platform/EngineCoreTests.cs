@@ -91,6 +91,27 @@ public class EngineCoreTests
         Assert.Null(engine.Find("Child"));
     }
 
+    private sealed class CurrentEngineWitness : Component
+    {
+        public Engine? SeenAtDestroy;
+
+        protected override void OnDestroy() => SeenAtDestroy = Engine.Current;
+    }
+
+    [Fact]
+    public void Disposing_an_engine_while_another_is_current_destroys_its_objects_as_its_own_and_leaves_the_other_current()
+    {
+        var first = new Engine();
+        var witness = first.CreateObject("Witness").AddComponent<CurrentEngineWitness>();
+        first.Step(Frame);
+        using var second = new Engine();
+
+        first.Dispose();
+
+        Assert.Same(first, witness.SeenAtDestroy);
+        Assert.Same(second, Engine.Current);
+    }
+
     [Fact]
     public void Destroy_after_a_delay_waits_game_time()
     {

@@ -37,6 +37,31 @@ public sealed class MenuPanelTests
         Assert.Equal(FirstMenuScene.SceneName, kit.Scene);
     }
 
+    [Theory]
+    [InlineData("UnitButton")]
+    [InlineData("SkillButton")]
+    public void Escape_backs_out_of_a_panel_to_the_home_panel_and_from_there_to_the_title(string button)
+    {
+        using var kit = MenuTestKit.StartInMenu();
+        kit.Click(button);
+        kit.Host.Pointer.PressKey(Lanewatch.Platform.Input.Keys.Escape);
+        kit.Step();
+        // the doors are still moving: the key waits for them
+        Assert.NotEqual(UIControllerMenu.HomePanel, kit.Menu.currentPanel);
+        kit.FinishTransition();
+
+        kit.Host.Pointer.PressKey(Lanewatch.Platform.Input.Keys.Escape);
+        kit.Step();
+        kit.FinishTransition();
+        Assert.Equal(UIControllerMenu.HomePanel, kit.Menu.currentPanel);
+        Assert.NotNull(kit.Engine.Find("HomePanel"));
+
+        kit.Host.Pointer.PressKey(Lanewatch.Platform.Input.Keys.Escape);
+        kit.Step();
+        kit.FinishTransition();
+        Assert.Equal(FirstMenuScene.SceneName, kit.Scene);
+    }
+
     [Fact]
     public void The_menu_opens_the_panel_a_battle_asked_for_and_then_forgets_it()
     {

@@ -105,6 +105,9 @@ internal sealed class MenuTestKit : IDisposable
         ClickAt(new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f));
     }
 
+    /// <summary>Presses and releases the pointer over <paramref name="obj"/> (the centre of its first widget).</summary>
+    public void ClickOn(SceneObject obj) => ClickAt(DialogTestKit.ScreenPointOf(obj));
+
     /// <summary>Presses and releases the pointer at <paramref name="point"/> (screen pixels), a frame apart.</summary>
     public void ClickAt(Vector2 point)
     {

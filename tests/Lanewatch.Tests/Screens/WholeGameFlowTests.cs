@@ -1,5 +1,6 @@
 using System.Globalization;
 using Lanewatch.Battle;
+using Lanewatch.Battle.Skills;
 using Lanewatch.Battle.Units;
 using Lanewatch.Data;
 using Lanewatch.Frame;
@@ -127,6 +128,96 @@ public sealed class WholeGameFlowTests
         kit.Click("Button_Play");
         kit.FinishTransition();
         Assert.Equal(MenuScene.SceneName, kit.Scene);
+    }
+
+    /// <summary>Wins level <paramref name="level"/> from the map and goes back to the menu through the dialog's menu button.</summary>
+    private static void WinFromTheMap(MenuTestKit kit, int level)
+    {
+        kit.Click("LevelSelect_" + level.ToString(CultureInfo.InvariantCulture));
+        kit.FinishTransition();
+        var dialog = kit.PlayToTheEnd(new SensiblePlayer());
+        Assert.True(dialog.isVictory, $"level {level} lost");
+        kit.ClickOnTopDialog("MenuButton");
+        kit.FinishTransitionAfterDialog();
+        Assert.Equal(MenuScene.SceneName, kit.Scene);
+    }
+
+    /// <summary>Opens <paramref name="panelButton"/>'s panel, runs <paramref name="buy"/> on it, and goes back home.</summary>
+    private static void Shop(MenuTestKit kit, string panelButton, Action buy)
+    {
+        kit.Click(panelButton);
+        kit.FinishTransition();
+        buy();
+        kit.Click("BackButton");
+        kit.FinishTransition();
+    }
+
+    /// <summary>Starts level <paramref name="level"/> from the map and plays it until <paramref name="seen"/> finds something.</summary>
+    private static T PlayUntilSeen<T>(MenuTestKit kit, int level, Func<T?> seen) where T : class
+    {
+        kit.Click("LevelSelect_" + level.ToString(CultureInfo.InvariantCulture));
+        kit.FinishTransition();
+        Assert.True(kit.Host.RunUntil(() => Master.isGameStart, 600), $"level {level} never started");
+        T? found = null;
+        Assert.True(kit.Play(new SensiblePlayer(), () => (found = seen()) is not null, 300f), $"nothing of the kind came in level {level}");
+        return found!;
+    }
+
+    [Fact]
+    public void The_stars_of_the_first_victory_buy_a_damage_upgrade_that_the_next_battles_riflemen_shoot_with()
+    {
+        using var kit = MenuTestKit.Start(store =>
+        {
+            store.Obscured.SetInt(StatsController.StarKey, 100);
+            store.Obscured.SetInt(StatsController.EnergyKey, StatsController.DefaultMaxEnergy);
+        });
+        kit.Click("Button_Play");
+        kit.FinishTransition();
+        WinFromTheMap(kit, 1);
+        var stars = Master.Stats!.Star;
+        Assert.True(stars >= UnitDataController.firstStarRequireUpgrade, $"only {stars} stars after level 1");
+
+        Shop(kit, "UnitButton", () =>
+        {
+            var damage = kit.Menu.PanelComponent<UnitPanelController>(UIControllerMenu.UnitPanel)!.upgradeStats.listUpgradeStatsDetail[UnitUpgradeType.Damage];
+            kit.ClickOn(damage.upgradeButtonPanel!.Object);
+            Assert.Equal("24", damage.statsValueLabel!.Text);
+        });
+        Assert.Equal(stars - UnitDataController.firstStarRequireUpgrade, Master.Stats.Star);
+        Assert.Equal(1, kit.Store.Plain.GetInt(UnitDataController.UpgradeKey("01", UnitUpgradeType.Damage)));
+
+        var bullet = PlayUntilSeen(kit, 2, () => kit.Engine.FindObjectOfType<Lanewatch.Battle.Bullets.BulletController>());
+        // the rifleman fires a burst of two rounds, each at half its damage
+        Assert.Equal(24f / 2f, bullet.damage);
+        Assert.Empty(kit.Engine.Resources.MissingPaths);
+    }
+
+    [Fact]
+    public void The_gems_of_a_victory_buy_a_mine_level_that_the_next_battles_mines_blow_up_with()
+    {
+        using var kit = MenuTestKit.Start(store =>
+        {
+            store.Obscured.SetInt(LevelDataController.LastLevelKey, 4);
+            store.Obscured.SetInt(StatsController.GemKey, 17);
+            store.Obscured.SetInt(StatsController.EnergyKey, StatsController.DefaultMaxEnergy);
+        });
+        kit.Click("Button_Play");
+        kit.FinishTransition();
+        WinFromTheMap(kit, 5);
+        var gems = Master.Stats!.Gem;
+        Assert.True(gems >= SkillDataController.firstGemRequireUpgrade, $"only {gems} gems after level 5");
+
+        Shop(kit, "SkillButton", () =>
+        {
+            var mine = (Skill_01_Assign)kit.Menu.PanelComponent<SkillPanelController>(UIControllerMenu.SkillPanel)!.listSkillAssign[0];
+            kit.ClickOn(mine.upgradeSkillButtonPanel!.Object);
+            Assert.Equal("36", mine.damageLabel!.Text);
+        });
+        Assert.Equal(gems - SkillDataController.firstGemRequireUpgrade, Master.Stats.Gem);
+
+        var mine = PlayUntilSeen(kit, 6, () => kit.Engine.FindObjectsOfType<Skill_01>().FirstOrDefault(m => m.isBuildInPosition));
+        Assert.Equal(36f, mine.damage);
+        Assert.Empty(kit.Engine.Resources.MissingPaths);
     }
 
     [Fact]

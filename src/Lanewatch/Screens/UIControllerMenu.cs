@@ -160,14 +160,12 @@ public class UIControllerMenu : UIController
     }
 
     /// <summary>
-    /// Escape with no dialog open: the energy notice closes, otherwise the back button's way (a panel to
-    /// the home panel, the home panel to the title), never while the doors are moving.
+    /// Escape with no dialog open: the back button's way (a panel to the home panel, the home panel to
+    /// the title), never while the doors are moving.
     /// </summary>
     private void BackKey()
     {
-        if (energyMessage is { IsShowing: true })
-            energyMessage.Close_OnClick();
-        else if (Engine.FindObjectOfType<Frame.Transition>() is null && backButton is not null)
+        if (Engine.FindObjectOfType<Frame.Transition>() is null && backButton is not null)
             OpenPanel_OnClick(backButton);
     }
 

@@ -95,11 +95,10 @@ public sealed class MenuLevelMapTests
     [Fact]
     public void The_mouse_wheel_scrolls_the_map_and_it_stays_within_its_limits()
     {
-        // in its quiet period the free gift does not cover the map on its own
         using var kit = MenuTestKit.StartInMenu(store =>
         {
             Won(30)(store);
-            store.Plain.SetString(FreeRewardController.DateTimeAutoShowGetRewardKey, StoredMoment.Format(MenuTestKit.Morning.AddMinutes(3)));
+            MenuTestKit.FreeGiftJustTaken(store);
         });
         var map = kit.Engine.Find(HomePanelController.LevelSelectPart)!;
         kit.RunSeconds(1f);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lanewatch.Data;
 using Lanewatch.Frame;
 using Lanewatch.Platform.Audio;
 using Lanewatch.Platform.Core;
@@ -70,6 +71,13 @@ internal sealed class MenuTestKit : IDisposable
         kit.Host.Step(2);
         return kit;
     }
+
+    /// <summary>
+    /// Progress in which the free gift was just taken, so that for the next 15 minutes of the kit's clock
+    /// the home panel does not offer it on its own (it does once three levels are won).
+    /// </summary>
+    public static void FreeGiftJustTaken(KeyValueStore store) =>
+        store.Plain.SetString(FreeRewardController.DateTimeGetRewardKey, StoredMoment.Format(Morning.AddMinutes(FreeRewardController.minuteGetRandomReward)));
 
     /// <summary>Boots and walks from the title screen into the main menu.</summary>
     public static MenuTestKit StartInMenu(Action<KeyValueStore>? progress = null, IAudioDevice? audio = null, KeyValueStore? store = null,

@@ -200,6 +200,7 @@ public sealed class WholeGameFlowTests
             store.Obscured.SetInt(LevelDataController.LastLevelKey, 4);
             store.Obscured.SetInt(StatsController.GemKey, 17);
             store.Obscured.SetInt(StatsController.EnergyKey, StatsController.DefaultMaxEnergy);
+            MenuTestKit.FreeGiftJustTaken(store);
         });
         kit.Click("Button_Play");
         kit.FinishTransition();

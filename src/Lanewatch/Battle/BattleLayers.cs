@@ -29,16 +29,21 @@ public static class BattleLayers
 
     /// <summary>Notices about the game itself (progress that cannot be saved), above everything else.</summary>
     public const int Notice = 13;
+
+    /// <summary>The ending's black cover and story panels, above the screens, their dialogs and effects.</summary>
+    public const int Ending = 14;
+
     /// <summary>A house advert's card, above the screens and the doors; only the notices are higher.</summary>
-    public const int Advert = 14;
+    public const int Advert = 15;
 
     /// <summary>Camera depths: the stage picture first, then the battlefield; effects last of all.</summary>
     public const float BackgroundCameraDepth = -10f;
     public const float GameplayCameraDepth = 0f;
     public const float EffectCameraDepth = 100f;
+    public const float EndingCameraDepth = 150f;
     public const float TransitionCameraDepth = 200f;
-    public const float NoticeCameraDepth = 300f;
     public const float AdvertCameraDepth = 250f;
+    public const float NoticeCameraDepth = 300f;
 
     public static int GameplayMask => 1 << Gameplay;
 
@@ -56,6 +61,7 @@ public static class BattleLayers
         layers.Define(Effect, "Effect");
         layers.Define(Transition, "Transition");
         layers.Define(Notice, "Notice");
+        layers.Define(Ending, "Ending");
         layers.Define(Advert, "Advert");
     }
 
@@ -67,6 +73,7 @@ public static class BattleLayers
         engine.Physics.SetLayerCollision(Dialog, Gameplay, false);
         engine.Physics.SetLayerCollision(Effect, Gameplay, false);
         engine.Physics.SetLayerCollision(Notice, Gameplay, false);
+        engine.Physics.SetLayerCollision(Ending, Gameplay, false);
         engine.Physics.SetLayerCollision(Advert, Gameplay, false);
     }
 }

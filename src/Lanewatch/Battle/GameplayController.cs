@@ -272,15 +272,25 @@ public class GameplayController : Component, INamedParts
     }
 
     /// <summary>
-    /// An interstitial may come first; then the level complete dialog takes every ending, the last
-    /// level's too: a defeat there is shown like any other and a victory is recorded before the dialog leads on.
+    /// The battle of the last level has the ending instead; every other battle has its level complete
+    /// dialog, after an interstitial when one is due. That dialog records a victory as it opens; here
+    /// the ending's victory is recorded the same way before the ending starts, so the last win keeps its
+    /// stars and rewards.
     /// </summary>
     private void EndLevel()
     {
-        if (AdController.CheckAndShowInterstitial() && AdmobController.instance is { } ads)
-            StartRoutine(WaitForShowAds(ads));
-        else
-            ShowLevelComplete();
+        if (!isLastLevel)
+        {
+            if (AdController.CheckAndShowInterstitial() && AdmobController.instance is { } ads)
+                StartRoutine(WaitForShowAds(ads));
+            else
+                ShowLevelComplete();
+            return;
+        }
+        var outcome = Outcome;
+        if (outcome.IsVictory)
+            LevelVictory.Record(Master.Required.LevelData.currentLevel, outcome.Stars);
+        EndingController.StartEnding();
     }
 
     private void ShowLevelComplete() => Master.UI?.ShowDialog(UIController.Dialog.ListDialogs.LevelCompleteDialog, 1f);

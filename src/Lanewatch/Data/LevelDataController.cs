@@ -18,7 +18,7 @@ public sealed class LevelDataController : Component
     public const string StarAtLevelKeyPrefix = "StarAtLevel_";
 
     /// <summary>Quest that follows the highest level won.</summary>
-    private const string HighestLevelQuestID = "02";
+    public const string HighestLevelQuestID = "02";
 
     public LevelDataCollection levelDataCollection = new();
 

@@ -117,6 +117,13 @@ public sealed class MenuScene : ISceneSource
             slot.Transform.LocalPosition = SlotPosition(level);
         }
 
+        // above the last level's slot, where a next level would be: the ending once more
+        var last = SlotPosition(LevelDataController.DefaultTotalLevel);
+        var ending = IconButton(map, resources, HomePanelController.WatchEndingButtonPart, "Textures/UI/Buttons/Round_Orange",
+            "Textures/UI/Icons/Play", last.X + 13f, UpperRowY + 40f, 84f, 3, _ => homeController.WatchEndingButton_OnClick());
+        Text(Child(ending, "Caption", 0f, 56f), "The End", 24f, 5);
+        ending.SetActive(false);
+
         var bottom = Child(home, "BottomBar", 0f, BottomBarY);
         bottom.AddComponent<Panel>().Depth = 20;
         Picture(Child(bottom, "Frame"), resources, "Textures/UI/Panels/BottomBar", Camera.ScreenWidth, 140f, 0, Fallback);

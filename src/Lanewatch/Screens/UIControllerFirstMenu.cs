@@ -32,11 +32,14 @@ public class UIControllerFirstMenu : UIController
         resetNotice?.ShowIfDamaged();
     }
 
+    /// <summary>Escape goes to the top dialog first (on the exit dialog it means No); with none open it asks to quit.</summary>
     protected override void OnUpdate()
     {
         // the notice closes on Escape itself
-        if (Engine.Input.WasPressed(Keys.Escape) && resetNotice?.IsShowing != true)
+        if (Engine.Input.BackKeyPressed && resetNotice?.IsShowing != true && !BackKeyToTopDialog())
             AskToQuit();
+        if (Engine.Input.WasPressed(Keys.Enter))
+            ConfirmKeyToTopDialog();
     }
 
     public void Button_OnClick(SceneObject button)
@@ -48,10 +51,10 @@ public class UIControllerFirstMenu : UIController
                 Transition(() => Engine.Scenes.Load(MenuScene.SceneName));
                 break;
             case "Button_Rate":
-                Engine.UrlOpener.Open(AppPage());
+                Engine.UrlOpener.Open(StoreLinks.AppPage());
                 break;
             case "Button_More":
-                Engine.UrlOpener.Open(DeveloperPage());
+                Engine.UrlOpener.Open(StoreLinks.DeveloperPage());
                 break;
             case "Button_Exit":
                 AskToQuit();
@@ -62,26 +65,5 @@ public class UIControllerFirstMenu : UIController
         }
     }
 
-    /// <summary>The exit dialog confirms; while the game has none, the title screen leaves at once.</summary>
-    private void AskToQuit()
-    {
-        if (Master.GetTemplateByPath(DialogsFolder + Dialog.ListDialogs.ExitGameDialog) is not null)
-            ShowDialog(Dialog.ListDialogs.ExitGameDialog);
-        else
-            Engine.Quit();
-    }
-
-    private static string AppPage()
-    {
-        var hub = Master.Required.Hub;
-        return hub.platform == Frame.Platform.iOS
-            ? GameConfig.AppStoreAppPage + hub.idApp_AppStore
-            : GameConfig.GooglePlayAppPage + hub.idApp_GooglePlay;
-    }
-
-    private static string DeveloperPage()
-    {
-        var hub = Master.Required.Hub;
-        return hub.platform == Frame.Platform.iOS ? hub.linkAppsStoreDeveloperStore : hub.linkGooglePlayDeveloperStore;
-    }
+    private void AskToQuit() => ShowDialog(Dialog.ListDialogs.ExitGameDialog);
 }

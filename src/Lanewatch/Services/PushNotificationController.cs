@@ -33,21 +33,27 @@ public sealed class PushNotificationController : Component
 
     public string titleGame = "Lanewatch";
 
+    /// <summary>The game lost focus and has not got it back: the notices pending are timed from the moment it left.</summary>
+    private bool isAway;
+
     private INotificationService? Service => Engine.Notifications;
 
     protected override void Start() => Service?.CancelAll();
 
     protected override void OnApplicationFocus(bool hasFocus)
     {
+        isAway = !hasFocus;
         if (hasFocus)
             Service?.CancelAll();
         else
             SetAllNotification();
     }
 
+    /// <summary>Closed while away, the notices of the moment of leaving stand; the wallet has not counted on since.</summary>
     protected override void OnApplicationQuit()
     {
-        SetAllNotification();
+        if (!isAway)
+            SetAllNotification();
         if (KeepRemindersSetting.IsOn)
             Service?.KeepPendingAfterQuit();
     }

@@ -23,8 +23,8 @@ public sealed class DialogTemplates : ITemplateSource
     public const float DialogCameraDepth = 50f;
 
     /// <summary>The backdrop and the blocker reach past the screen's edges, so a shaken camera shows no seam.</summary>
-    private const float CoverWidth = Camera.ScreenWidth + 200f;
-    private const float CoverHeight = Camera.ScreenHeight + 200f;
+    internal const float CoverWidth = Camera.ScreenWidth + 200f;
+    internal const float CoverHeight = Camera.ScreenHeight + 200f;
 
     private static readonly Color FrameFallback = Color.FromBytes(240, 225, 190);
     private static readonly Color DarkText = Color.FromBytes(70, 46, 30);
@@ -71,9 +71,16 @@ public sealed class DialogTemplates : ITemplateSource
         var dim = Picture(Child(root, DialogRoot.BlackPanelPart), resources, "Textures/UI/Panels/Black", CoverWidth, CoverHeight, 0, Color.Black);
         dim.Color = dim.Color.WithAlpha(0.6f);
 
-        // the blocker stops the widgets' clicks beneath the dialogs, and the battle's touch dispatch asks it too
-        Child(root, DialogRoot.BlockTouchPart).AddComponent<ClickBlocker>();
+        TouchBlocker(root, DialogRoot.BlockTouchPart);
         return root;
+    }
+
+    /// <summary>A blocker over the whole screen: it stops the widgets' clicks beneath it, and the battle's touch dispatch asks it too.</summary>
+    internal static SceneObject TouchBlocker(SceneObject parent, string name)
+    {
+        var block = Child(parent, name);
+        block.AddComponent<ClickBlocker>();
+        return block;
     }
 
     internal static (SceneObject Root, T Dialog) Shell<T>(string name) where T : DialogController, new()

@@ -160,7 +160,7 @@ public class BattlefieldControllerTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void The_last_level_ends_with_the_level_complete_dialog_won_or_lost(bool won)
+    public void The_last_level_ends_with_the_ending_won_or_lost_and_never_with_the_level_complete_dialog(bool won)
     {
         using var kit = Start(40, editLevel: l => SetWaves(l, [(0f, StillEnemyID, [1])]));
         Assert.True(kit.RunUntil(() => kit.Enemies().Count == 1, 1f));
@@ -170,9 +170,10 @@ public class BattlefieldControllerTests
             kit.Enemies()[0].Destroy();
         else
             kit.Battle.zombiesEscaped = 1;
-        Assert.True(kit.RunUntil(() => ui.Dialogs.Count > 0, 6f));
+        Assert.True(kit.RunUntil(() => kit.Engine.FindObjectOfType<EndingController>() is not null, 6f), "no ending");
         Assert.Equal(won, kit.Battle.isVictory);
-        Assert.Equal("LevelCompleteDialog", Assert.Single(ui.Dialogs).Name);
+        kit.RunSeconds(3f);
+        Assert.Empty(ui.Dialogs);
     }
 
     [Fact]

@@ -1,14 +1,19 @@
+using Lanewatch.Data;
 using Lanewatch.Frame;
-using Lanewatch.Platform.Core;
-using Lanewatch.Platform.Widgets;
+using Lanewatch.Platform.Services;
+using Lanewatch.Platform.Storage;
 using Lanewatch.Screens;
+using Lanewatch.Screens.Dialogs;
 using Lanewatch.Tests.Battle;
+using Lanewatch.Tests.Platform;
 using static Lanewatch.Tests.Screens.DialogTestKit;
 
 namespace Lanewatch.Tests.Screens;
 
 public class DialogRatingTests
 {
+    private const string Rating = UIController.Dialog.ListDialogs.RatingDialog;
+
     [Theory]
     [InlineData(5, false, true)]
     [InlineData(10, false, true)]
@@ -18,18 +23,11 @@ public class DialogRatingTests
         bool offered)
     {
         using var kit = BattleTestKit.Start();
-        kit.Engine.Resources.RegisterTemplate("Prefabs/UI/Dialogs/" + UIController.Dialog.ListDialogs.RatingDialog, () =>
-        {
-            var dialog = new SceneObject(UIController.Dialog.ListDialogs.RatingDialog);
-            dialog.AddComponent<Panel>().Depth = UIController.TopDialogDepth;
-            dialog.AddComponent<DialogController>();
-            return dialog;
-        });
         Wallet.TimesLevelComplete = wins;
         Wallet.isClickedRating = accepted;
         var ran = 0;
         Master.instance!.CheckShowRatingDialog(() => ran++);
-        Assert.Equal(offered, Top?.Name == UIController.Dialog.ListDialogs.RatingDialog);
+        Assert.Equal(offered, Top?.Name == Rating);
         Assert.Equal(offered ? 0 : 1, ran);
 
         if (!offered)
@@ -40,14 +38,65 @@ public class DialogRatingTests
         Assert.Equal(1, ran);
     }
 
-    [Fact]
-    public void Without_a_rating_dialog_in_the_game_the_action_runs_at_once()
+    /// <summary>Four wins so far: winning level 1 makes the fifth, so the level complete dialog asks for a rating.</summary>
+    private readonly RecordingLauncher launcher = new();
+    private readonly MemoryLog log = new();
+
+    private BattleTestKit FourthWinBehind()
     {
-        using var kit = BattleTestKit.Start();
-        Wallet.TimesLevelComplete = 5;
-        var ran = 0;
-        Master.instance!.CheckShowRatingDialog(() => ran++);
-        Assert.Equal(1, ran);
-        Assert.Empty(Showing);
+        var store = KeyValueStore.InMemory();
+        store.Obscured.SetInt(StatsController.TimesLevelCompleteKey, 4);
+        return StartEmptyBattle(store: store, urlOpener: new DesktopUrlOpener(GameConfig.AllowedUrls, log, launcher));
+    }
+
+    private static LevelCompleteDialog WaitForRating(BattleTestKit kit)
+    {
+        Assert.True(kit.RunUntil(() => Top?.Name == UIController.Dialog.ListDialogs.LevelCompleteDialog, 10f), "no level complete dialog");
+        var levelComplete = Top!.GetComponent<LevelCompleteDialog>()!;
+        Assert.True(kit.RunUntil(() => Top?.Name == Rating, 10f), "no rating dialog");
+        kit.RunSeconds(0.5f);
+        Assert.False(levelComplete.isCanClick);
+        return levelComplete;
+    }
+
+    [Theory]
+    [InlineData(RatingDialog.YesButtonPart, true)]
+    [InlineData(RatingDialog.NoButtonPart, false)]
+    public void Yes_records_the_acceptance_and_opens_the_store_page_no_records_nothing_and_either_way_the_buttons_arrive(string button,
+        bool accepts)
+    {
+        using var kit = FourthWinBehind();
+        var levelComplete = WaitForRating(kit);
+
+        kit.ClickDialog(button);
+
+        Assert.Equal(accepts, Wallet.isClickedRating);
+        Assert.Equal(accepts ? 1 : -1, kit.Engine.Store.Plain.GetInt(StatsController.IsClickedRatingKey, -1));
+        Assert.Equal(accepts ? [GameConfig.GooglePlayAppLink] : [], launcher.Started.SelectMany(s => s.Arguments));
+        Assert.True(kit.RunUntil(() => levelComplete.isCanClick, 5f), "the level complete buttons never arrived");
+        Assert.Same(levelComplete.Object, Top);
+
+        // a decline lets the offer come back at the next fifth win; an acceptance ends it for good
+        Wallet.TimesLevelComplete = 10;
+        Master.instance!.CheckShowRatingDialog(null);
+        Assert.Equal(!accepts, Top?.Name == Rating);
+    }
+
+    [Fact]
+    public void A_store_page_that_cannot_be_opened_still_records_the_acceptance_and_logs_a_warning_and_a_second_press_opens_nothing_more()
+    {
+        launcher.CanStart = false;
+        using var kit = FourthWinBehind();
+        var levelComplete = WaitForRating(kit);
+        var yes = Top!.GetComponent<RatingDialog>()!;
+
+        yes.YesButton_OnClick();
+        yes.YesButton_OnClick();
+
+        Assert.True(Wallet.isClickedRating);
+        Assert.Equal(1, kit.Engine.Store.Plain.GetInt(StatsController.IsClickedRatingKey, -1));
+        Assert.Empty(launcher.Started);
+        Assert.Single(log.Entries, e => e.Level == LogLevel.Warn);
+        Assert.True(kit.RunUntil(() => levelComplete.isCanClick, 5f));
     }
 }

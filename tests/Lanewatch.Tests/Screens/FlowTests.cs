@@ -1,6 +1,5 @@
 using Lanewatch.Data;
 using Lanewatch.Frame;
-using Lanewatch.Platform.Input;
 using Lanewatch.Scenes;
 using Lanewatch.Screens;
 
@@ -43,14 +42,5 @@ public sealed class FlowTests
         kit.Engine.NotifyQuit();
         Assert.Equal(StoredMoment.Format(kit.Clock.Now), kit.Store.Obscured.GetString(StatsController.LastTimeInGameKey, ""));
         Assert.Equal(Master.Stats!.timeRemainingCountdownEnergy, kit.Store.Obscured.GetInt(StatsController.LastTimeRemainingEnergyKey, -1));
-    }
-
-    [Fact]
-    public void Escape_on_the_title_screen_quits_while_the_game_has_no_exit_dialog()
-    {
-        using var kit = MenuTestKit.Start();
-        kit.Host.Pointer.PressKey(Keys.Escape);
-        kit.Step();
-        Assert.True(kit.Engine.QuitRequested);
     }
 }

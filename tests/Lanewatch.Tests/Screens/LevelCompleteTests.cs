@@ -10,8 +10,6 @@ namespace Lanewatch.Tests.Screens;
 
 public class LevelCompleteTests
 {
-    private const int LastLevel = LevelDataController.DefaultTotalLevel;
-
     private static string LabelOf(LevelCompleteDialog dialog, string name) => Named(dialog.Object, name).GetComponent<Label>()!.Text;
 
     private static int StarsShown(LevelCompleteDialog dialog)
@@ -144,34 +142,5 @@ public class LevelCompleteTests
         kit.RunSeconds(3f);
         Assert.True(before.Exists());
         Assert.Equal(1, Levels.currentLevel);
-    }
-
-    [Fact]
-    public void The_last_level_won_is_recorded_like_any_victory_and_has_no_next_level()
-    {
-        using var kit = StartEmptyBattle(level: LastLevel);
-        var starsHeld = Wallet.Star;
-        var dialog = kit.FinishBattle();
-        Assert.True(dialog.isVictory);
-        Assert.Equal(LastLevel, Levels.lastLevel);
-        Assert.Equal(3, Levels.GetStarAtLevel(LastLevel));
-        Assert.Equal(starsHeld + RewardController.StarReward(LastLevel, 3), Wallet.Star);
-        Assert.Null(Master.GetChildByName(dialog.Object, "NextButton"));
-
-        // until the game has its ending, the way on is the menu
-        kit.ClickDialog("MenuButton");
-        Assert.True(kit.RunUntil(() => kit.Engine.Scenes.ActiveScene == "Menu", 5f));
-    }
-
-    [Fact]
-    public void The_last_level_lost_shows_the_dialog_like_any_defeat()
-    {
-        using var kit = StartEmptyBattle(level: LastLevel, allowedDead: 2);
-        var dialog = kit.FinishBattle(unitsDead: 2);
-        Assert.False(dialog.isVictory);
-        Assert.Equal(0, Levels.lastLevel);
-        kit.ClickDialog("ReplayButton");
-        Assert.True(kit.RunUntil(() => !dialog.Exists() && Master.isGameStart, 8f));
-        Assert.Equal(LastLevel, Levels.currentLevel);
     }
 }

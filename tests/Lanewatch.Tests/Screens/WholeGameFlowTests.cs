@@ -130,6 +130,65 @@ public sealed class WholeGameFlowTests
         Assert.Equal(MenuScene.SceneName, kit.Scene);
     }
 
+    /// <summary>A player with 39 levels won, each with three stars, and every upgrade bought.</summary>
+    private static void ThirtyNineWon(Lanewatch.Platform.Storage.KeyValueStore store)
+    {
+        store.Obscured.SetInt(LevelDataController.LastLevelKey, LastLevel - 1);
+        for (var level = 1; level < LastLevel; level++)
+            store.Obscured.SetInt(LevelDataController.StarAtLevelKeyPrefix + level.ToString(CultureInfo.InvariantCulture), 3);
+        var units = GameTables.Units.Load(new Lanewatch.Platform.Core.Resources(Lanewatch.Platform.Core.Resources.FindRootDirectory()).LoadText);
+        UpgradePlan.Max.WriteTo(store.Plain, units.ListUnitsData);
+    }
+
+    private const int LastLevel = LevelDataController.DefaultTotalLevel;
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_player_with_39_levels_won_plays_the_last_one_goes_through_the_ending_panel_by_panel_and_lands_on_the_title(bool wins)
+    {
+        using var kit = MenuTestKit.Start(ThirtyNineWon);
+        kit.Click("Button_Play");
+        kit.FinishTransition();
+        // the map springs to the next level to win
+        kit.RunSeconds(1.5f);
+        kit.Click("LevelSelect_" + LastLevel.ToString(CultureInfo.InvariantCulture));
+        kit.FinishTransition();
+        Assert.Equal(GameplayController.PlayScene, kit.Scene);
+        Assert.True(kit.Host.RunUntil(() => Master.isGameStart, 600), "the last level never started");
+
+        IScriptedPlayer player = wins ? new SensiblePlayer() : new IdlePlayer();
+        Assert.True(kit.Play(player, () => kit.Engine.FindObjectOfType<EndingController>() is not null, 1500f), "no ending");
+        Assert.Equal(wins, Master.Required.Gameplay.isVictory);
+        var stars = Master.Required.Gameplay.Outcome.Stars;
+        var ending = kit.Engine.FindObjectOfType<EndingController>()!;
+        Assert.Null(UIController.TopDialog);
+
+        for (var panel = 0; panel < ending.listSequences.Count; panel++)
+        {
+            Assert.True(kit.Host.RunUntil(() => ending.isCanClickNext, 600), $"panel {panel + 1} never became ready");
+            Assert.True(ending.listSequences[panel].Object.ActiveSelf);
+            kit.Click(EndingController.NextButtonPart);
+        }
+        Assert.True(kit.Host.RunUntil(() => kit.Scene == FirstMenuScene.SceneName, 120), "the title never loaded");
+        kit.Step(2);
+
+        var gems = wins ? RewardController.GemReward(LastLevel, stars, wonBefore: false) : 0;
+        var starReward = wins ? RewardController.StarReward(LastLevel, stars) : 0;
+        Assert.Equal(wins ? LastLevel : LastLevel - 1, StoredInt(kit, LevelDataController.LastLevelKey));
+        Assert.Equal(wins ? stars : -1, StoredInt(kit, LevelDataController.StarAtLevelKeyPrefix + LastLevel.ToString(CultureInfo.InvariantCulture)));
+        Assert.Equal(wins ? 1 : 0, kit.Store.Obscured.GetInt(StatsController.TimesLevelCompleteKey, 0));
+        Assert.Equal(gems, kit.Store.Obscured.GetInt(StatsController.GemKey, 0));
+        Assert.Equal(starReward, kit.Store.Obscured.GetInt(StatsController.StarKey, 0));
+
+        // and the map shows it
+        kit.Click("Button_Play");
+        kit.FinishTransition();
+        Assert.Equal(stars, ButtonOf(kit, LastLevel).shownStars);
+        Assert.Equal(wins, Master.Required.LevelData.lastLevel == LastLevel);
+        Assert.Empty(kit.Engine.Resources.MissingPaths);
+    }
+
     /// <summary>Wins level <paramref name="level"/> from the map and goes back to the menu through the dialog's menu button.</summary>
     private static void WinFromTheMap(MenuTestKit kit, int level)
     {

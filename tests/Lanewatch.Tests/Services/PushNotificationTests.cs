@@ -145,6 +145,23 @@ public sealed class PushNotificationTests : IDisposable
         Assert.Equal(20 + 600, (service.Pending[0].DueAt - clock.Now).TotalSeconds);
     }
 
+    [Fact]
+    public void Closed_while_away_the_notices_keep_the_times_they_got_when_the_game_was_left()
+    {
+        launcher.Installed.Add(SystemdUserTimers.RunCommand);
+        var (engine, service) = Boot(lastLevel: 21, energy: 3, countdown: 120);
+        KeepRemindersSetting.IsOn = true;
+        engine.SetApplicationFocus(false);
+        var due = service.Pending.Select(p => p.DueAt).ToList();
+
+        clock.Advance(TimeSpan.FromMinutes(10));
+        engine.NotifyQuit();
+
+        var delays = launcher.Started.Where(s => s.Command == SystemdUserTimers.RunCommand)
+            .Select(s => s.Arguments.Single(a => a.StartsWith("--on-active=", StringComparison.Ordinal)));
+        Assert.Equal(due.Select(d => "--on-active=" + (long)(d - clock.Now).TotalSeconds + "s"), delays);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

@@ -13,7 +13,7 @@ namespace Lanewatch.Screens.Dialogs;
 /// The end of a battle. It freezes the battle, grades a victory with one to three stars, pays the
 /// level's gems and stars and records the progress as it opens; then the stars pop in one by one,
 /// the rewards appear, the unlock and rating dialogs take their turn, and last the buttons arrive.
-/// After the last level of the table a victory leads on to the ending instead of a next level.
+/// The last level of the table has the ending instead.
 /// </summary>
 public class LevelCompleteDialog : DialogController, INamedParts
 {
@@ -33,7 +33,6 @@ public class LevelCompleteDialog : DialogController, INamedParts
 
     public const string VictoryPicture = "Textures/UI/Dialog/LevelComplete/victory";
     public const string DefeatPicture = "Textures/UI/Dialog/LevelComplete/defeat";
-    public const string EndingTemplate = "UI/Ending";
 
     public const float StarGap = 0.5f;
     public const float RewardWait = 0.7f;
@@ -58,9 +57,6 @@ public class LevelCompleteDialog : DialogController, INamedParts
     public BattleOutcome outcome;
     public int gemRewardValue;
     public int starRewardValue;
-
-    /// <summary>The battle was the last level of the table.</summary>
-    public bool isLastLevel;
 
     protected override void AssignObjects()
     {
@@ -96,26 +92,16 @@ public class LevelCompleteDialog : DialogController, INamedParts
         isVictory = outcome.IsVictory;
         var level = levels.currentLevel;
         isPlayedThisLevel = levels.lastLevel >= level;
-        isLastLevel = level >= levels.totalLevel;
         Master.Audio?.StopBackgroundMusic();
 
         // a victory's counters, rewards and progress are saved together or not at all
         using var victoryChanges = Engine.Store.BeginChanges();
         if (isVictory)
         {
-            if (Master.Stats is { } wallet)
-                wallet.TimesLevelComplete += 1;
             Master.Audio?.PlaySound("snd_victory_2", 0.8f);
             star = outcome.Stars;
             ShowBanner(VictoryPicture);
-            // the rewards look at the progress as it was before this battle
-            gemRewardValue = RewardController.GetGemReward(level, star);
-            starRewardValue = RewardController.GetStarReward(level, star);
-            levels.SetLastLevel(level);
-            levels.SetStarAtLevel(level, star);
-            // the table has no level after the last one
-            if (isLastLevel)
-                RemoveNextButton();
+            (gemRewardValue, starRewardValue) = LevelVictory.Record(level, star);
         }
         else
         {
@@ -175,7 +161,7 @@ public class LevelCompleteDialog : DialogController, INamedParts
         if (!isCanClick)
             return;
         Master.PlaySoundButtonClick();
-        Close(isVictory && isLastLevel ? LeadToEnding : GoToMenu);
+        Close(GoToMenu);
     }
 
     public void NextButton_OnClick()
@@ -257,15 +243,6 @@ public class LevelCompleteDialog : DialogController, INamedParts
     }
 
     private static void GoToMenu() => Master.Required.Gameplay.GoToMenu();
-
-    /// <summary>The ending sequence when the game has one; until then the menu.</summary>
-    private void LeadToEnding()
-    {
-        if (Master.GetTemplateByPath(EndingTemplate) is { } ending)
-            Engine.Instantiate(ending);
-        else
-            GoToMenu();
-    }
 
     private void RemoveNextButton()
     {

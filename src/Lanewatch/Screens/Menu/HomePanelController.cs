@@ -4,6 +4,7 @@ using Lanewatch.Data;
 using Lanewatch.Frame;
 using Lanewatch.Platform.Core;
 using Lanewatch.Platform.Widgets;
+using Lanewatch.Scenes;
 using Lanewatch.Services;
 
 namespace Lanewatch.Screens.Menu;
@@ -18,7 +19,10 @@ public sealed class HomePanelController : Component, INamedParts
     public const string LevelSelectPart = "LevelSelect";
     public const string AlertQuestCompleteIconPart = "AlertQuestCompleteIcon";
 
-    public IEnumerable<string> PartNames => [LevelButtonsPart, LevelSelectPart, AlertQuestCompleteIconPart];
+    /// <summary>Beside the last level: watch the ending again, once the last level has been won.</summary>
+    public const string WatchEndingButtonPart = "WatchEndingButton";
+
+    public IEnumerable<string> PartNames => [LevelButtonsPart, LevelSelectPart, AlertQuestCompleteIconPart, WatchEndingButtonPart];
 
     private const string FreeRewardDialog = UIController.Dialog.ListDialogs.FreeRewardDialog;
 
@@ -40,6 +44,7 @@ public sealed class HomePanelController : Component, INamedParts
     public SceneObject? levelButtons;
     public SceneObject? levelSelectPanel;
     public SceneObject? alertQuestCompleteIcon;
+    public SceneObject? watchEndingButton;
 
     private ScrollView? scrollView;
     private Action? checkFreeReward;
@@ -49,6 +54,7 @@ public sealed class HomePanelController : Component, INamedParts
         levelButtons = Master.GetChildByName(Object, LevelButtonsPart);
         levelSelectPanel = Master.GetChildByName(Object, LevelSelectPart);
         alertQuestCompleteIcon = Master.GetChildByName(Object, AlertQuestCompleteIconPart);
+        watchEndingButton = Master.GetChildByName(Object, WatchEndingButtonPart);
         scrollView = levelSelectPanel!.GetComponent<ScrollView>();
     }
 
@@ -92,6 +98,14 @@ public sealed class HomePanelController : Component, INamedParts
         }
         if (lastLevel >= LevelsBeforeScrolling)
             scrollView!.SpringTo(new Vector3(-nextSlot.X, 0f, 0f), SpringStrength);
+        watchEndingButton!.SetActive(lastLevel >= Master.Required.LevelData.totalLevel);
+    }
+
+    /// <summary>Plays the ending again over the map, and comes back to the map after it.</summary>
+    public void WatchEndingButton_OnClick()
+    {
+        Master.PlaySoundButtonClick();
+        EndingController.StartEnding(MenuScene.SceneName);
     }
 
     public void FreeRewardButton_OnClick()

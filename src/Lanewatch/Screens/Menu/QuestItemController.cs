@@ -42,6 +42,7 @@ public sealed class QuestItemController : Component, INamedParts
 
     private SceneObject? claimBadge;
     private SceneObject? waitBadge;
+    private Button? button;
 
     /// <summary>The step the item shows; a claim pays exactly this step.</summary>
     private int shownStep;
@@ -57,6 +58,7 @@ public sealed class QuestItemController : Component, INamedParts
         gemValueLabel = Find(GemValueLabelPart)?.GetComponent<Label>();
         claimBadge = Find(ClaimBadgePart);
         waitBadge = Find(WaitBadgePart);
+        button = GetComponent<Button>();
     }
 
     public void SetAttribute(QuestData questData)
@@ -74,6 +76,9 @@ public sealed class QuestItemController : Component, INamedParts
         gemValueLabel!.Text = Number(questData.Reward.Gem);
         claimBadge?.SetActive(isComplete);
         waitBadge?.SetActive(!isComplete);
+        // only a row that can be claimed answers the pointer; a press on the others drags the list
+        if (button is not null)
+            button.Enabled = isComplete;
     }
 
     /// <summary>

@@ -75,7 +75,7 @@ public class GameplayController : Component, INamedParts
     public bool isVictory => Outcome.IsVictory;
 
     /// <summary>The battle being played is the last level of the table.</summary>
-    public bool isLastLevel => Master.LevelData is { } levels && levels.currentLevel >= levels.totalLevel;
+    public bool isLastLevel => Master.Required.LevelData.currentLevel >= Master.Required.LevelData.totalLevel;
 
     protected override void Awake()
     {
@@ -102,11 +102,9 @@ public class GameplayController : Component, INamedParts
         SetUnitSelect();
         SetSkillSelect();
         gold = level.InitialGold;
-        if (Master.Stats is { } wallet)
-        {
-            wallet.Energy -= 1;
-            wallet.TimesPlay += 1;
-        }
+        var wallet = Master.Required.Stats;
+        wallet.Energy -= 1;
+        wallet.TimesPlay += 1;
         Master.isLevelComplete = false;
         Master.isGameStart = false;
         GetOutOfScreenPos();
@@ -137,7 +135,8 @@ public class GameplayController : Component, INamedParts
 
     public void SetUnitSelect()
     {
-        if (Master.UnitData is not { } units || Master.GetTemplateByPath(UnitSelectTemplate) is not { } template)
+        var units = Master.Required.UnitData;
+        if (Master.GetTemplateByPath(UnitSelectTemplate) is not { } template)
             return;
         var grid = Master.GetChildByName(gameplayRoot!, UnitSelectGridPart)!;
         foreach (var unit in units.listUnitData)
@@ -152,7 +151,8 @@ public class GameplayController : Component, INamedParts
 
     public void SetSkillSelect()
     {
-        if (Master.SkillData is not { } skills || Master.GetTemplateByPath(SkillSelectTemplate) is not { } template)
+        var skills = Master.Required.SkillData;
+        if (Master.GetTemplateByPath(SkillSelectTemplate) is not { } template)
             return;
         var grid = Master.GetChildByName(gameplayRoot!, SkillSelectGridPart)!;
         foreach (var skill in skills.listSkillsData)

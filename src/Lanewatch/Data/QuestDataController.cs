@@ -36,8 +36,7 @@ public sealed class QuestDataController : Component
 
     protected override void Start()
     {
-        if (Master.LevelData is { } levels)
-            SetProgressValue(StarsHeldQuestID, levels.GetTotalStarAtLevelsGot());
+        SetProgressValue(StarsHeldQuestID, Master.Required.LevelData.GetTotalStarAtLevelsGot());
     }
 
     /// <summary>Applies the stored steps and counters to the table as written in the file.</summary>

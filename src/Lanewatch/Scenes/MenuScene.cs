@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Lanewatch.Battle;
 using Lanewatch.Data;
+using Lanewatch.Frame;
 using Lanewatch.Platform.Core;
 using Lanewatch.Platform.Rendering;
 using Lanewatch.Platform.Widgets;
@@ -153,7 +154,7 @@ public sealed class MenuScene : ISceneSource
     /// <summary>A panel built from its template, on the menu's layer.</summary>
     private static SceneObject Page(Resources resources, SceneObject panels, string template)
     {
-        var page = resources.LoadTemplate("Prefabs/" + template)!.Build();
+        var page = Master.GetTemplateByPath(template)!.Build();
         page.SetLayerRecursively(panels.Layer);
         page.SetParent(panels);
         return page;

@@ -96,8 +96,7 @@ public class UIControllerMenu : UIController
             BackKey();
         if (Engine.Input.WasPressed(Keys.Enter))
             ConfirmKeyToTopDialog();
-        if (Master.Stats is not { } wallet)
-            return;
+        var wallet = Master.Required.Stats;
         if (wallet.Star != shownStars)
             starLabel!.Text = Number(shownStars = wallet.Star);
         if (wallet.Gem != shownGems)

@@ -59,7 +59,7 @@ public sealed class MenuLevelMapTests
     {
         using var kit = MenuTestKit.StartInMenu(Won(lastLevel));
         kit.RunSeconds(1f);
-        var map = kit.Engine.Find("LevelSelect")!;
+        var map = kit.Engine.Find(HomePanelController.LevelSelectPart)!;
         Assert.Equal(expectedX, map.Transform.LocalPosition.X, 1);
         if (expectedX == HomePanelController.ScrollLimit)
             Assert.Equal(HomePanelController.ScrollLimitClipOffset, map.GetComponent<Panel>()!.ClipOffset.X);
@@ -75,7 +75,7 @@ public sealed class MenuLevelMapTests
             store.Obscured.SetInt(StatsController.LastTimeRemainingEnergyKey, 125);
         });
         Assert.Equal("0/5", kit.Menu.energyLabel!.Text);
-        Assert.True(kit.Engine.Find("PlusEnergyButton") is not null);
+        Assert.True(kit.Engine.Find(UIControllerMenu.PlusEnergyButtonPart) is not null);
         var countdown = kit.Menu.timeCountdownEnergyLabel!.Text;
         Assert.Equal("02:05", countdown);
 

@@ -26,13 +26,13 @@ public sealed class MenuPanelTests
         Assert.NotNull(kit.Engine.Find(panel));
         Assert.Equal(title, kit.Menu.titlePanel.Text);
 
-        kit.Click("BackButton");
+        kit.Click(UIControllerMenu.BackButtonPart);
         kit.FinishTransition();
         Assert.Equal(UIControllerMenu.HomePanel, kit.Menu.currentPanel);
         Assert.NotNull(kit.Engine.Find("HomePanel"));
         Assert.Equal("Town Center", kit.Menu.titlePanel.Text);
 
-        kit.Click("BackButton");
+        kit.Click(UIControllerMenu.BackButtonPart);
         kit.FinishTransition();
         Assert.Equal(FirstMenuScene.SceneName, kit.Scene);
     }
@@ -85,7 +85,7 @@ public sealed class MenuPanelTests
         {
             kit.Click("UnitButton");
             kit.FinishTransition();
-            kit.Click("BackButton");
+            kit.Click(UIControllerMenu.BackButtonPart);
             kit.FinishTransition();
         }
         Assert.True(home.isCheckingFreeReward);

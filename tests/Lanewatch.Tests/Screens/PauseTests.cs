@@ -37,7 +37,7 @@ public class PauseTests
     public void The_pause_freezes_the_battle_and_resume_always_continues_at_normal_speed()
     {
         using var kit = StartRunningBattle();
-        kit.ClickHud("ChangeSpeedButton");
+        kit.ClickHud(UIControllerGameplay.ChangeSpeedButtonPart);
         Assert.Equal(2f, kit.Engine.Time.TimeScale);
 
         OpenPause(kit);
@@ -52,12 +52,12 @@ public class PauseTests
         Assert.Empty(Showing);
         Assert.Equal(1f, kit.Engine.Time.TimeScale);
         Assert.Equal(1f, kit.Battle.currentTimeScale);
-        Assert.Equal("x2Speed", Named(Master.UIGameplay!.uiRoot!, "ChangeSpeedButton").GetComponent<TextureWidget>()!.Texture!.Name);
+        Assert.Equal("x2Speed", Named(Master.UIGameplay!.uiRoot!, UIControllerGameplay.ChangeSpeedButtonPart).GetComponent<TextureWidget>()!.Texture!.Name);
     }
 
     [Theory]
-    [InlineData(AudioSwitchDialog.SoundButtonName, "StatusSoundLabel", "isSoundOn")]
-    [InlineData(AudioSwitchDialog.MusicButtonName, "StatusMusicLabel", "isBackgroundMusicOn")]
+    [InlineData(AudioSwitchDialog.SoundButtonName, AudioSwitchDialog.StatusSoundLabelPart, "isSoundOn")]
+    [InlineData(AudioSwitchDialog.MusicButtonName, AudioSwitchDialog.StatusMusicLabelPart, "isBackgroundMusicOn")]
     public void Each_switch_flips_its_setting_shows_its_label_and_stores_it(string button, string label, string key)
     {
         using var kit = StartRunningBattle();
@@ -81,8 +81,8 @@ public class PauseTests
         using var kit = StartRunningBattle();
         Master.Audio!.ToggleBackgroundMusic();
         OpenPause(kit);
-        Assert.True(Named(Top!, "StatusSoundLabel").ActiveSelf);
-        Assert.False(Named(Top!, "StatusMusicLabel").ActiveSelf);
+        Assert.True(Named(Top!, AudioSwitchDialog.StatusSoundLabelPart).ActiveSelf);
+        Assert.False(Named(Top!, AudioSwitchDialog.StatusMusicLabelPart).ActiveSelf);
     }
 
     [Theory]

@@ -50,7 +50,7 @@ public sealed class WholeGameFlowTests
         var stars = dialog.star;
         Assert.InRange(stars, 1, 3);
 
-        kit.ClickOnTopDialog("NextButton");
+        kit.ClickOnTopDialog(LevelCompleteDialog.NextButtonPart);
         kit.FinishTransitionAfterDialog();
         Assert.Equal(GameplayController.PlayScene, kit.Scene);
         Assert.Equal(2, Master.LevelData!.currentLevel);

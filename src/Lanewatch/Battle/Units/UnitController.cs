@@ -458,7 +458,7 @@ public class UnitController : Component, INamedParts
 
     private void RefreshUpgradePrice()
     {
-        isEnoughGoldToUpgarde = Master.Gameplay is { } battle && battle.gold >= UpgradePrice;
+        isEnoughGoldToUpgarde = Master.Required.Gameplay.gold >= UpgradePrice;
         if (priceUpgrade is not null)
             priceUpgrade.Color = isEnoughGoldToUpgarde ? PriceAffordable : PriceTooDear;
     }
@@ -501,10 +501,8 @@ public class UnitController : Component, INamedParts
         if (healthBar is not null)
             healthBar.Transform.LocalPosition += new Vector3(0f, 11f, 0f);
         Master.Audio?.PlaySound("snd_buy");
-        if (Master.Gameplay is { } battle)
-            battle.gold -= UpgradePrice;
-        if (Master.UnitData is { } table)
-            data = table.GetUnitDataAfterUpgradeInGameplay(data, 1);
+        Master.Required.Gameplay.gold -= UpgradePrice;
+        data = Master.Required.UnitData.GetUnitDataAfterUpgradeInGameplay(data, 1);
         status.CurrentHealth = data.Health;
     }
 
@@ -549,11 +547,9 @@ public class UnitController : Component, INamedParts
         general?.SetActive(false);
         upgradeSound?.Stop();
         Master.Required.Lane.RemoveCharacterAtLane(status.CurrentLane, Object);
-        if (Master.Gameplay is { } battle)
-        {
-            battle.unitsDead++;
-            battle.CheckLevelComplete();
-        }
+        var battle = Master.Required.Gameplay;
+        battle.unitsDead++;
+        battle.CheckLevelComplete();
         Master.Audio?.PlaySound("snd_unitDead");
         Master.Required.UIGameplay.HightlightUnitDeadLabel();
         PlayAnimation(UnitAnimationClips.Dead, fadeOut);

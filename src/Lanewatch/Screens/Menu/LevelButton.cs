@@ -61,7 +61,7 @@ public sealed class LevelButton : Component, INamedParts
     public void onClick()
     {
         Master.PlaySoundButtonClick();
-        if (Master.Stats is { Energy: > 0 })
+        if (Master.Required.Stats.Energy > 0)
         {
             var level = levelIndex;
             Master.UI?.Transition(() =>

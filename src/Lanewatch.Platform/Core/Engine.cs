@@ -132,6 +132,11 @@ public sealed class Engine : IDisposable
 
     internal ObjectRegistry Registry { get; } = new();
 
+    /// <summary>Moves on whenever an object in the world changes parent or gains or loses a component (never 0).</summary>
+    internal int HierarchyVersion { get; private set; } = 1;
+
+    internal void HierarchyChanged() => HierarchyVersion = HierarchyVersion == int.MaxValue ? 1 : HierarchyVersion + 1;
+
     public void MakeCurrent() => current = this;
 
     /// <summary>State the game keeps per engine (its hub, for one), created on first use.</summary>
@@ -252,13 +257,17 @@ public sealed class Engine : IDisposable
         obj.IsPersistent = true;
     }
 
+    private Action<SceneObject>? destroyLater;
+
+    private void DestroyAtEndOfFrame(SceneObject obj) => Destroy(obj);
+
     public void Destroy(SceneObject obj, float delay = 0f)
     {
         if (obj.IsDestroyed || obj.DestroyPending)
             return;
         if (delay > 0f && RootHelper is { } helper)
         {
-            Scheduler.After(helper, () => Destroy(obj), delay, realTime: false);
+            Scheduler.After(helper, destroyLater ??= DestroyAtEndOfFrame, obj, delay, realTime: false);
             return;
         }
         obj.DestroyPending = true;
@@ -449,7 +458,7 @@ public sealed class Engine : IDisposable
         CollectSubtree(obj, subtree);
         foreach (var o in subtree)
         {
-            foreach (var c in o.Components)
+            foreach (var c in o.ComponentList)
             {
                 if (c.IsAwake && !c.IsRemoved)
                     c.OnDestroy();
@@ -462,7 +471,7 @@ public sealed class Engine : IDisposable
         }
         foreach (var o in subtree)
         {
-            foreach (var c in o.Components)
+            foreach (var c in o.ComponentList)
             {
                 if (c.IsAwake && !c.IsRemoved)
                     c.LeaveWorld();
@@ -486,6 +495,7 @@ public sealed class Engine : IDisposable
         }
         c.IsRemoved = true;
         c.Object.RemoveComponentInternal(c);
+        HierarchyChanged();
         listsDirty = true;
     }
 
@@ -510,7 +520,7 @@ public sealed class Engine : IDisposable
     private static void CollectSubtree(SceneObject obj, List<SceneObject> into)
     {
         into.Add(obj);
-        foreach (var child in obj.Children)
+        foreach (var child in obj.ChildList)
             CollectSubtree(child, into);
     }
 

@@ -4,7 +4,9 @@ namespace Lanewatch.Platform.Core;
 
 /// <summary>
 /// Runs routines, one-shot delayed calls and repeating calls, each owned by a component and
-/// dropped with it. Nothing scheduled in a frame fires in that same frame.
+/// dropped with it. Nothing scheduled in a frame fires in that same frame. Calls wait in two
+/// queues by due time (game time, real time), so a frame touches only the calls that are due;
+/// those fire in the order they were scheduled.
 /// </summary>
 public sealed class Scheduler
 {
@@ -12,15 +14,28 @@ public sealed class Scheduler
 
     private readonly EngineTime time;
     private readonly List<Routine> routines = [];
-    private readonly List<TimedCall> calls = [];
+    private readonly PriorityQueue<TimedCall, double> gameTimeCalls = new();
+    private readonly PriorityQueue<TimedCall, double> realTimeCalls = new();
     private readonly Stack<ActionCall> spareCalls = new();
 
-    // most frames cancel nothing, and then the list of calls need not be rewritten
-    private bool anyCancelled;
+    // the calls of this frame, taken out of the queues; a slot is null once its call went back to a queue
+    private readonly List<TimedCall?> due = [];
+    private readonly List<TimedCall> notYet = [];
+    private long scheduled;
 
     internal Scheduler(EngineTime time) => this.time = time;
 
-    public int PendingCount => routines.Count + calls.Count;
+    /// <summary>Routines and calls still to run.</summary>
+    public int PendingCount
+    {
+        get
+        {
+            var count = routines.Count;
+            foreach (var c in AllCalls())
+                count += c.Cancelled || !c.Owner.Exists() ? 0 : 1;
+            return count;
+        }
+    }
 
     public Routine Start(Component owner, IEnumerator body)
     {
@@ -63,25 +78,25 @@ public sealed class Scheduler
             if (r.Owner == owner)
                 r.Stop();
         }
-        foreach (var c in calls)
+        foreach (var c in AllCalls())
         {
             if (c.Owner == owner && !c.Repeating)
-                Cancel(c);
+                c.Cancelled = true;
         }
     }
 
     public void CancelRepeating(Component owner, Action? action = null)
     {
-        foreach (var c in calls)
+        foreach (var c in AllCalls())
         {
             if (c.Owner == owner && c.Repeating && (action is null || c.Runs(action)))
-                Cancel(c);
+                c.Cancelled = true;
         }
     }
 
     public bool IsRepeating(Component owner, Action action)
     {
-        foreach (var c in calls)
+        foreach (var c in AllCalls())
         {
             if (c.Owner == owner && c.Repeating && !c.Cancelled && c.Runs(action))
                 return true;
@@ -92,26 +107,26 @@ public sealed class Scheduler
     internal void Step()
     {
         var frame = time.FrameCount;
-        var count = calls.Count;
-        for (var i = 0; i < count; i++)
+        TakeDue(gameTimeCalls, time.GameTime, frame);
+        TakeDue(realTimeCalls, time.RealtimeSinceStartup, frame);
+        SortByScheduling(due);
+        for (var i = 0; i < due.Count; i++)
         {
-            var call = calls[i];
-            if (call.Cancelled || call.CreatedFrame == frame)
+            var call = due[i]!;
+            if (call.Cancelled || !call.Owner.Exists())
                 continue;
-            if (!call.Owner.Exists())
-            {
-                Cancel(call);
-                continue;
-            }
             Fire(call);
+            if (!call.Cancelled && call.Owner.Exists())
+            {
+                Queue(call);
+                due[i] = null;
+            }
         }
-        if (anyCancelled)
-        {
-            anyCancelled = false;
-            Compact(calls);
-        }
+        foreach (var call in due)
+            call?.Release(spareCalls);
+        due.Clear();
 
-        count = routines.Count;
+        var count = routines.Count;
         for (var i = 0; i < count; i++)
         {
             var routine = routines[i];
@@ -127,6 +142,39 @@ public sealed class Scheduler
         routines.RemoveAll(static r => r.IsFinished);
     }
 
+    /// <summary>Moves the calls due by <paramref name="now"/> into <see cref="due"/>; cancelled ones are let go, those made this frame wait.</summary>
+    private void TakeDue(PriorityQueue<TimedCall, double> queue, double now, int frame)
+    {
+        while (queue.TryPeek(out var call, out var at) && !(now < at - Wait.Epsilon))
+        {
+            queue.Dequeue();
+            if (call.Cancelled || !call.Owner.Exists())
+                call.Release(spareCalls);
+            else if (call.CreatedFrame == frame)
+                notYet.Add(call);
+            else
+                due.Add(call);
+        }
+        foreach (var call in notYet)
+            Queue(call);
+        notYet.Clear();
+    }
+
+    private static void SortByScheduling(List<TimedCall?> calls)
+    {
+        for (var i = 1; i < calls.Count; i++)
+        {
+            var call = calls[i]!;
+            var j = i - 1;
+            while (j >= 0 && calls[j]!.Order > call.Order)
+            {
+                calls[j + 1] = calls[j];
+                j--;
+            }
+            calls[j + 1] = call;
+        }
+    }
+
     private void Fire(TimedCall call)
     {
         for (var n = 0; n < MaxCatchUpCalls; n++)
@@ -137,7 +185,7 @@ public sealed class Scheduler
             call.Invoke();
             if (!call.Repeating)
             {
-                Cancel(call);
+                call.Cancelled = true;
                 return;
             }
             if (call.Cancelled || !call.Owner.Exists())
@@ -146,11 +194,10 @@ public sealed class Scheduler
         }
     }
 
-    private void Cancel(TimedCall call)
-    {
-        call.Cancelled = true;
-        anyCancelled = true;
-    }
+    private void Queue(TimedCall call) => (call.RealTime ? realTimeCalls : gameTimeCalls).Enqueue(call, call.Due);
+
+    /// <summary>Every call waiting or due in this frame (struct enumerators: nothing is allocated).</summary>
+    private CallWalk AllCalls() => new(this);
 
     private void Add(TimedCall call, Component owner, float delay, float period, bool realTime, bool repeating)
     {
@@ -160,25 +207,43 @@ public sealed class Scheduler
         call.Period = period;
         call.Cancelled = false;
         call.CreatedFrame = time.FrameCount;
+        call.Order = scheduled++;
         call.Due = (realTime ? time.RealtimeSinceStartup : time.GameTime) + Math.Max(0f, delay);
-        calls.Add(call);
+        Queue(call);
     }
 
-    private void Compact(List<TimedCall> list)
+    private struct CallWalk(Scheduler scheduler)
     {
-        var write = 0;
-        for (var read = 0; read < list.Count; read++)
+        private PriorityQueue<TimedCall, double>.UnorderedItemsCollection.Enumerator game = scheduler.gameTimeCalls.UnorderedItems.GetEnumerator();
+        private PriorityQueue<TimedCall, double>.UnorderedItemsCollection.Enumerator real = scheduler.realTimeCalls.UnorderedItems.GetEnumerator();
+        private int dueIndex = -1;
+
+        public TimedCall Current { get; private set; } = null!;
+
+        public readonly CallWalk GetEnumerator() => this;
+
+        public bool MoveNext()
         {
-            var c = list[read];
-            if (c.Cancelled)
+            if (game.MoveNext())
             {
-                c.Owner = null!;
-                c.Release(spareCalls);
-                continue;
+                Current = game.Current.Element;
+                return true;
             }
-            list[write++] = c;
+            if (real.MoveNext())
+            {
+                Current = real.Current.Element;
+                return true;
+            }
+            while (++dueIndex < scheduler.due.Count)
+            {
+                if (scheduler.due[dueIndex] is { } call)
+                {
+                    Current = call;
+                    return true;
+                }
+            }
+            return false;
         }
-        list.RemoveRange(write, list.Count - write);
     }
 
     private abstract class TimedCall
@@ -190,6 +255,9 @@ public sealed class Scheduler
         public bool Repeating;
         public bool Cancelled;
         public int CreatedFrame;
+
+        /// <summary>When it was scheduled among all calls: calls due in the same frame fire in this order.</summary>
+        public long Order;
 
         public abstract void Invoke();
 
@@ -209,6 +277,7 @@ public sealed class Scheduler
 
         public override void Release(Stack<ActionCall> spareActionCalls)
         {
+            Owner = null!;
             Action = null!;
             spareActionCalls.Push(this);
         }
@@ -231,6 +300,7 @@ public sealed class Scheduler
 
         public override void Release(Stack<ActionCall> spareActionCalls)
         {
+            Owner = null!;
             Action = null!;
             Argument = default!;
             Spares.Push(this);

@@ -4,9 +4,7 @@ namespace Lanewatch.Platform.Core;
 
 /// <summary>
 /// Runs routines, one-shot delayed calls and repeating calls, each owned by a component and
-/// dropped with it. Nothing scheduled in a frame fires in that same frame. Calls wait in two
-/// queues by due time (game time, real time), so a frame touches only the calls that are due;
-/// those fire in the order they were scheduled.
+/// dropped with it. Nothing scheduled in a frame fires in that same frame.
 /// </summary>
 public sealed class Scheduler
 {
@@ -14,28 +12,15 @@ public sealed class Scheduler
 
     private readonly EngineTime time;
     private readonly List<Routine> routines = [];
-    private readonly PriorityQueue<TimedCall, double> gameTimeCalls = new();
-    private readonly PriorityQueue<TimedCall, double> realTimeCalls = new();
+    private readonly List<TimedCall> calls = [];
     private readonly Stack<ActionCall> spareCalls = new();
 
-    // the calls of this frame, taken out of the queues; a slot is null once its call went back to a queue
-    private readonly List<TimedCall?> due = [];
-    private readonly List<TimedCall> notYet = [];
-    private long scheduled;
+    // most frames cancel nothing, and then the list of calls need not be rewritten
+    private bool anyCancelled;
 
     internal Scheduler(EngineTime time) => this.time = time;
 
-    /// <summary>Routines and calls still to run.</summary>
-    public int PendingCount
-    {
-        get
-        {
-            var count = routines.Count;
-            foreach (var c in AllCalls())
-                count += c.Cancelled || !c.Owner.Exists() ? 0 : 1;
-            return count;
-        }
-    }
+    public int PendingCount => routines.Count + calls.Count;
 
     public Routine Start(Component owner, IEnumerator body)
     {
@@ -78,25 +63,25 @@ public sealed class Scheduler
             if (r.Owner == owner)
                 r.Stop();
         }
-        foreach (var c in AllCalls())
+        foreach (var c in calls)
         {
             if (c.Owner == owner && !c.Repeating)
-                c.Cancelled = true;
+                Cancel(c);
         }
     }
 
     public void CancelRepeating(Component owner, Action? action = null)
     {
-        foreach (var c in AllCalls())
+        foreach (var c in calls)
         {
             if (c.Owner == owner && c.Repeating && (action is null || c.Runs(action)))
-                c.Cancelled = true;
+                Cancel(c);
         }
     }
 
     public bool IsRepeating(Component owner, Action action)
     {
-        foreach (var c in AllCalls())
+        foreach (var c in calls)
         {
             if (c.Owner == owner && c.Repeating && !c.Cancelled && c.Runs(action))
                 return true;
@@ -107,26 +92,26 @@ public sealed class Scheduler
     internal void Step()
     {
         var frame = time.FrameCount;
-        TakeDue(gameTimeCalls, time.GameTime, frame);
-        TakeDue(realTimeCalls, time.RealtimeSinceStartup, frame);
-        SortByScheduling(due);
-        for (var i = 0; i < due.Count; i++)
+        var count = calls.Count;
+        for (var i = 0; i < count; i++)
         {
-            var call = due[i]!;
-            if (call.Cancelled || !call.Owner.Exists())
+            var call = calls[i];
+            if (call.Cancelled || call.CreatedFrame == frame)
                 continue;
-            Fire(call);
-            if (!call.Cancelled && call.Owner.Exists())
+            if (!call.Owner.Exists())
             {
-                Queue(call);
-                due[i] = null;
+                Cancel(call);
+                continue;
             }
+            Fire(call);
         }
-        foreach (var call in due)
-            call?.Release(spareCalls);
-        due.Clear();
+        if (anyCancelled)
+        {
+            anyCancelled = false;
+            Compact(calls);
+        }
 
-        var count = routines.Count;
+        count = routines.Count;
         for (var i = 0; i < count; i++)
         {
             var routine = routines[i];
@@ -142,39 +127,6 @@ public sealed class Scheduler
         routines.RemoveAll(static r => r.IsFinished);
     }
 
-    /// <summary>Moves the calls due by <paramref name="now"/> into <see cref="due"/>; cancelled ones are let go, those made this frame wait.</summary>
-    private void TakeDue(PriorityQueue<TimedCall, double> queue, double now, int frame)
-    {
-        while (queue.TryPeek(out var call, out var at) && !(now < at - Wait.Epsilon))
-        {
-            queue.Dequeue();
-            if (call.Cancelled || !call.Owner.Exists())
-                call.Release(spareCalls);
-            else if (call.CreatedFrame == frame)
-                notYet.Add(call);
-            else
-                due.Add(call);
-        }
-        foreach (var call in notYet)
-            Queue(call);
-        notYet.Clear();
-    }
-
-    private static void SortByScheduling(List<TimedCall?> calls)
-    {
-        for (var i = 1; i < calls.Count; i++)
-        {
-            var call = calls[i]!;
-            var j = i - 1;
-            while (j >= 0 && calls[j]!.Order > call.Order)
-            {
-                calls[j + 1] = calls[j];
-                j--;
-            }
-            calls[j + 1] = call;
-        }
-    }
-
     private void Fire(TimedCall call)
     {
         for (var n = 0; n < MaxCatchUpCalls; n++)
@@ -185,7 +137,7 @@ public sealed class Scheduler
             call.Invoke();
             if (!call.Repeating)
             {
-                call.Cancelled = true;
+                Cancel(call);
                 return;
             }
             if (call.Cancelled || !call.Owner.Exists())
@@ -194,10 +146,11 @@ public sealed class Scheduler
         }
     }
 
-    private void Queue(TimedCall call) => (call.RealTime ? realTimeCalls : gameTimeCalls).Enqueue(call, call.Due);
-
-    /// <summary>Every call waiting or due in this frame (struct enumerators: nothing is allocated).</summary>
-    private CallWalk AllCalls() => new(this);
+    private void Cancel(TimedCall call)
+    {
+        call.Cancelled = true;
+        anyCancelled = true;
+    }
 
     private void Add(TimedCall call, Component owner, float delay, float period, bool realTime, bool repeating)
     {
@@ -207,43 +160,25 @@ public sealed class Scheduler
         call.Period = period;
         call.Cancelled = false;
         call.CreatedFrame = time.FrameCount;
-        call.Order = scheduled++;
         call.Due = (realTime ? time.RealtimeSinceStartup : time.GameTime) + Math.Max(0f, delay);
-        Queue(call);
+        calls.Add(call);
     }
 
-    private struct CallWalk(Scheduler scheduler)
+    private void Compact(List<TimedCall> list)
     {
-        private PriorityQueue<TimedCall, double>.UnorderedItemsCollection.Enumerator game = scheduler.gameTimeCalls.UnorderedItems.GetEnumerator();
-        private PriorityQueue<TimedCall, double>.UnorderedItemsCollection.Enumerator real = scheduler.realTimeCalls.UnorderedItems.GetEnumerator();
-        private int dueIndex = -1;
-
-        public TimedCall Current { get; private set; } = null!;
-
-        public readonly CallWalk GetEnumerator() => this;
-
-        public bool MoveNext()
+        var write = 0;
+        for (var read = 0; read < list.Count; read++)
         {
-            if (game.MoveNext())
+            var c = list[read];
+            if (c.Cancelled)
             {
-                Current = game.Current.Element;
-                return true;
+                c.Owner = null!;
+                c.Release(spareCalls);
+                continue;
             }
-            if (real.MoveNext())
-            {
-                Current = real.Current.Element;
-                return true;
-            }
-            while (++dueIndex < scheduler.due.Count)
-            {
-                if (scheduler.due[dueIndex] is { } call)
-                {
-                    Current = call;
-                    return true;
-                }
-            }
-            return false;
+            list[write++] = c;
         }
+        list.RemoveRange(write, list.Count - write);
     }
 
     private abstract class TimedCall
@@ -255,9 +190,6 @@ public sealed class Scheduler
         public bool Repeating;
         public bool Cancelled;
         public int CreatedFrame;
-
-        /// <summary>When it was scheduled among all calls: calls due in the same frame fire in this order.</summary>
-        public long Order;
 
         public abstract void Invoke();
 
@@ -277,7 +209,6 @@ public sealed class Scheduler
 
         public override void Release(Stack<ActionCall> spareActionCalls)
         {
-            Owner = null!;
             Action = null!;
             spareActionCalls.Push(this);
         }
@@ -300,7 +231,6 @@ public sealed class Scheduler
 
         public override void Release(Stack<ActionCall> spareActionCalls)
         {
-            Owner = null!;
             Action = null!;
             Argument = default!;
             Spares.Push(this);

@@ -210,7 +210,7 @@ public class UIController : Component, INamedParts
     /// </summary>
     public static bool BackKeyToTopDialog()
     {
-        if (EndingCoversScreen)
+        if (AdvertTakesKeys || EndingCoversScreen)
             return true;
         if (TopDialog?.GetComponent<DialogController>() is not { } top)
             return false;
@@ -224,7 +224,7 @@ public class UIController : Component, INamedParts
     /// </summary>
     public static bool ConfirmKeyToTopDialog()
     {
-        if (EndingCoversScreen)
+        if (AdvertTakesKeys || EndingCoversScreen)
             return true;
         if (TopDialog?.GetComponent<DialogController>() is not { } top)
             return false;
@@ -232,6 +232,8 @@ public class UIController : Component, INamedParts
         return true;
     }
 
+    /// <summary>An advert on screen handles the keys itself; nothing beneath it hears them.</summary>
+    private static bool AdvertTakesKeys => Services.AdmobController.instance is { isTakingKeys: true };
     /// <summary>Asked only on the frames a key went down.</summary>
     private static bool EndingCoversScreen => Engine.Current?.FindObjectOfType<EndingController>() is not null;
 

@@ -82,6 +82,7 @@ public sealed class Engine : IDisposable
         Advertising = options.Advertising ?? new NoAdvertising();
         Scheduler = new Scheduler(Time);
         current = this;
+        (Advertising as IFrameDrivenService)?.Attach(this);
     }
 
     /// <summary>The engine of the current thread; set by the constructor and <see cref="MakeCurrent"/>.</summary>

@@ -87,7 +87,8 @@ public sealed class RaylibWindow : IDisposable
     /// <summary>The close button was pressed.</summary>
     public bool CloseRequested => RL.WindowShouldClose();
 
-    public bool IsFocused => RL.IsWindowFocused();
+    /// <summary>The game is in front of the player: focused and not minimised.</summary>
+    public bool IsFocused => RL.IsWindowFocused() && !RL.IsWindowMinimized();
 
     /// <summary>Real seconds the last frame took.</summary>
     public float FrameTime => RL.GetFrameTime();

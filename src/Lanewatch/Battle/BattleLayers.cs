@@ -33,11 +33,14 @@ public static class BattleLayers
     /// <summary>The ending's black cover and story panels, above the screens, their dialogs and effects.</summary>
     public const int Ending = 14;
 
+    /// <summary>A house advert's card, above the screens and the doors; only the notices are higher.</summary>
+    public const int Advert = 15;
+
     /// <summary>The tutorials' pointers and hints, above the screens and below the dialogs.</summary>
-    public const int Tutorial = 15;
+    public const int Tutorial = 16;
 
     /// <summary>The tutorial that points into a dialog, above the dialogs.</summary>
-    public const int TutorialOverDialogs = 16;
+    public const int TutorialOverDialogs = 17;
 
     /// <summary>Camera depths: the stage picture first, then the battlefield; effects last of all.</summary>
     public const float BackgroundCameraDepth = -10f;
@@ -47,6 +50,7 @@ public static class BattleLayers
     public const float EffectCameraDepth = 100f;
     public const float EndingCameraDepth = 150f;
     public const float TransitionCameraDepth = 200f;
+    public const float AdvertCameraDepth = 250f;
     public const float NoticeCameraDepth = 300f;
 
     public static int GameplayMask => 1 << Gameplay;
@@ -66,6 +70,7 @@ public static class BattleLayers
         layers.Define(Transition, "Transition");
         layers.Define(Notice, "Notice");
         layers.Define(Ending, "Ending");
+        layers.Define(Advert, "Advert");
         layers.Define(Tutorial, "Tutorial");
         layers.Define(TutorialOverDialogs, "TutorialOverDialogs");
     }
@@ -79,5 +84,6 @@ public static class BattleLayers
         engine.Physics.SetLayerCollision(Effect, Gameplay, false);
         engine.Physics.SetLayerCollision(Notice, Gameplay, false);
         engine.Physics.SetLayerCollision(Ending, Gameplay, false);
+        engine.Physics.SetLayerCollision(Advert, Gameplay, false);
     }
 }

@@ -206,11 +206,12 @@ public class UIController : Component, INamedParts
 
     /// <summary>
     /// The back key's share of the dialogs: the top dialog, if any, handles it (most close).
-    /// False when no dialog is open. While the ending covers the screen it takes the key and does nothing.
+    /// False when no dialog is open. While the ending or an advert covers the screen it takes the key: the
+    /// advert's card closes itself, the ending does nothing.
     /// </summary>
     public static bool BackKeyToTopDialog()
     {
-        if (EndingCoversScreen)
+        if (AdvertTakesKeys || EndingCoversScreen)
             return true;
         if (TopDialog?.GetComponent<DialogController>() is not { } top)
             return false;
@@ -220,11 +221,11 @@ public class UIController : Component, INamedParts
 
     /// <summary>
     /// The confirm key's share of the dialogs: the top dialog, if any, presses its primary button. False when no
-    /// dialog is open. While the ending covers the screen the key is the ending's own.
+    /// dialog is open. While the ending or an advert covers the screen the key is theirs.
     /// </summary>
     public static bool ConfirmKeyToTopDialog()
     {
-        if (EndingCoversScreen)
+        if (AdvertTakesKeys || EndingCoversScreen)
             return true;
         if (TopDialog?.GetComponent<DialogController>() is not { } top)
             return false;
@@ -232,6 +233,8 @@ public class UIController : Component, INamedParts
         return true;
     }
 
+    /// <summary>An advert on screen handles the keys itself; nothing beneath it hears them.</summary>
+    private static bool AdvertTakesKeys => Services.AdmobController.instance is { isTakingKeys: true };
     /// <summary>Asked only on the frames a key went down.</summary>
     private static bool EndingCoversScreen => Engine.Current?.FindObjectOfType<EndingController>() is not null;
 

@@ -51,7 +51,8 @@ internal sealed class BattleTestKit : IDisposable
     /// through every tutorial unless <paramref name="tutorials"/> asks for one who has seen none.
     /// </summary>
     public static BattleTestKit Start(int level = 1, Action<LevelData>? editLevel = null, KeyValueStore? store = null, int seed = 1,
-        Lanewatch.Platform.Services.IUrlOpener? urlOpener = null, bool tutorials = false)
+        Lanewatch.Platform.Services.IUrlOpener? urlOpener = null, Lanewatch.Platform.Services.IAdvertisingService? advertising = null,
+        bool tutorials = false)
     {
         store ??= KeyValueStore.InMemory();
         if (!tutorials)
@@ -62,6 +63,7 @@ internal sealed class BattleTestKit : IDisposable
             Seed = seed,
             Store = store,
             UrlOpener = urlOpener,
+            Advertising = advertising,
         });
         LanewatchGame.Boot(engine, new GameStart(level));
         RegisterStillEnemy(engine.Resources);

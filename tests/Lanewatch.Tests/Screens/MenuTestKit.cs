@@ -51,7 +51,7 @@ internal sealed class MenuTestKit : IDisposable
     /// every tutorial unless <paramref name="tutorials"/> asks for a player who has seen none.
     /// </summary>
     public static MenuTestKit Start(Action<KeyValueStore>? progress = null, IAudioDevice? audio = null, KeyValueStore? store = null,
-        bool tutorials = false)
+        Lanewatch.Platform.Services.IAdvertisingService? advertising = null, bool tutorials = false)
     {
         store ??= KeyValueStore.InMemory();
         if (!tutorials)
@@ -66,6 +66,7 @@ internal sealed class MenuTestKit : IDisposable
             Store = store,
             Clock = clock,
             AudioDevice = audio,
+            Advertising = advertising,
             Log = log,
         });
         LanewatchGame.Boot(engine, new GameStart());
@@ -74,11 +75,18 @@ internal sealed class MenuTestKit : IDisposable
         return kit;
     }
 
+    /// <summary>
+    /// Progress in which the free gift was just taken, so that for the next 15 minutes of the kit's clock
+    /// the home panel does not offer it on its own (it does once three levels are won).
+    /// </summary>
+    public static void FreeGiftJustTaken(KeyValueStore store) =>
+        store.Plain.SetString(FreeRewardController.DateTimeGetRewardKey, StoredMoment.Format(Morning.AddMinutes(FreeRewardController.minuteGetRandomReward)));
+
     /// <summary>Boots and walks from the title screen into the main menu.</summary>
     public static MenuTestKit StartInMenu(Action<KeyValueStore>? progress = null, IAudioDevice? audio = null, KeyValueStore? store = null,
-        bool tutorials = false)
+        Lanewatch.Platform.Services.IAdvertisingService? advertising = null, bool tutorials = false)
     {
-        var kit = Start(progress, audio, store, tutorials);
+        var kit = Start(progress, audio, store, advertising, tutorials);
         kit.Click("Button_Play");
         kit.FinishTransition();
         return kit;

@@ -80,8 +80,7 @@ public sealed class GoldDrop : Component
 
     private void Pay()
     {
-        if (Master.Gameplay is { } gameplay)
-            gameplay.gold += StatsController.GoldPerCoin;
+        Master.Required.Gameplay.gold += StatsController.GoldPerCoin;
         Object.Destroy();
     }
 }

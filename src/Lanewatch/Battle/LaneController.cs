@@ -136,9 +136,7 @@ public class LaneController : Component
     /// <summary>Tints the position under the finger; with several objects under it the last one decides.</summary>
     public void ChangeColorPosition()
     {
-        if (Master.Touch is not { } touch)
-            return;
-        foreach (var obj in touch.listObjectsAtMousePosition)
+        foreach (var obj in Master.Required.Touch.listObjectsAtMousePosition)
         {
             var i = 0;
             foreach (var position in listUnitAtPosition.Keys)

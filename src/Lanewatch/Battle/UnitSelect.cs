@@ -96,8 +96,9 @@ public class UnitSelect : Component, INamedParts
 
         CancelInvoke();
         InvokeRepeating(CheckCanSelect, CheckPeriod, CheckPeriod);
-        if (!isLock && !touchEventsAdded && Master.Touch is { } touch)
+        if (!isLock && !touchEventsAdded)
         {
+            var touch = Master.Required.Touch;
             touchEventsAdded = true;
             touch.AddTouchEvent(TouchType.Touching, onTouching);
             touch.AddTouchEvent(TouchType.TouchUp, onTouchUp);
@@ -141,13 +142,14 @@ public class UnitSelect : Component, INamedParts
 
     private void ContinueTutorialHold()
     {
-        if (Master.Touch is { isTouching: true })
+        if (Master.Required.Touch.isTouching)
             Master.Tutorial?.GoToNextStep(4);
     }
 
     private void StartDrag()
     {
-        if (pf_unit is null || Master.Gameplay is not { unitsRoot: { } root } battle)
+        var battle = Master.Required.Gameplay;
+        if (pf_unit is null || battle.unitsRoot is not { } root)
             return;
         Master.PlaySoundButtonClick();
         Master.Required.Lane.ShowUnitPositionsAvailable();
@@ -159,9 +161,9 @@ public class UnitSelect : Component, INamedParts
 
     public void OnTouching()
     {
-        if (!isSelected || unit is null || Master.Touch is not { } touch)
+        if (!isSelected || unit is null)
             return;
-        unit.Transform.Position = OnField(touch.mousePositionGameplay);
+        unit.Transform.Position = OnField(Master.Required.Touch.mousePositionGameplay);
         Master.Required.Lane.ChangeColorPosition();
     }
 
@@ -170,9 +172,9 @@ public class UnitSelect : Component, INamedParts
         if (!isSelected)
             return;
         var placed = false;
-        if (unit is not null && Master.Touch is { } touch)
+        if (unit is not null)
         {
-            foreach (var obj in touch.listObjectsAtMousePosition)
+            foreach (var obj in Master.Required.Touch.listObjectsAtMousePosition)
             {
                 if (!obj.CompareTag(BuildPosition.Tag) || !obj.Exists())
                     continue;
@@ -192,19 +194,16 @@ public class UnitSelect : Component, INamedParts
     private void Place(SceneObject newUnit, SceneObject position)
     {
         var lane = LaneOf(position);
-        if (Master.Lane is { } lanes)
-        {
-            lanes.SetUnitAtPosition(position, newUnit);
-            lanes.SetCharacterAtLane(newUnit, lane);
-        }
+        var lanes = Master.Required.Lane;
+        lanes.SetUnitAtPosition(position, newUnit);
+        lanes.SetCharacterAtLane(newUnit, lane);
         if (newUnit.GetComponent<UnitController>() is { } controller)
         {
             controller.status.CurrentLane = lane;
             controller.SetActive(true);
         }
         newUnit.TweenPosition(position.Transform.Position, PlaceDuration);
-        if (Master.Gameplay is { } battle)
-            battle.gold -= unitData.Price;
+        Master.Required.Gameplay.gold -= unitData.Price;
         Master.Audio?.PlaySound(Engine.Random.Range(1, 3) == 1 ? "snd_unitSet1" : "snd_unitSet2");
         StartCountdown();
     }

@@ -33,6 +33,10 @@ public static class PersistentServices
         effect.AddComponent<EffectController>();
         effect.SetParent(root);
 
+        var ads = new SceneObject("Ads");
+        ads.AddComponent<AdmobController>();
+        ads.SetParent(root);
+
         var data = new SceneObject("Data");
         data.AddComponent<LevelDataController>();
         data.AddComponent<UnitDataController>();

@@ -120,19 +120,18 @@ public class UIControllerGameplay : UIController
     {
         if (uiRoot is null)
             return;
-        if (Master.Gameplay is { } battle)
+        var battle = Master.Required.Gameplay;
+        if (battle.gold != shownGold)
+            totalGoldLabel!.Text = Number(shownGold = battle.gold);
+        var allowed = Master.Required.Level.currentLevelData?.NumberOfUnitsAllowedDead ?? 0;
+        if (battle.unitsDead != shownDead || allowed != shownAllowed)
         {
-            if (battle.gold != shownGold)
-                totalGoldLabel!.Text = Number(shownGold = battle.gold);
-            var allowed = Master.Required.Level.currentLevelData?.NumberOfUnitsAllowedDead ?? 0;
-            if (battle.unitsDead != shownDead || allowed != shownAllowed)
-            {
-                shownDead = battle.unitsDead;
-                shownAllowed = allowed;
-                unitsDeadLabel!.Text = Number(shownDead) + "/" + Number(shownAllowed);
-            }
+            shownDead = battle.unitsDead;
+            shownAllowed = allowed;
+            unitsDeadLabel!.Text = Number(shownDead) + "/" + Number(shownAllowed);
         }
-        if (Master.LevelData is { } levels && levels.currentLevel != shownLevel)
+        var levels = Master.Required.LevelData;
+        if (levels.currentLevel != shownLevel)
             levelIndexLabel!.Text = LevelText(shownLevel = levels.currentLevel);
         SetZombieProgress();
     }
@@ -140,7 +139,7 @@ public class UIControllerGameplay : UIController
     /// <summary>The bar catches up with the spawner at a steady pace on game time and never moves back.</summary>
     public void SetZombieProgress()
     {
-        if (Master.Level is not { totalSequences: > 0 } spawner || zombieProgressSlider is not { } bar)
+        if (Master.Required.Level is not { totalSequences: > 0 } spawner || zombieProgressSlider is not { } bar)
             return;
         var target = spawner.totalSequenceIndex / (float)spawner.totalSequences;
         if (bar.Value < target)
@@ -164,7 +163,7 @@ public class UIControllerGameplay : UIController
     {
         if (changeSpeedButton is null)
             return;
-        var doubled = Master.Gameplay is { currentTimeScale: 2f };
+        var doubled = Master.Required.Gameplay.currentTimeScale == 2f;
         changeSpeedButton.Texture = Engine.Resources.LoadTexture(doubled ? NormalSpeedPicture : SpeedUpPicture);
     }
 

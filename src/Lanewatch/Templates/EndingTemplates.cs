@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Lanewatch.Battle;
+using Lanewatch.Frame;
 using Lanewatch.Platform.Core;
 using Lanewatch.Platform.Rendering;
 using Lanewatch.Platform.Widgets;
@@ -29,7 +30,7 @@ public sealed class EndingTemplates : ITemplateSource
     private const float StripY = -300f;
     private const float StripHeight = 120f;
 
-    public const string TemplatePath = "Prefabs/" + EndingController.TemplatePath;
+    public const string TemplatePath = Master.TemplatesFolder + EndingController.TemplatePath;
 
     public void Register(Resources resources) => resources.RegisterTemplate(TemplatePath, () => Build(resources, Captions));
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Lanewatch.Battle;
 using Lanewatch.Data;
+using Lanewatch.Frame;
 using Lanewatch.Platform.Core;
 using Lanewatch.Platform.Rendering;
 using Lanewatch.Platform.Widgets;
@@ -53,7 +54,7 @@ public sealed class UpgradePanelTemplates : ITemplateSource
         resources.RegisterTemplate(Prefab(SkillPanelTemplate), () => BuildSkillPanel(resources));
     }
 
-    private static string Prefab(string path) => "Prefabs/" + path;
+    private static string Prefab(string path) => Master.TemplatesFolder + path;
 
     private static SceneObject Page(Resources resources, string name, out Panel panel, int depth)
     {

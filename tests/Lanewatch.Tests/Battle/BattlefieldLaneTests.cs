@@ -14,7 +14,7 @@ public class BattlefieldLaneTests
         l.ListWaves.Clear();
     });
 
-    private static SpriteRenderer IconOf(SceneObject position) => position.FindChild("Icon")!.GetComponent<SpriteRenderer>()!;
+    private static SpriteRenderer IconOf(SceneObject position) => position.FindChild(BuildPosition.IconPart)!.GetComponent<SpriteRenderer>()!;
 
     [Fact]
     public void Three_lanes_of_five_build_named_lanes_with_hidden_numbered_positions_all_free()
@@ -33,7 +33,7 @@ public class BattlefieldLaneTests
                 Assert.False(p.ActiveSelf);
                 Assert.Equal("UnitPosition", p.Tag);
                 Assert.Equal(lane, p.GetComponent<BuildPosition>()!.lane);
-                Assert.NotNull(p.FindChild("Icon")!.GetComponent<SpriteRenderer>());
+                Assert.NotNull(p.FindChild(BuildPosition.IconPart)!.GetComponent<SpriteRenderer>());
             });
         }
         // lanes are stacked top to bottom

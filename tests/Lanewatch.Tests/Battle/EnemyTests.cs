@@ -118,9 +118,9 @@ public sealed class EnemyTests
         enemy.GetHit(10f, isCrit);
 
         Assert.Equal(health - taken, enemy.status.CurrentHealth);
-        Assert.Equal(isCrit, Master.GetChildByName(enemy.Object, "Critical") is not null);
+        Assert.Equal(isCrit, Master.GetChildByName(enemy.Object, EnemyController.CriticalTemplate) is not null);
         f.RunSeconds(1f);
-        Assert.Null(Master.GetChildByName(enemy.Object, "Critical"));
+        Assert.Null(Master.GetChildByName(enemy.Object, EnemyController.CriticalTemplate));
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lanewatch.Battle;
+using Lanewatch.Battle.Enemies;
 using Lanewatch.Data;
 using Lanewatch.Frame;
 using Lanewatch.Platform.Core;
@@ -11,7 +12,7 @@ public sealed class GoldDropTests
 {
     private static GoldDrop Drop(EnemyFixture f, Vector3 local)
     {
-        var coin = f.Engine.Instantiate(Master.GetTemplateByPath("GoldDrop")!, f.Kit.Battle.gameplayRoot);
+        var coin = f.Engine.Instantiate(Master.GetTemplateByPath(EnemyController.GoldDropTemplate)!, f.Kit.Battle.gameplayRoot);
         coin.Transform.LocalPosition = local;
         f.Kit.Step();
         return coin.GetComponent<GoldDrop>()!;

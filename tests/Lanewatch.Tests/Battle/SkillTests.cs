@@ -38,7 +38,7 @@ public class SkillTests
     }
 
     private static SkillSelect Slot(BattleTestKit kit, string id) =>
-        Master.GetChildByName(kit.Battle.gameplayRoot!, "SkillSelectGrid")!.GetComponentsInChildren<SkillSelect>().Single(s => s.skillData!.SkillID == id);
+        Master.GetChildByName(kit.Battle.gameplayRoot!, GameplayController.SkillSelectGridPart)!.GetComponentsInChildren<SkillSelect>().Single(s => s.skillData!.SkillID == id);
 
     private static EnemyController Enemy(SceneObject obj) => obj.GetComponent<EnemyController>()!;
 

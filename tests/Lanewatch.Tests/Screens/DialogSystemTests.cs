@@ -81,7 +81,7 @@ public class DialogSystemTests
         kit.Step();
         kit.Pointer.Release();
         kit.Step();
-        kit.ClickHud("ChangeSpeedButton");
+        kit.ClickHud(UIControllerGameplay.ChangeSpeedButtonPart);
         Assert.Equal(1, recorder.Touches);
         Assert.Equal(1f, kit.Battle.currentTimeScale);
 

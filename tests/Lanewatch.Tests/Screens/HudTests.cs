@@ -42,7 +42,7 @@ public class HudTests
         Assert.InRange(title.Transform.Position.X, -0.25f, 0.25f);
         Assert.True(kit.RunUntil(() => Master.isGameStart, 2f));
         Assert.False(title.Exists());
-        Assert.Equal("Level " + level, LabelText("LevelIndexLabel"));
+        Assert.Equal("Level " + level, LabelText(UIControllerGameplay.LevelIndexLabelPart));
     }
 
     [Fact]
@@ -53,8 +53,8 @@ public class HudTests
         kit.Battle.gold = 437;
         kit.Battle.unitsDead = 2;
         kit.Step();
-        Assert.Equal("437", LabelText("TotalGoldValue"));
-        Assert.Equal("2/" + kit.Level.currentLevelData!.NumberOfUnitsAllowedDead, LabelText("UnitsDeadValue"));
+        Assert.Equal("437", LabelText(UIControllerGameplay.TotalGoldValuePart));
+        Assert.Equal("2/" + kit.Level.currentLevelData!.NumberOfUnitsAllowedDead, LabelText(UIControllerGameplay.UnitsDeadValuePart));
     }
 
     [Fact]
@@ -83,14 +83,14 @@ public class HudTests
     {
         using var kit = StartTwoSequenceBattle();
         Assert.True(kit.RunUntil(() => Master.isGameStart, 5f));
-        var picture = Named(Hud.uiRoot!, "ChangeSpeedButton").GetComponent<TextureWidget>()!;
+        var picture = Named(Hud.uiRoot!, UIControllerGameplay.ChangeSpeedButtonPart).GetComponent<TextureWidget>()!;
         Assert.Equal("x2Speed", picture.Texture!.Name);
 
-        kit.ClickHud("ChangeSpeedButton");
+        kit.ClickHud(UIControllerGameplay.ChangeSpeedButtonPart);
         Assert.Equal(2f, kit.Engine.Time.TimeScale);
         Assert.Equal("x1Speed", picture.Texture!.Name);
 
-        kit.ClickHud("ChangeSpeedButton");
+        kit.ClickHud(UIControllerGameplay.ChangeSpeedButtonPart);
         Assert.Equal(1f, kit.Engine.Time.TimeScale);
         Assert.Equal("x2Speed", picture.Texture!.Name);
     }
@@ -105,7 +105,7 @@ public class HudTests
         Assert.Empty(Showing); // the title is still on: nothing to pause yet
 
         Assert.True(kit.RunUntil(() => Master.isGameStart, 5f));
-        kit.ClickHud("ChangeSpeedButton");
+        kit.ClickHud(UIControllerGameplay.ChangeSpeedButtonPart);
         kit.Key(Keys.Escape);
         kit.Step();
         Assert.Equal(UIController.Dialog.ListDialogs.PauseGame, Top!.Name);
@@ -125,7 +125,7 @@ public class HudTests
     {
         using var kit = StartTwoSequenceBattle();
         Assert.True(kit.RunUntil(() => Master.isGameStart, 5f));
-        var label = Named(Hud.uiRoot!, "UnitsDeadValue");
+        var label = Named(Hud.uiRoot!, UIControllerGameplay.UnitsDeadValuePart);
         Assert.False(label.GetComponent<ColorTweener>()!.Enabled);
 
         Hud.HightlightUnitDeadLabel();
@@ -145,7 +145,7 @@ public class HudTests
     {
         using var kit = StartTwoSequenceBattle();
         Assert.True(kit.RunUntil(() => Master.isGameStart, 5f));
-        var button = Named(Hud.uiRoot!, "NewEnemy");
+        var button = Named(Hud.uiRoot!, UIControllerGameplay.NewEnemyPart);
         Hud.SetNewEnemy("03");
         Assert.True(button.ActiveSelf);
         Assert.Equal("03", Hud.newEnemyID);

@@ -49,8 +49,8 @@ public class LevelCompleteTests
         Assert.Equal(stars, StarsShown(dialog));
         var starReward = RewardController.StarReward(1, stars);
         var gemReward = RewardController.GemReward(1, stars, wonBefore: false);
-        Assert.Equal(starReward.ToString(), LabelOf(dialog, "StarRewardLabel"));
-        Assert.Equal(gemReward.ToString(), LabelOf(dialog, "GemRewardLabel"));
+        Assert.Equal(starReward.ToString(), LabelOf(dialog, LevelCompleteDialog.StarRewardLabelPart));
+        Assert.Equal(gemReward.ToString(), LabelOf(dialog, LevelCompleteDialog.GemRewardLabelPart));
         Assert.Equal(1, Levels.lastLevel);
         Assert.Equal(stars, Levels.GetStarAtLevel(1));
         Assert.Equal(1, kit.Engine.Store.Obscured.GetInt(LevelDataController.LastLevelKey, 0));
@@ -73,9 +73,9 @@ public class LevelCompleteTests
         Assert.False(dialog.isVictory);
         Assert.Equal(0, dialog.star);
         Assert.Equal(0, StarsShown(dialog));
-        Assert.Equal("0", LabelOf(dialog, "StarRewardLabel"));
-        Assert.Equal("0", LabelOf(dialog, "GemRewardLabel"));
-        var row = Named(dialog.Object, "Buttons").Children;
+        Assert.Equal("0", LabelOf(dialog, LevelCompleteDialog.StarRewardLabelPart));
+        Assert.Equal("0", LabelOf(dialog, LevelCompleteDialog.GemRewardLabelPart));
+        var row = Named(dialog.Object, LevelCompleteDialog.ButtonsPart).Children;
         Assert.Equal(["MenuButton", "ReplayButton"], row.Select(b => b.Name));
         Assert.Equal(-row[1].Transform.LocalPosition.X, row[0].Transform.LocalPosition.X);
 
@@ -115,7 +115,7 @@ public class LevelCompleteTests
     }
 
     [Theory]
-    [InlineData("NextButton", "Play", 2)]
+    [InlineData(LevelCompleteDialog.NextButtonPart, "Play", 2)]
     [InlineData("ReplayButton", "Play", 1)]
     [InlineData("MenuButton", "Menu", 1)]
     public void Next_replay_and_menu_lead_out_of_the_battle(string button, string scene, int level)
@@ -130,7 +130,7 @@ public class LevelCompleteTests
     }
 
     [Theory]
-    [InlineData("NextButton")]
+    [InlineData(LevelCompleteDialog.NextButtonPart)]
     [InlineData("ReplayButton")]
     public void No_battle_starts_without_energy(string button)
     {

@@ -4,6 +4,8 @@ using Lanewatch.Frame;
 using Lanewatch.Platform.Storage;
 using Lanewatch.Platform.Widgets;
 using Lanewatch.Scenes;
+using Lanewatch.Screens;
+using Lanewatch.Screens.Dialogs;
 using Lanewatch.Screens.Menu;
 
 namespace Lanewatch.Tests.Screens;
@@ -57,14 +59,14 @@ public sealed class MenuLevelMapTests
     {
         using var kit = MenuTestKit.StartInMenu(Won(lastLevel));
         kit.RunSeconds(1f);
-        var map = kit.Engine.Find("LevelSelect")!;
+        var map = kit.Engine.Find(HomePanelController.LevelSelectPart)!;
         Assert.Equal(expectedX, map.Transform.LocalPosition.X, 1);
         if (expectedX == HomePanelController.ScrollLimit)
             Assert.Equal(HomePanelController.ScrollLimitClipOffset, map.GetComponent<Panel>()!.ClipOffset.X);
     }
 
     [Fact]
-    public void Without_energy_a_level_stays_on_the_map_and_a_notice_tells_when_energy_comes_back()
+    public void Without_energy_a_level_stays_on_the_map_and_the_energy_dialog_offers_that_level_with_the_refill_countdown()
     {
         using var kit = MenuTestKit.StartInMenu(store =>
         {
@@ -73,26 +75,31 @@ public sealed class MenuLevelMapTests
             store.Obscured.SetInt(StatsController.LastTimeRemainingEnergyKey, 125);
         });
         Assert.Equal("0/5", kit.Menu.energyLabel!.Text);
-        Assert.True(kit.Engine.Find("PlusEnergyButton") is not null);
+        Assert.True(kit.Engine.Find(UIControllerMenu.PlusEnergyButtonPart) is not null);
         var countdown = kit.Menu.timeCountdownEnergyLabel!.Text;
+        Assert.Equal("02:05", countdown);
 
         kit.Click("LevelSelect_1");
         Assert.Null(kit.RunningTransition);
         kit.Step();
-        var notice = kit.Engine.Find("EnergyMessage")!.GetComponent<EnergyMessage>()!;
-        Assert.True(notice.IsShowing);
-        Assert.Equal(EnergyMessage.NextPointText + kit.Menu.timeCountdownEnergyLabel.Text, notice.countdownLabel!.Text);
-        Assert.Equal("02:05", countdown);
+        var dialog = UIController.TopDialog!.GetComponent<FillEnergyDialog>()!;
+        Assert.Equal(["GoToLevel", "1"], dialog.agruments);
+        Assert.Equal("Energy 0/5, next in " + kit.Menu.timeCountdownEnergyLabel.Text, dialog.energyStatusLabel!.Text);
 
-        kit.Click("OkButton");
-        Assert.False(notice.IsShowing);
+        kit.RunSeconds(1f);
+        kit.ClickOnTopDialog(FillEnergyDialog.CloseButtonPart);
         kit.RunSeconds(2f);
+        Assert.Null(UIController.TopDialog);
         Assert.Equal(MenuScene.SceneName, kit.Scene);
     }
     [Fact]
     public void The_mouse_wheel_scrolls_the_map_and_it_stays_within_its_limits()
     {
-        using var kit = MenuTestKit.StartInMenu(Won(30));
+        using var kit = MenuTestKit.StartInMenu(store =>
+        {
+            Won(30)(store);
+            MenuTestKit.FreeGiftJustTaken(store);
+        });
         var map = kit.Engine.Find(HomePanelController.LevelSelectPart)!;
         kit.RunSeconds(1f);
         var start = map.Transform.LocalPosition.X;

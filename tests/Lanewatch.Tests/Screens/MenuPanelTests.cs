@@ -26,13 +26,13 @@ public sealed class MenuPanelTests
         Assert.NotNull(kit.Engine.Find(panel));
         Assert.Equal(title, kit.Menu.titlePanel.Text);
 
-        kit.Click("BackButton");
+        kit.Click(UIControllerMenu.BackButtonPart);
         kit.FinishTransition();
         Assert.Equal(UIControllerMenu.HomePanel, kit.Menu.currentPanel);
         Assert.NotNull(kit.Engine.Find("HomePanel"));
         Assert.Equal("Town Center", kit.Menu.titlePanel.Text);
 
-        kit.Click("BackButton");
+        kit.Click(UIControllerMenu.BackButtonPart);
         kit.FinishTransition();
         Assert.Equal(FirstMenuScene.SceneName, kit.Scene);
     }
@@ -85,7 +85,7 @@ public sealed class MenuPanelTests
         {
             kit.Click("UnitButton");
             kit.FinishTransition();
-            kit.Click("BackButton");
+            kit.Click(UIControllerMenu.BackButtonPart);
             kit.FinishTransition();
         }
         Assert.True(home.isCheckingFreeReward);
@@ -96,6 +96,7 @@ public sealed class MenuPanelTests
     [InlineData(0, "00:00")]
     [InlineData(9, "00:09")]
     [InlineData(59, "00:59")]
+    [InlineData(65, "01:05")]
     [InlineData(125, "02:05")]
     [InlineData(600, "10:00")]
     [InlineData(754, "12:34")]

@@ -37,7 +37,7 @@ public class PauseTests
     public void The_pause_freezes_the_battle_and_resume_always_continues_at_normal_speed()
     {
         using var kit = StartRunningBattle();
-        kit.ClickHud("ChangeSpeedButton");
+        kit.ClickHud(UIControllerGameplay.ChangeSpeedButtonPart);
         Assert.Equal(2f, kit.Engine.Time.TimeScale);
 
         OpenPause(kit);
@@ -52,12 +52,12 @@ public class PauseTests
         Assert.Empty(Showing);
         Assert.Equal(1f, kit.Engine.Time.TimeScale);
         Assert.Equal(1f, kit.Battle.currentTimeScale);
-        Assert.Equal("x2Speed", Named(Master.UIGameplay!.uiRoot!, "ChangeSpeedButton").GetComponent<TextureWidget>()!.Texture!.Name);
+        Assert.Equal("x2Speed", Named(Master.UIGameplay!.uiRoot!, UIControllerGameplay.ChangeSpeedButtonPart).GetComponent<TextureWidget>()!.Texture!.Name);
     }
 
     [Theory]
-    [InlineData(AudioSwitchDialog.SoundButtonName, "StatusSoundLabel", "isSoundOn")]
-    [InlineData(AudioSwitchDialog.MusicButtonName, "StatusMusicLabel", "isBackgroundMusicOn")]
+    [InlineData(AudioSwitchDialog.SoundButtonName, AudioSwitchDialog.StatusSoundLabelPart, "isSoundOn")]
+    [InlineData(AudioSwitchDialog.MusicButtonName, AudioSwitchDialog.StatusMusicLabelPart, "isBackgroundMusicOn")]
     public void Each_switch_flips_its_setting_shows_its_label_and_stores_it(string button, string label, string key)
     {
         using var kit = StartRunningBattle();
@@ -81,8 +81,8 @@ public class PauseTests
         using var kit = StartRunningBattle();
         Master.Audio!.ToggleBackgroundMusic();
         OpenPause(kit);
-        Assert.True(Named(Top!, "StatusSoundLabel").ActiveSelf);
-        Assert.False(Named(Top!, "StatusMusicLabel").ActiveSelf);
+        Assert.True(Named(Top!, AudioSwitchDialog.StatusSoundLabelPart).ActiveSelf);
+        Assert.False(Named(Top!, AudioSwitchDialog.StatusMusicLabelPart).ActiveSelf);
     }
 
     [Theory]
@@ -99,7 +99,7 @@ public class PauseTests
     }
 
     [Fact]
-    public void Replay_without_energy_keeps_the_pause_open_so_the_battle_is_never_left_frozen_without_a_way_out()
+    public void Replay_without_energy_opens_the_energy_dialog_over_the_pause_and_closing_it_returns_to_the_pause()
     {
         using var kit = StartRunningBattle();
         var before = kit.Battle;
@@ -107,8 +107,13 @@ public class PauseTests
         OpenPause(kit);
         kit.ClickDialog("ReplayButton");
         kit.RunSeconds(1f);
+        Assert.Equal(["ReplayScene"], Top!.GetComponent<FillEnergyDialog>()!.agruments);
+
+        kit.ClickDialog(FillEnergyDialog.CloseButtonPart);
+        kit.RunSeconds(1f);
         Assert.True(before.Exists());
-        Assert.NotEmpty(Showing);
+        Assert.Equal(UIController.Dialog.ListDialogs.PauseGame, Top?.Name);
+        Assert.Equal(0f, kit.Engine.Time.TimeScale);
 
         kit.ClickDialog("ResumeButton");
         Assert.True(kit.RunUntil(() => kit.Engine.Time.TimeScale == 1f, 2f));

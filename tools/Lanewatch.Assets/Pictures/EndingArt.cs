@@ -82,7 +82,7 @@ public sealed class EndingArt(AssetSink sink)
     }
 
     /// <summary>Places a 160×160 character frame with its feet at the given point.</summary>
-    private static void Character(SKCanvas c, SKBitmap frame, SKPoint feet, float scale)
+    public static void Character(SKCanvas c, SKBitmap frame, SKPoint feet, float scale)
     {
         using var image = SKImage.FromBitmap(frame);
         var w = CharacterPainter.Size * scale;

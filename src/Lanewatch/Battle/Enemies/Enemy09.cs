@@ -86,8 +86,7 @@ public sealed class Enemy09 : EnemyController
     private void SetJamming(bool on)
     {
         isJamming = on;
-        if (Master.Gameplay is { } gameplay)
-            gameplay.isBlockUnitSelectByEnemy = Engine.State<Jammers>().AnyJamming();
+        Master.Required.Gameplay.isBlockUnitSelectByEnemy = Engine.State<Jammers>().AnyJamming();
     }
 
     /// <summary>The jammers of one game.</summary>

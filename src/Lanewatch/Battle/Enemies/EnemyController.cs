@@ -172,7 +172,7 @@ public class EnemyController : Component, INamedParts
 
     private void AnnounceIfNew()
     {
-        if (Master.EnemyData is { } table && table.CheckAndUnlockEnemy(enemyID))
+        if (Master.Required.EnemyData.CheckAndUnlockEnemy(enemyID))
             Master.Required.UIGameplay.SetNewEnemy(enemyID);
     }
 

@@ -18,7 +18,8 @@ public sealed class LaneReach
     /// </summary>
     public bool AnyAhead(int lane, string tag, Vector3 here, float range, bool facingRight)
     {
-        if (Master.Lane is not { } lanes || !lanes.isExistCharacterByTagInLane(lane, tag))
+        var lanes = Master.Required.Lane;
+        if (!lanes.isExistCharacterByTagInLane(lane, tag))
             return false;
         var found = false;
         inLane.Clear();

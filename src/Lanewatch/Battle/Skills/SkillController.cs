@@ -69,8 +69,7 @@ public abstract class SkillController : Component
     /// <summary>The root follows the finger over the battlefield.</summary>
     protected void FollowFinger()
     {
-        if (Master.Touch is { } touch)
-            Root.Transform.Position = touch.mousePositionGameplay with { Z = Root.Transform.Position.Z };
+        Root.Transform.Position = Master.Required.Touch.mousePositionGameplay with { Z = Root.Transform.Position.Z };
     }
 
     protected void DestroyRoot() => Root.Destroy();

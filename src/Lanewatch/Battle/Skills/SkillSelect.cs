@@ -50,8 +50,9 @@ public sealed class SkillSelect : Component, INamedParts
         else
             icon!.Sprite = Engine.Resources.LoadSprite("Textures/Skills/Skill_" + id + "/Skill_" + id + "_Icon");
         countdown!.Object.SetActive(false);
-        if (isLock || Master.Touch is not { } touch)
+        if (isLock)
             return;
+        var touch = Master.Required.Touch;
         whileTouching = WhileTouching;
         onRelease = OnRelease;
         touch.AddTouchEvent(TouchType.Touching, whileTouching);
@@ -76,8 +77,9 @@ public sealed class SkillSelect : Component, INamedParts
 
     public void OnTouchIn()
     {
-        if (!isCanSelect || isCountingdown || isLock || !Master.isGameStart || pf_skill is null || Master.Gameplay is not { } battle)
+        if (!isCanSelect || isCountingdown || isLock || !Master.isGameStart || pf_skill is null)
             return;
+        var battle = Master.Required.Gameplay;
         isSelected = true;
         Master.Audio?.PlaySound("snd_click");
         if (skillData!.SkillID == MineID)

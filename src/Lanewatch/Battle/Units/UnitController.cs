@@ -290,7 +290,9 @@ public class UnitController : Component, INamedParts
     }
 
     /// <summary>Fires a projectile <paramref name="delay"/> game seconds from now, unless the unit is gone by then.</summary>
-    protected void CreateBulletAfter(float delay, float timeToDestroy) => RunAfter(() => CreateBullet(timeToDestroy), delay);
+    private Action<float>? createBullet;
+
+    protected void CreateBulletAfter(float delay, float timeToDestroy) => RunAfter(createBullet ??= CreateBullet, timeToDestroy, delay);
 
     /// <summary>Fires one projectile; −1 for <paramref name="timeToDestroy"/> lets it live until it hits or leaves.</summary>
     public void CreateBullet(float timeToDestroy)
@@ -458,7 +460,7 @@ public class UnitController : Component, INamedParts
 
     private void RefreshUpgradePrice()
     {
-        isEnoughGoldToUpgarde = Master.Gameplay is { } battle && battle.gold >= UpgradePrice;
+        isEnoughGoldToUpgarde = Master.Required.Gameplay.gold >= UpgradePrice;
         if (priceUpgrade is not null)
             priceUpgrade.Color = isEnoughGoldToUpgarde ? PriceAffordable : PriceTooDear;
     }
@@ -501,10 +503,8 @@ public class UnitController : Component, INamedParts
         if (healthBar is not null)
             healthBar.Transform.LocalPosition += new Vector3(0f, 11f, 0f);
         Master.Audio?.PlaySound("snd_buy");
-        if (Master.Gameplay is { } battle)
-            battle.gold -= UpgradePrice;
-        if (Master.UnitData is { } table)
-            data = table.GetUnitDataAfterUpgradeInGameplay(data, 1);
+        Master.Required.Gameplay.gold -= UpgradePrice;
+        data = Master.Required.UnitData.GetUnitDataAfterUpgradeInGameplay(data, 1);
         status.CurrentHealth = data.Health;
     }
 
@@ -549,11 +549,9 @@ public class UnitController : Component, INamedParts
         general?.SetActive(false);
         upgradeSound?.Stop();
         Master.Required.Lane.RemoveCharacterAtLane(status.CurrentLane, Object);
-        if (Master.Gameplay is { } battle)
-        {
-            battle.unitsDead++;
-            battle.CheckLevelComplete();
-        }
+        var battle = Master.Required.Gameplay;
+        battle.unitsDead++;
+        battle.CheckLevelComplete();
         Master.Audio?.PlaySound("snd_unitDead");
         Master.Required.UIGameplay.HightlightUnitDeadLabel();
         PlayAnimation(UnitAnimationClips.Dead, fadeOut);

@@ -219,28 +219,11 @@ public class LevelCompleteDialog : DialogController, INamedParts
             return;
         }
         Action rating = () => AskForRating(ShowAllButtons);
-        Action skills = () => CheckSkillUnlock(rating);
-        if (Master.UnitData is { } units)
-            units.CheckUnitUnlock(skills);
-        else
-            skills();
+        Action skills = () => Master.Required.SkillData.CheckSkillUnlock(rating);
+        Master.Required.UnitData.CheckUnitUnlock(skills);
     }
 
-    private static void CheckSkillUnlock(Action next)
-    {
-        if (Master.SkillData is { } skills)
-            skills.CheckSkillUnlock(next);
-        else
-            next();
-    }
-
-    private static void AskForRating(Action next)
-    {
-        if (Master.instance is { } hub)
-            hub.CheckShowRatingDialog(next);
-        else
-            next();
-    }
+    private static void AskForRating(Action next) => Master.Required.Hub.CheckShowRatingDialog(next);
 
     private static void GoToMenu() => Master.Required.Gameplay.GoToMenu();
 

@@ -35,6 +35,7 @@ public sealed class RaylibWindow : IDisposable
     private bool handCursor;
     private DesktopRect windowed;
     private bool fullscreenKey;
+    private readonly ButtonEdges? leftButton;
     private readonly DrawListPainter painter;
 
     /// <param name="targetFps">Frames per second to hold to; 0 runs as fast as the machine can.</param>
@@ -60,6 +61,7 @@ public sealed class RaylibWindow : IDisposable
         textures = new GpuTextures(log);
         text = new TextPainter(log);
         painter = new DrawListPainter(textures, text);
+        leftButton = MouseButtonHook.Install(log);
     }
 
     /// <summary>Gives the window its icon, one picture per size, so the desktop can pick the one that fits.</summary>
@@ -175,12 +177,14 @@ public sealed class RaylibWindow : IDisposable
             keys |= Keys.Left;
         if (RL.IsKeyPressedRepeat(KeyboardKey.Right))
             keys |= Keys.Right;
+        var (wentDown, held, wentUp) = leftButton?.TakeFrame(RL.IsMouseButtonDown(MouseButton.Left))
+            ?? (RL.IsMouseButtonPressed(MouseButton.Left), RL.IsMouseButtonDown(MouseButton.Left), RL.IsMouseButtonReleased(MouseButton.Left));
         return new InputFrame
         {
             PointerPosition = box.WindowToLogical(RL.GetMousePosition()),
-            PointerWentDown = RL.IsMouseButtonPressed(MouseButton.Left),
-            PointerHeld = RL.IsMouseButtonDown(MouseButton.Left),
-            PointerWentUp = RL.IsMouseButtonReleased(MouseButton.Left),
+            PointerWentDown = wentDown,
+            PointerHeld = held,
+            PointerWentUp = wentUp,
             SecondaryWentDown = RL.IsMouseButtonPressed(MouseButton.Right),
             KeysPressed = keys,
             WheelDelta = RL.GetMouseWheelMove(),

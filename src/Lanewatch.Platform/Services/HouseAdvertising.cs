@@ -77,8 +77,6 @@ public sealed class HouseAdvertising : IAdvertisingService, IFrameDrivenService
     /// <summary>The advert on screen, or none.</summary>
     public HouseAdShowing? Showing { get; private set; }
 
-    public bool IsInitialized { get; private set; }
-
     public void Attach(Engine engine)
     {
         if (this.engine is not null)
@@ -87,7 +85,10 @@ public sealed class HouseAdvertising : IAdvertisingService, IFrameDrivenService
         engine.BeforeUpdate += Tick;
     }
 
-    public void Initialize() => IsInitialized = true;
+    /// <summary>The house has nothing to set up: its cards are the game's own.</summary>
+    public void Initialize()
+    {
+    }
 
     public IInterstitialAd CreateInterstitial(string adUnitId) => Track(new HouseAd(this, adUnitId, AdFormat.Interstitial));
 

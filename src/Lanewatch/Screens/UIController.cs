@@ -206,7 +206,8 @@ public class UIController : Component, INamedParts
 
     /// <summary>
     /// The back key's share of the dialogs: the top dialog, if any, handles it (most close).
-    /// False when no dialog is open. While the ending covers the screen it takes the key and does nothing.
+    /// False when no dialog is open. While the ending or an advert covers the screen it takes the key: the
+    /// advert's card closes itself, the ending does nothing.
     /// </summary>
     public static bool BackKeyToTopDialog()
     {
@@ -220,7 +221,7 @@ public class UIController : Component, INamedParts
 
     /// <summary>
     /// The confirm key's share of the dialogs: the top dialog, if any, presses its primary button. False when no
-    /// dialog is open. While the ending covers the screen the key is the ending's own.
+    /// dialog is open. While the ending or an advert covers the screen the key is theirs.
     /// </summary>
     public static bool ConfirmKeyToTopDialog()
     {

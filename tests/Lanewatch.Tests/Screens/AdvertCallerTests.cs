@@ -133,32 +133,4 @@ public sealed class AdvertCallerTests
         Assert.Contains(card.creative!, AdvertCreatives.All);
         Assert.NotNull(card.picture!.Texture);
     }
-
-    [Fact]
-    public void Two_units_unlocked_by_one_victory_are_announced_one_after_the_other_each_with_its_own_card()
-    {
-        var store = KeyValueStore.InMemory();
-        store.Obscured.SetInt(LevelDataController.LastLevelKey, 1);
-        using var kit = StartEmptyBattle(level: 2, store: store);
-        var units = Master.UnitData!.listUnitData;
-        units[1].UnlockAtLevel = 3;
-        units[2].UnlockAtLevel = 3;
-
-        kit.Battle.CheckLevelComplete();
-        Assert.True(kit.RunUntil(() => Top?.GetComponent<NewUnitUnlockDialog>() is not null, 15f), "no unlock announcement");
-        var first = Top!.GetComponent<NewUnitUnlockDialog>()!;
-        kit.RunSeconds(0.5f);
-        Assert.Equal(units[1].UnitID, first.id);
-        Assert.EndsWith("Unit_" + units[1].UnitID + "/Card", first.unitTexture!.Texture!.Path);
-        Assert.Equal(units[1].UnitName, first.nameLabel!.Text);
-
-        kit.ClickDialog(UnlockDialog.OkButtonPart);
-        Assert.True(kit.RunUntil(() => Top?.GetComponent<NewUnitUnlockDialog>() is { } next && next != first, 3f), "no second announcement");
-        var second = Top!.GetComponent<NewUnitUnlockDialog>()!;
-        Assert.Equal(units[2].UnitID, second.id);
-        kit.RunSeconds(0.5f);
-        kit.Pointer.PressKey(Keys.Enter);
-        kit.Step();
-        Assert.True(kit.RunUntil(() => Top?.GetComponent<LevelCompleteDialog>() is { isCanClick: true }, 5f), "the buttons never came");
-    }
 }

@@ -62,7 +62,10 @@ public sealed class FreeRewardDialogTests
         var stars = Stats.Star;
 
         kit.ClickOnTopDialog(FreeRewardDialog.ButtonWatchAdsRewardPart);
-        ads.Rewarded!.Earn();
+        // one video at a time: a second press while it plays shows nothing more
+        dialog.GetVideoRewardButton_OnClick();
+        Assert.Equal(1, ads.Rewarded!.Shows);
+        ads.Rewarded.Earn();
         ads.Rewarded.Close();
         kit.RunSeconds(0.5f);
 

@@ -79,7 +79,7 @@ public sealed class NewUnitUnlockDialog : UnlockDialog
 
     protected override string PicturePart => UnitPart;
 
-    protected override string PicturePath(string id) => "Textures/Characters/Units/Unit_" + id + "/Card";
+    protected override string PicturePath(string id) => Menu.UnitPanelController.UnitIconFolder + id + "/Card";
 
     protected override string? DisplayName(string id) => Master.Required.UnitData.GetUnitDataByID(id)?.UnitName;
 }
@@ -95,7 +95,7 @@ public sealed class NewSkillUnlockDialog : UnlockDialog
 
     protected override string PicturePart => SkillPart;
 
-    protected override string PicturePath(string id) => "Textures/Skills/Skill_" + id + "/Skill_" + id + "_Icon";
+    protected override string PicturePath(string id) => Menu.SkillPanelController.SkillIcon(id);
 
     protected override string? DisplayName(string id) => Master.Required.SkillData.GetSkillDataByID(id)?.SkillName;
 }

@@ -66,9 +66,13 @@ public sealed class BattleKeys : Component
 
     private static void FollowPointer(GameplayController battle)
     {
-        foreach (var slot in battle.unitSelects)
-            slot.FollowPointer();
-        foreach (var slot in battle.skillSelects)
+        Follow(battle.unitSelects);
+        Follow(battle.skillSelects);
+    }
+
+    private static void Follow<T>(List<T> slots) where T : IBattlePick
+    {
+        foreach (var slot in slots)
             slot.FollowPointer();
     }
 

@@ -1,3 +1,5 @@
+using Lanewatch.Frame;
+
 namespace Lanewatch.Battle;
 
 /// <summary>
@@ -9,12 +11,30 @@ public interface IBattlePick
     /// <summary>Something of this slot is being carried (dragged or picked).</summary>
     bool IsCarrying { get; }
 
-    /// <summary>Starts carrying, as a press on the slot does; a press of the slot's key while it carries cancels instead.</summary>
-    void Pick();
+    /// <summary>The slot's own press, the one a finger on it makes.</summary>
+    void OnTouchIn();
 
-    /// <summary>The carried thing follows the pointer while no button is held.</summary>
-    void FollowPointer();
+    /// <summary>The slot's own step while the finger is held: the carried thing goes where the pointer is.</summary>
+    void WhileCarried();
 
     /// <summary>Drops what is carried without paying or firing.</summary>
     void CancelPick();
+
+    /// <summary>Starts carrying, as a press on the slot does; the slot's key while it carries cancels instead.</summary>
+    void Pick()
+    {
+        if (IsCarrying)
+            CancelPick();
+        else
+            OnTouchIn();
+    }
+
+    /// <summary>The carried thing follows the pointer while no button is held.</summary>
+    void FollowPointer()
+    {
+        if (!IsCarrying)
+            return;
+        Master.Required.Touch.GetObjectAtMousePosition();
+        WhileCarried();
+    }
 }

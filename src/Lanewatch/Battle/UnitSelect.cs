@@ -171,21 +171,7 @@ public class UnitSelect : Component, INamedParts, IBattlePick
         Master.Required.Lane.ChangeColorPosition();
     }
 
-    public void Pick()
-    {
-        if (isSelected)
-            CancelPick();
-        else
-            OnTouchIn();
-    }
-
-    public void FollowPointer()
-    {
-        if (!isSelected)
-            return;
-        Master.Required.Touch.GetObjectAtMousePosition();
-        OnTouching();
-    }
+    void IBattlePick.WhileCarried() => OnTouching();
 
     public void CancelPick()
     {

@@ -78,21 +78,7 @@ public sealed class SkillSelect : Component, INamedParts, IBattlePick
 
     public bool IsCarrying => isSelected;
 
-    public void Pick()
-    {
-        if (isSelected)
-            CancelPick();
-        else
-            OnTouchIn();
-    }
-
-    public void FollowPointer()
-    {
-        if (!isSelected)
-            return;
-        Master.Required.Touch.GetObjectAtMousePosition();
-        WhileTouching();
-    }
+    void IBattlePick.WhileCarried() => WhileTouching();
 
     public void CancelPick()
     {

@@ -41,7 +41,7 @@ public sealed class TutorialTemplates : ITemplateSource
             new("This is your gold. It grows by itself and drops from fallen zombies.", PointerKind.ArrowUp),
             new("Press and hold this defender to buy it."),
             new("Keep holding and drag it onto a lit square in a lane.", MarksBuildPosition: true),
-            new("Let go over the lit square to place your defender."),
+            new("Now let go over the lit square, or click it, to place your defender."),
         ],
         // ReloadUnit
         [new("Out of ammo! Tap the defender to reload it.")],

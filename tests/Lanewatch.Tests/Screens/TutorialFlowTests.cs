@@ -113,29 +113,52 @@ public sealed class TutorialFlowTests
     }
 
     [Theory]
-    [InlineData("off the field")]
-    [InlineData("on the slot bar")]
-    [InlineData("too early")]
-    public void A_drop_anywhere_but_on_a_build_position_costs_nothing_and_goes_back_to_the_slot(string where)
+    [InlineData("dragged off the field")]
+    [InlineData("dragged along the bar")]
+    [InlineData("clicked, then clicked off the field")]
+    public void A_drop_anywhere_but_on_a_build_position_costs_nothing_and_goes_back_to_the_slot(string how)
     {
         using var kit = HeldBattle();
         var gold = Master.Gameplay!.gold;
         var slot = Tip;
         kit.Host.Pointer.Press(slot.X, slot.Y);
         kit.Step();
-        if (where != "too early")
+        if (how.StartsWith("clicked", StringComparison.Ordinal))
+        {
+            kit.Host.Pointer.Release();
+            kit.Step(2);
+            // a click picks the defender: it follows the pointer to the build position
+            Assert.True(Showing(TutorialsIndex.BuildUnitInGameplay, FirstBattleTutorial.HoldStep), how);
+            kit.ClickAt(new Vector2(640f, 40f));
+        }
+        else
         {
             kit.RunSeconds(0.8f);
-            Assert.True(Showing(TutorialsIndex.BuildUnitInGameplay, FirstBattleTutorial.HoldStep));
-            DragTo(kit, where == "off the field" ? new Vector2(640f, 40f) : slot + new Vector2(200f, 0f));
+            Assert.True(Showing(TutorialsIndex.BuildUnitInGameplay, FirstBattleTutorial.HoldStep), how);
+            DragTo(kit, how == "dragged off the field" ? new Vector2(640f, 40f) : slot + new Vector2(200f, 0f));
+            kit.Host.Pointer.Release();
         }
-        kit.Host.Pointer.Release();
         kit.Step(2);
-        Assert.True(Showing(TutorialsIndex.BuildUnitInGameplay, FirstBattleTutorial.SlotStep), where);
+        Assert.True(Showing(TutorialsIndex.BuildUnitInGameplay, FirstBattleTutorial.SlotStep), how);
         Assert.Equal(gold, Master.Gameplay.gold);
         Assert.Empty(kit.Engine.FindObjectsOfType<Lanewatch.Battle.Units.UnitController>(includeInactive: true));
         Assert.False(Master.isGameStart);
         Assert.Equal(slot, Tip);
+    }
+
+    [Fact]
+    public void A_click_on_the_slot_and_a_click_on_the_build_position_place_the_guided_defender_too()
+    {
+        using var kit = HeldBattle();
+        kit.ClickAt(Tip);
+        kit.Step();
+        Assert.True(Showing(TutorialsIndex.BuildUnitInGameplay, FirstBattleTutorial.HoldStep));
+        kit.ClickAt(Tip);
+        kit.Step();
+        Assert.False(Tutorials.isDoingTutorial);
+        Assert.True(Tutorials.IsTutorialDone(TutorialsIndex.BuildUnitInGameplay));
+        Assert.True(Master.isGameStart);
+        Assert.Single(kit.Engine.FindObjectsOfType<Lanewatch.Battle.Units.UnitController>());
     }
 
     [Fact]

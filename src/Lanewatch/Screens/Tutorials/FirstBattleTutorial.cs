@@ -13,8 +13,9 @@ namespace Lanewatch.Screens.Tutorials;
 /// <summary>
 /// The first battle, guided: level 1 on the map (step 0); the gold while the level title plays (1);
 /// the battle held at its start with the pointer on the first defender the gold buys (2); pressed,
-/// the pointer slides to a build position (3) and, held, waits there (4). Placing the defender
-/// finishes the tutorial and starts the battle; a drop anywhere else goes back to step 2. However
+/// the pointer slides to a build position (3) and, held (or picked by a click), waits there (4).
+/// Placing the defender finishes the tutorial and starts the battle; a drop anywhere else goes back
+/// to step 2. However
 /// the tutorial ends while it holds a battle, the battle starts.
 /// </summary>
 public sealed class FirstBattleTutorial : TutorialScript
@@ -61,9 +62,15 @@ public sealed class FirstBattleTutorial : TutorialScript
             return TutorialProgress.Left;
         if (Master.Required.Lane.isExistCharacterByTagInAllLane(FighterTags.Unit))
             return TutorialProgress.Done;
-        // let go anywhere but on a build position: the defender is gone, press the slot again
-        if (step > SlotStep && !slot.isSelected && !Master.Required.Touch.isTouching)
-            tutorials.CheckAndContinueNextStepTutorial(Index, SlotStep);
+        if (step > SlotStep && !Master.Required.Touch.isTouching)
+        {
+            // let go anywhere but on a build position, the defender is gone: press the slot again; let go on
+            // the slot, a click, it stays picked: a click on the build position places it
+            if (!slot.isSelected)
+                tutorials.CheckAndContinueNextStepTutorial(Index, SlotStep);
+            else if (step < HoldStep)
+                tutorials.CheckAndContinueNextStepTutorial(Index, HoldStep);
+        }
         return TutorialProgress.Going;
     }
 

@@ -113,7 +113,8 @@ public sealed class UiArt(AssetSink sink)
         }));
         sink.Picture("UI/Panels/CounterBox", Sprite.Draw(200, 56, c =>
         {
-            using var box = Ink.Fill(Palette.Ink.WithAlpha(0.96f));
+            // opaque, so the sky behind a counter never shows through as a seam
+            using var box = Ink.Fill(Palette.Ink);
             c.DrawRoundRect(new SKRect(3, 3, 197, 53), 25, 25, box);
             using var rim = Ink.Stroke(Ink.Outline, Palette.Ink);
             c.DrawRoundRect(new SKRect(3, 3, 197, 53), 25, 25, rim);

@@ -11,8 +11,9 @@ namespace Lanewatch.Bench;
 /// <summary>
 /// Real battles played by the sensible scripted player: the frame time while the table's largest wave is on
 /// the field, the bytes a frame allocates in a steady battle, the simulation speed of whole levels and of
-/// the sweep over every level, the peak memory of a battle and the cold start of the window. The last two
-/// run the desktop program (build it first: dotnet build -c Release); the window figures need Xvfb.
+/// the sweep over every level, the peak memory of a battle and the cold start of the window. The peak memory
+/// runs the built desktop program (dotnet build -c Release), the cold start the published game (dotnet publish
+/// src/Lanewatch.Desktop -c Release); the window figures need Xvfb.
 /// </summary>
 public static class BattleBench
 {
@@ -28,13 +29,15 @@ public static class BattleBench
         AllocationInSteadyBattle(output);
         WholeLevels([1, 20, level], output);
         SweepOfEveryLevel(output);
-        if (DesktopProgram() is { } desktop)
-        {
+        if (BuiltProgram() is { } desktop)
             PeakMemory(desktop, level, output);
-            ColdStart(desktop, output);
-        }
         else
-            output.WriteLine("desktop program not built (dotnet build -c Release): no memory or cold start figures");
+            output.WriteLine("desktop program not built (dotnet build -c Release): no memory figures");
+        // the start a player sees is the published game's
+        if (PublishedProgram() is { } published)
+            ColdStart(published, output);
+        else
+            output.WriteLine("game not published (dotnet publish src/Lanewatch.Desktop -c Release): no cold start figure");
     }
 
     /// <summary>The wave with the most enemies in the level table.</summary>
@@ -171,9 +174,11 @@ public static class BattleBench
         output.WriteLine($"cold start to the first drawn title frame (process start to its picture written, {ColdStartRuns} runs): median {seconds[ColdStartRuns / 2]:F3} s, worst {seconds[^1]:F3} s (target: 0.8 s)");
     }
 
+    /// <param name="desktop">The built Lanewatch.Desktop.dll, run by dotnet, or the published executable.</param>
     private static (double WallSeconds, long PeakKilobytes) RunChild(string desktop, string arguments, string? display)
     {
-        var info = new ProcessStartInfo("dotnet", $"\"{desktop}\" {arguments}")
+        var managed = desktop.EndsWith(".dll", StringComparison.Ordinal);
+        var info = new ProcessStartInfo(managed ? "dotnet" : desktop, managed ? $"\"{desktop}\" {arguments}" : arguments)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -215,11 +220,15 @@ public static class BattleBench
 
     private static string Megabytes(long kilobytes) => $"{kilobytes / 1024.0:F0} MB";
 
-    private static string? DesktopProgram()
+    private static string? BuiltProgram() => RepositoryFile("src", "Lanewatch.Desktop", "bin", "Release", "net10.0", "Lanewatch.Desktop.dll");
+
+    private static string? PublishedProgram() => RepositoryFile("publish", "linux-x64", "Lanewatch.Desktop");
+
+    private static string? RepositoryFile(params string[] parts)
     {
         if (Resources.FindRootDirectory() is not { } resources)
             return null;
-        var path = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(resources).TrimEnd('/'))!, "src", "Lanewatch.Desktop", "bin", "Release", "net10.0", "Lanewatch.Desktop.dll");
+        var path = Path.Combine([Path.GetDirectoryName(Path.GetFullPath(resources).TrimEnd('/'))!, .. parts]);
         return File.Exists(path) ? path : null;
     }
 

@@ -17,6 +17,16 @@ public enum DesktopCommand
     Simulate,
 }
 
+/// <summary>Where the adverts come from.</summary>
+public enum AdsProvider
+{
+    /// <summary>The game's own cards (no network).</summary>
+    House,
+
+    /// <summary>No adverts: every load fails, as with a service that never fills.</summary>
+    None,
+}
+
 /// <summary>What the player asked for on the command line.</summary>
 public sealed record DesktopOptions
 {
@@ -57,6 +67,11 @@ public sealed record DesktopOptions
 
     /// <summary>The scripted player of <see cref="DesktopCommand.Simulate"/>.</summary>
     public string Strategy { get; init; } = Simulation.Strategies.Sensible;
+
+    public AdsProvider Ads { get; init; } = AdsProvider.House;
+
+    /// <summary>Share of house advert loads that fill, 0 to 1.</summary>
+    public double AdFillRate { get; init; } = Lanewatch.Platform.Services.HouseAdOptions.DefaultFillRate;
 
     /// <summary>"none", "max" or an upgrades file for <see cref="DesktopCommand.Simulate"/>; null: a typical player's.</summary>
     public string? Upgrades { get; init; }
@@ -100,6 +115,9 @@ public static class CommandLine
           --won N              with --screenshot and --data-dir: record levels 1 to N as won first
           --seed N             fix every random draw, so runs repeat exactly
           --fps N              target frame rate of the window (1 to 1000, default 60)
+          --ads house|none     house (default): the game's own advert cards between battles and as
+                               rewarded videos, no network; none: no advert ever loads
+          --ad-fill RATE       share of house advert loads that fill, 0 to 1 (default 1; 0 never fills)
           -h, --help           show this help and exit
 
         One game runs per data folder; a second start on the same folder stops with exit code 1.
@@ -118,6 +136,7 @@ public static class CommandLine
         var options = new DesktopOptions();
         var framesGiven = false;
         var screenshotOnly = new List<string>();
+        var fillGiven = false;
         var arg = new ArgumentCursor(args, 0);
         while (arg.MoveNext())
         {
@@ -165,6 +184,13 @@ public static class CommandLine
                 case "--fps":
                     options = options with { Fps = Number(name, arg.Value(), 1, 1000) };
                     break;
+                case "--ads":
+                    options = options with { Ads = Provider(name, arg.Value()) };
+                    break;
+                case "--ad-fill":
+                    options = options with { AdFillRate = Share(name, arg.Value()) };
+                    fillGiven = true;
+                    break;
                 default:
                     throw new CommandLineException(name.StartsWith('-')
                         ? $"unknown option {name}"
@@ -178,6 +204,8 @@ public static class CommandLine
         // a screenshot run never rewrites the player's own progress
         if (options.WonLevels is not null && options.DataDirectory is null)
             throw new CommandLineException("--won only goes with --data-dir DIR");
+        if (fillGiven && options.Ads != AdsProvider.House)
+            throw new CommandLineException("--ad-fill only goes with --ads house");
         return options;
     }
 
@@ -286,6 +314,20 @@ public static class CommandLine
 
     private static string NonEmpty(string name, string value) =>
         string.IsNullOrWhiteSpace(value) ? throw new CommandLineException($"{name} needs a non-empty value") : value;
+
+    private static AdsProvider Provider(string name, string value) => value switch
+    {
+        "house" => AdsProvider.House,
+        "none" => AdsProvider.None,
+        _ => throw new CommandLineException($"{name} is house or none, not \"{value}\""),
+    };
+
+    private static double Share(string name, string value)
+    {
+        if (!double.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var share) || double.IsNaN(share) || share > 1)
+            throw new CommandLineException($"{name} expects a share from 0 to 1, such as 0.5, not \"{value}\"");
+        return share;
+    }
 
     private static int Number(string name, string value, int min, int max)
     {

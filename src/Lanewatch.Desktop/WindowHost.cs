@@ -7,6 +7,7 @@ using Lanewatch.Platform.Raylib;
 using Lanewatch.Platform.Services;
 using Lanewatch.Platform.Storage;
 using Lanewatch.Platform.Widgets;
+using Lanewatch.Screens.Adverts;
 using Lanewatch.Services;
 
 namespace Lanewatch.Desktop;
@@ -58,6 +59,7 @@ internal static class WindowHost
             Log = log,
             UrlOpener = new DesktopUrlOpener(GameConfig.AllowedUrls, log),
             Notifications = notifications,
+            Advertising = Advertising(options),
         });
         TableCommands.Refuse(tableCheck.GetAwaiter().GetResult());
         TableSource.Use(engine, tables);
@@ -77,6 +79,10 @@ internal static class WindowHost
         return 0;
     }
 
+    /// <summary>The house adverts draw the game's own cards; "none" never fills.</summary>
+    private static IAdvertisingService Advertising(DesktopOptions options) => options.Ads == AdsProvider.House
+        ? new HouseAdvertising(new AdvertCardPresenter(), new HouseAdOptions { FillRate = options.AdFillRate, Seed = options.Seed })
+        : new NoAdvertising();
     /// <summary>Writes still waiting for a busy file get one last short wait; what is left is reported, not dropped silently.</summary>
     private static void SaveEverything(KeyValueStore store)
     {

@@ -39,7 +39,7 @@ public sealed class RaylibWindow : IDisposable
     public RaylibWindow(string title, int targetFps, ILog log)
     {
         // raylib crashes rather than fails when it finds no display, so ask first
-        if (!HasDisplay())
+        if (!DisplayProbe.CanOpenWindow())
             throw new WindowException(NoDisplay);
         this.log = log;
         RL.SetTraceLogLevel(TraceLevel);
@@ -87,7 +87,8 @@ public sealed class RaylibWindow : IDisposable
     /// <summary>The close button was pressed.</summary>
     public bool CloseRequested => RL.WindowShouldClose();
 
-    public bool IsFocused => RL.IsWindowFocused();
+    /// <summary>The game is in front of the player: focused and not minimised.</summary>
+    public bool IsFocused => RL.IsWindowFocused() && !RL.IsWindowMinimized();
 
     /// <summary>Real seconds the last frame took.</summary>
     public float FrameTime => RL.GetFrameTime();
@@ -168,11 +169,6 @@ public sealed class RaylibWindow : IDisposable
         RL.UnloadRenderTexture(target);
         RL.CloseWindow();
     }
-
-    private static bool HasDisplay() =>
-        OperatingSystem.IsWindows() || OperatingSystem.IsMacOS() ||
-        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
-        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
     private static Letterbox CurrentLetterbox() =>
         Letterbox.Fit(RL.GetScreenWidth(), RL.GetScreenHeight(), Width, Height);

@@ -14,7 +14,7 @@ public sealed class UpgradePlanException(string message) : Exception(message);
 /// </summary>
 public sealed class UpgradePlan
 {
-    public const int MaxLevel = UnitDataController.MaxUpgradeLevel;
+    public const int MaxLevel = UnitDataController.maxUpgradeLevel;
 
     /// <summary>Stands for every unit in a key of an upgrades file: "Unit_*_Upgrade_Damage = 2".</summary>
     public const string AnyUnit = "*";

@@ -78,6 +78,10 @@ public abstract class Component
     /// <summary>Runs <paramref name="action"/> once after <paramref name="delay"/> seconds of game (or real) time; like a routine, <see cref="StopAllRoutines"/> drops it.</summary>
     public void RunAfter(Action action, float delay, bool realTime = false) => Engine.Scheduler.After(this, action, delay, realTime);
 
+    /// <summary>Calls <paramref name="action"/> with <paramref name="argument"/> after <paramref name="delay"/> seconds; a delegate kept in a field makes it allocation-free.</summary>
+    public void RunAfter<T>(Action<T> action, T argument, float delay, bool realTime = false) =>
+        Engine.Scheduler.After(this, action, argument, delay, realTime);
+
     public void CancelInvoke() => owner?.Engine?.Scheduler.CancelRepeating(this);
 
     public void CancelInvoke(Action action) => owner?.Engine?.Scheduler.CancelRepeating(this, action);

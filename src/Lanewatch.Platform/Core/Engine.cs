@@ -82,6 +82,7 @@ public sealed class Engine : IDisposable
         Advertising = options.Advertising ?? new NoAdvertising();
         Scheduler = new Scheduler(Time);
         current = this;
+        (Advertising as IFrameDrivenService)?.Attach(this);
     }
 
     /// <summary>The engine of the current thread; set by the constructor and <see cref="MakeCurrent"/>.</summary>
@@ -131,6 +132,11 @@ public sealed class Engine : IDisposable
     public bool QuitRequested { get; private set; }
 
     internal ObjectRegistry Registry { get; } = new();
+
+    /// <summary>Moves on whenever an object in the world changes parent or gains or loses a component (never 0).</summary>
+    internal int HierarchyVersion { get; private set; } = 1;
+
+    internal void HierarchyChanged() => HierarchyVersion = HierarchyVersion == int.MaxValue ? 1 : HierarchyVersion + 1;
 
     public void MakeCurrent() => current = this;
 
@@ -252,13 +258,17 @@ public sealed class Engine : IDisposable
         obj.IsPersistent = true;
     }
 
+    private Action<SceneObject>? destroyLater;
+
+    private void DestroyAtEndOfFrame(SceneObject obj) => Destroy(obj);
+
     public void Destroy(SceneObject obj, float delay = 0f)
     {
         if (obj.IsDestroyed || obj.DestroyPending)
             return;
         if (delay > 0f && RootHelper is { } helper)
         {
-            Scheduler.After(helper, () => Destroy(obj), delay, realTime: false);
+            Scheduler.After(helper, destroyLater ??= DestroyAtEndOfFrame, obj, delay, realTime: false);
             return;
         }
         obj.DestroyPending = true;
@@ -449,7 +459,7 @@ public sealed class Engine : IDisposable
         CollectSubtree(obj, subtree);
         foreach (var o in subtree)
         {
-            foreach (var c in o.Components)
+            foreach (var c in o.ComponentList)
             {
                 if (c.IsAwake && !c.IsRemoved)
                     c.OnDestroy();
@@ -462,7 +472,7 @@ public sealed class Engine : IDisposable
         }
         foreach (var o in subtree)
         {
-            foreach (var c in o.Components)
+            foreach (var c in o.ComponentList)
             {
                 if (c.IsAwake && !c.IsRemoved)
                     c.LeaveWorld();
@@ -486,6 +496,7 @@ public sealed class Engine : IDisposable
         }
         c.IsRemoved = true;
         c.Object.RemoveComponentInternal(c);
+        HierarchyChanged();
         listsDirty = true;
     }
 
@@ -510,7 +521,7 @@ public sealed class Engine : IDisposable
     private static void CollectSubtree(SceneObject obj, List<SceneObject> into)
     {
         into.Add(obj);
-        foreach (var child in obj.Children)
+        foreach (var child in obj.ChildList)
             CollectSubtree(child, into);
     }
 

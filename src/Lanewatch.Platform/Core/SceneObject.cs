@@ -93,6 +93,8 @@ public sealed class SceneObject
         if (wasRoot && Engine is not null)
             Engine.Registry.RemoveRoot(this);
         Parent = parent;
+        Transform.ParentChanged();
+        Engine?.HierarchyChanged();
         parent?.children.Add(this);
         if (parent is null && Engine is not null)
             Engine.Registry.AddRoot(this);
@@ -264,7 +266,18 @@ public sealed class SceneObject
 
     internal void RemoveChildInternal(SceneObject child) => children.Remove(child);
 
-    internal void ClearParentInternal() => Parent = null;
+    internal void ClearParentInternal()
+    {
+        Parent = null;
+        Transform.ParentChanged();
+        Engine?.HierarchyChanged();
+    }
+
+    /// <summary>The children as a list, for walks that must not box an enumerator.</summary>
+    internal List<SceneObject> ChildList => children;
+
+    /// <summary>The components as a list, for walks that must not box an enumerator.</summary>
+    internal List<Component> ComponentList => components;
 
     internal void RemoveComponentInternal(Component component) => components.Remove(component);
 
@@ -281,6 +294,7 @@ public sealed class SceneObject
             throw new InvalidOperationException($"Cannot add a component to the destroyed object \"{Name}\".");
         component.Bind(this);
         components.Add(component);
+        Engine?.HierarchyChanged();
         if (Engine is not null && activeInHierarchy)
             Engine.Wake(component);
     }

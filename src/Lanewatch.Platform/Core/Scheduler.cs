@@ -13,7 +13,7 @@ public sealed class Scheduler
     private readonly EngineTime time;
     private readonly List<Routine> routines = [];
     private readonly List<TimedCall> calls = [];
-    private readonly Stack<TimedCall> spareCalls = new();
+    private readonly Stack<ActionCall> spareCalls = new();
 
     // most frames cancel nothing, and then the list of calls need not be rewritten
     private bool anyCancelled;
@@ -31,14 +31,29 @@ public sealed class Scheduler
         return routine;
     }
 
-    public void After(Component owner, Action action, float delay, bool realTime) =>
-        Add(owner, action, delay, 0f, realTime, repeating: false);
+    public void After(Component owner, Action action, float delay, bool realTime)
+    {
+        var call = spareCalls.Count > 0 ? spareCalls.Pop() : new ActionCall();
+        call.Action = action;
+        Add(call, owner, delay, 0f, realTime, repeating: false);
+    }
+
+    /// <summary>A one-shot call with an argument: the delegate can be made once, so a call per shot allocates nothing.</summary>
+    public void After<T>(Component owner, Action<T> action, T argument, float delay, bool realTime)
+    {
+        var call = ArgumentCall<T>.Spares.Count > 0 ? ArgumentCall<T>.Spares.Pop() : new ArgumentCall<T>();
+        call.Action = action;
+        call.Argument = argument;
+        Add(call, owner, delay, 0f, realTime, repeating: false);
+    }
 
     public void Repeat(Component owner, Action action, float delay, float period)
     {
         if (period <= 0f)
             throw new ArgumentOutOfRangeException(nameof(period), "A repeating call needs a period above zero.");
-        Add(owner, action, delay, period, realTime: false, repeating: true);
+        var call = spareCalls.Count > 0 ? spareCalls.Pop() : new ActionCall();
+        call.Action = action;
+        Add(call, owner, delay, period, realTime: false, repeating: true);
     }
 
     public void StopAll(Component owner)
@@ -59,7 +74,7 @@ public sealed class Scheduler
     {
         foreach (var c in calls)
         {
-            if (c.Owner == owner && c.Repeating && (action is null || c.Action == action))
+            if (c.Owner == owner && c.Repeating && (action is null || c.Runs(action)))
                 Cancel(c);
         }
     }
@@ -68,7 +83,7 @@ public sealed class Scheduler
     {
         foreach (var c in calls)
         {
-            if (c.Owner == owner && c.Repeating && !c.Cancelled && c.Action == action)
+            if (c.Owner == owner && c.Repeating && !c.Cancelled && c.Runs(action))
                 return true;
         }
         return false;
@@ -119,7 +134,7 @@ public sealed class Scheduler
             var now = call.RealTime ? time.RealtimeSinceStartup : time.GameTime;
             if (now < call.Due - Wait.Epsilon)
                 return;
-            call.Action();
+            call.Invoke();
             if (!call.Repeating)
             {
                 Cancel(call);
@@ -137,11 +152,9 @@ public sealed class Scheduler
         anyCancelled = true;
     }
 
-    private void Add(Component owner, Action action, float delay, float period, bool realTime, bool repeating)
+    private void Add(TimedCall call, Component owner, float delay, float period, bool realTime, bool repeating)
     {
-        var call = spareCalls.Count > 0 ? spareCalls.Pop() : new TimedCall();
         call.Owner = owner;
-        call.Action = action;
         call.RealTime = realTime;
         call.Repeating = repeating;
         call.Period = period;
@@ -160,8 +173,7 @@ public sealed class Scheduler
             if (c.Cancelled)
             {
                 c.Owner = null!;
-                c.Action = null!;
-                spareCalls.Push(c);
+                c.Release(spareCalls);
                 continue;
             }
             list[write++] = c;
@@ -169,15 +181,59 @@ public sealed class Scheduler
         list.RemoveRange(write, list.Count - write);
     }
 
-    private sealed class TimedCall
+    private abstract class TimedCall
     {
         public Component Owner = null!;
-        public Action Action = null!;
         public double Due;
         public float Period;
         public bool RealTime;
         public bool Repeating;
         public bool Cancelled;
         public int CreatedFrame;
+
+        public abstract void Invoke();
+
+        public abstract bool Runs(Action action);
+
+        /// <summary>Drops what the call held and keeps it for the next call of its kind.</summary>
+        public abstract void Release(Stack<ActionCall> spareActionCalls);
+    }
+
+    private sealed class ActionCall : TimedCall
+    {
+        public Action Action = null!;
+
+        public override void Invoke() => Action();
+
+        public override bool Runs(Action action) => Action == action;
+
+        public override void Release(Stack<ActionCall> spareActionCalls)
+        {
+            Action = null!;
+            spareActionCalls.Push(this);
+        }
+    }
+
+    private sealed class ArgumentCall<T> : TimedCall
+    {
+        // shared by the engines of every thread, so one stack per thread
+        [ThreadStatic]
+        private static Stack<ArgumentCall<T>>? spares;
+
+        public Action<T> Action = null!;
+        public T Argument = default!;
+
+        public static Stack<ArgumentCall<T>> Spares => spares ??= new();
+
+        public override void Invoke() => Action(Argument);
+
+        public override bool Runs(Action action) => false;
+
+        public override void Release(Stack<ActionCall> spareActionCalls)
+        {
+            Action = null!;
+            Argument = default!;
+            Spares.Push(this);
+        }
     }
 }

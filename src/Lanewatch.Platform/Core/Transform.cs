@@ -9,8 +9,10 @@ public enum Space
 }
 
 /// <summary>
-/// Position, rotation and scale of a scene object relative to its parent. The world values are
-/// derived through the parents on every read: hierarchies are shallow and it keeps no stale caches.
+/// Position, rotation and scale of a scene object relative to its parent. The world position,
+/// rotation and scale are kept once derived and marked stale, with the whole subtree, when a local
+/// value or the parent changes; they are derived through the parents exactly as an uncached read
+/// would, so a cached value is the same number.
 /// Rotation is in degrees; only Z turns the picture, X and Y foreshorten it.
 /// </summary>
 public sealed class Transform
@@ -18,6 +20,12 @@ public sealed class Transform
     private Vector3 localPosition;
     private Vector3 localScale = Vector3.One;
     private Vector3 localEulerAngles;
+
+    // valid while !stale; a stale transform has only stale descendants, so marking stops at one
+    private bool stale = true;
+    private Vector3 worldPosition;
+    private Vector3 lossyScale;
+    private float worldRotation;
 
     internal Transform(SceneObject owner) => Object = owner;
 
@@ -28,31 +36,61 @@ public sealed class Transform
     public Vector3 LocalPosition
     {
         get => localPosition;
-        set => localPosition = value;
+        set
+        {
+            localPosition = value;
+            MarkStale();
+        }
     }
 
     public Vector3 LocalScale
     {
         get => localScale;
-        set => localScale = value;
+        set
+        {
+            localScale = value;
+            MarkStale();
+        }
     }
 
     public Vector3 LocalEulerAngles
     {
         get => localEulerAngles;
-        set => localEulerAngles = value;
+        set
+        {
+            localEulerAngles = value;
+            MarkStale();
+        }
     }
 
     /// <summary>World rotation about Z in degrees.</summary>
-    public float Rotation => localEulerAngles.Z + (Parent?.Rotation ?? 0f);
+    public float Rotation
+    {
+        get
+        {
+            Refresh();
+            return worldRotation;
+        }
+    }
 
     /// <summary>World scale, the product of the scales up the chain.</summary>
-    public Vector3 LossyScale => Parent is { } p ? localScale * p.LossyScale : localScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            Refresh();
+            return lossyScale;
+        }
+    }
 
     public Vector3 Position
     {
-        get => Parent is { } p ? p.TransformPoint(localPosition) : localPosition;
-        set => localPosition = Parent is { } p ? p.InverseTransformPoint(value) : value;
+        get
+        {
+            Refresh();
+            return worldPosition;
+        }
+        set => LocalPosition = Parent is { } p ? p.InverseTransformPoint(value) : value;
     }
 
     public Vector3 Right => Rotate(Vector3.UnitX, Rotation);
@@ -84,7 +122,41 @@ public sealed class Transform
         Position += worldDelta;
     }
 
-    public void Rotate(Vector3 eulerDegrees) => localEulerAngles += eulerDegrees;
+    public void Rotate(Vector3 eulerDegrees) => LocalEulerAngles = localEulerAngles + eulerDegrees;
+
+    /// <summary>The object moved to another parent (or none).</summary>
+    internal void ParentChanged() => MarkStale();
+
+    private void MarkStale()
+    {
+        if (stale)
+            return;
+        stale = true;
+        var children = Object.ChildList;
+        for (var i = 0; i < children.Count; i++)
+            children[i].Transform.MarkStale();
+    }
+
+    private void Refresh()
+    {
+        if (!stale)
+            return;
+        // the parents first, so that no fresh transform ever sits under a stale one
+        if (Parent is { } p)
+        {
+            p.Refresh();
+            worldRotation = localEulerAngles.Z + p.worldRotation;
+            lossyScale = localScale * p.lossyScale;
+            worldPosition = p.TransformPoint(localPosition);
+        }
+        else
+        {
+            worldRotation = localEulerAngles.Z + 0f;
+            lossyScale = localScale;
+            worldPosition = localPosition;
+        }
+        stale = false;
+    }
 
     internal static Vector3 Rotate(Vector3 v, float degrees)
     {

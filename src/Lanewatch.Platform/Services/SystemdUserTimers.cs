@@ -13,20 +13,18 @@ public sealed partial class SystemdUserTimers(string unitListFile, string unitPr
     public const string RunCommand = "systemd-run";
     public const string ControlCommand = "systemctl";
 
-    public string UnitListFile => unitListFile;
-
     /// <summary>
-    /// Starts one timer per command, each firing once after its delay (at least a second). False, with a
-    /// log line, when systemd-run is not there or not one timer could be started.
+    /// Starts one timer per command, each firing once after its delay (at least a second). Logs what it
+    /// kept, and why not when systemd-run is not there or a timer could not be started.
     /// </summary>
-    public bool Keep(IReadOnlyList<(TimeSpan Delay, string Command, IReadOnlyList<string> Arguments)> commands, DateTime now)
+    public void Keep(IReadOnlyList<(TimeSpan Delay, string Command, IReadOnlyList<string> Arguments)> commands, DateTime now)
     {
         if (commands.Count == 0)
-            return true;
+            return;
         if (!launcher.Exists(RunCommand))
         {
             log.Info($"No {RunCommand} on this system: reminders are not kept after quit.");
-            return false;
+            return;
         }
         var stamp = now.ToString("yyyyMMdd'T'HHmmss", CultureInfo.InvariantCulture);
         var kept = new List<string>();
@@ -46,14 +44,10 @@ public sealed partial class SystemdUserTimers(string unitListFile, string unitPr
                 kept.Add(unit);
         }
         if (kept.Count > 0)
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(unitListFile))!);
-            File.AppendAllLines(unitListFile, kept);
-        }
+            Remember(kept);
         log.Info(kept.Count == commands.Count
             ? $"Kept {kept.Count} reminders after quit as user timers ({unitPrefix}-{stamp}-*)."
             : $"Could not start {RunCommand} for {commands.Count - kept.Count} of {commands.Count} reminders; those are not kept after quit.");
-        return kept.Count > 0;
     }
 
     /// <summary>Stops every timer an earlier run kept and forgets them.</summary>
@@ -61,7 +55,17 @@ public sealed partial class SystemdUserTimers(string unitListFile, string unitPr
     {
         if (!File.Exists(unitListFile))
             return;
-        var units = File.ReadAllLines(unitListFile).Select(l => l.Trim()).Where(IsOwnUnit).Distinct(StringComparer.Ordinal).ToList();
+        List<string> units;
+        try
+        {
+            units = File.ReadAllLines(unitListFile).Select(l => l.Trim()).Where(IsOwnUnit).Distinct(StringComparer.Ordinal).ToList();
+            File.Delete(unitListFile);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warn($"Could not read the reminders kept after the last quit from {unitListFile}: {e.Message}");
+            return;
+        }
         if (units.Count > 0)
         {
             List<string> stop = ["--user", "stop", "--"];
@@ -71,7 +75,20 @@ public sealed partial class SystemdUserTimers(string unitListFile, string unitPr
             else
                 log.Info($"Cancelled {units.Count} reminders kept after the last quit.");
         }
-        File.Delete(unitListFile);
+    }
+
+    /// <summary>Adds the units to the list for the next start; a list that cannot be written is only logged.</summary>
+    private void Remember(List<string> units)
+    {
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(unitListFile))!);
+            File.AppendAllLines(unitListFile, units);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warn($"Kept {units.Count} reminders after quit, but could not note them in {unitListFile} for the next start to cancel: {e.Message}");
+        }
     }
 
     /// <summary>A name this class made: the prefix, a moment and a number; anything else in the file is left alone.</summary>

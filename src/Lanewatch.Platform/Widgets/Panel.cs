@@ -37,7 +37,9 @@ public sealed class Panel : Core.Component, IAlphaTarget
     public Vector2 ClipOffset { get; set; }
 
     /// <summary>The nearest panel above this one.</summary>
-    public Panel? ParentPanel => Object.Parent?.GetComponentInParent<Panel>();
+    public Panel? ParentPanel => parentPanelLookUp.Get(Object.Parent);
+
+    private Core.CachedInParent<Panel> parentPanelLookUp;
 
     /// <summary>The alpha the widgets below are drawn with: this panel's times its parents'.</summary>
     public float FinalAlpha => alpha * (ParentPanel?.FinalAlpha ?? 1f);

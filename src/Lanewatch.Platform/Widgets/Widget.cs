@@ -32,8 +32,10 @@ public abstract class Widget : Renderer, IAlphaTarget, IColorTarget
     /// <summary>Multiplied into the colour when drawn; a disabled button greys its widgets with it.</summary>
     public Color Tint { get; internal set; } = Color.White;
 
+    private Core.CachedInParent<Panel> panelLookUp;
+
     /// <summary>The nearest panel on this object or above it.</summary>
-    public Panel? Panel => Object.GetComponentInParent<Panel>();
+    public Panel? Panel => panelLookUp.Get(Object);
 
     /// <summary>The alpha the widget is drawn with: its own times its panels'.</summary>
     public float FinalAlpha => Color.A * Tint.A * (Panel?.FinalAlpha ?? 1f);

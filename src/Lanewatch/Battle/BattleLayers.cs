@@ -33,12 +33,16 @@ public static class BattleLayers
     /// <summary>The ending's black cover and story panels, above the screens, their dialogs and effects.</summary>
     public const int Ending = 14;
 
+    /// <summary>A house advert's card, above the screens and the doors; only the notices are higher.</summary>
+    public const int Advert = 15;
+
     /// <summary>Camera depths: the stage picture first, then the battlefield; effects last of all.</summary>
     public const float BackgroundCameraDepth = -10f;
     public const float GameplayCameraDepth = 0f;
     public const float EffectCameraDepth = 100f;
     public const float EndingCameraDepth = 150f;
     public const float TransitionCameraDepth = 200f;
+    public const float AdvertCameraDepth = 250f;
     public const float NoticeCameraDepth = 300f;
 
     public static int GameplayMask => 1 << Gameplay;
@@ -58,6 +62,7 @@ public static class BattleLayers
         layers.Define(Transition, "Transition");
         layers.Define(Notice, "Notice");
         layers.Define(Ending, "Ending");
+        layers.Define(Advert, "Advert");
     }
 
     /// <summary>Names the layers and keeps the screens' colliders out of the battlefield's contacts.</summary>
@@ -69,5 +74,6 @@ public static class BattleLayers
         engine.Physics.SetLayerCollision(Effect, Gameplay, false);
         engine.Physics.SetLayerCollision(Notice, Gameplay, false);
         engine.Physics.SetLayerCollision(Ending, Gameplay, false);
+        engine.Physics.SetLayerCollision(Advert, Gameplay, false);
     }
 }

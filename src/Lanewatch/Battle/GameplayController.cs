@@ -8,6 +8,8 @@ using Lanewatch.Platform.Input;
 using Lanewatch.Platform.Rendering;
 using Lanewatch.Platform.Widgets;
 using Lanewatch.Screens;
+using Lanewatch.Screens.Dialogs;
+using Lanewatch.Services;
 
 namespace Lanewatch.Battle;
 
@@ -68,7 +70,7 @@ public class GameplayController : Component, INamedParts
     public bool isBlockUnitSelectByEnemy;
     public float timePerGold = 1.2f;
 
-    private static readonly string[] ReplayArguments = ["ReplayScene"];
+    private static readonly string[] ReplayArguments = [FillEnergyDialog.ReplaySceneArgument];
 
     /// <summary>The battle judged by its counters as they stand.</summary>
     public BattleOutcome Outcome =>
@@ -231,8 +233,8 @@ public class GameplayController : Component, INamedParts
 
     public void GoToNextLevel()
     {
-        // no battle starts without energy, whichever button leads to it
-        if (!CheckEnergy())
+        // no battle starts without energy: the energy dialog offers the next level itself
+        if (!CheckEnergy(FillEnergyDialog.GoToLevelArguments(Master.Required.LevelData.currentLevel + 1)))
             return;
         Transition(() =>
         {
@@ -253,14 +255,19 @@ public class GameplayController : Component, INamedParts
         });
     }
 
-    /// <summary>True when energy is left; otherwise opens the energy dialog and answers false.</summary>
-    public bool CheckEnergy()
+    /// <summary>True when energy is left; otherwise opens the energy dialog for a replay and answers false.</summary>
+    public bool CheckEnergy() => CheckEnergy(ReplayArguments);
+
+    private static bool CheckEnergy(string[] whenEmpty)
     {
         if (Master.Required.Stats.Energy > 0)
             return true;
-        Master.UI?.ShowDialog(UIController.Dialog.ListDialogs.FillEnergyDialog, 0.5f, ReplayArguments);
+        Master.UI?.ShowDialog(UIController.Dialog.ListDialogs.FillEnergyDialog, 0.5f, whenEmpty);
         return false;
     }
+
+    /// <summary>Waits on real time for the interstitial to close, then shows the level complete dialog.</summary>
+    public System.Collections.IEnumerator WaitForShowAds(AdmobController ads) => ads.WaitForInterstitialClose(ShowLevelComplete);
 
     private void StartBattle()
     {
@@ -270,15 +277,19 @@ public class GameplayController : Component, INamedParts
     }
 
     /// <summary>
-    /// The level complete dialog follows every battle but the last level's, won or lost, which has the
-    /// ending instead. That dialog records a victory as it opens; here the ending's victory is recorded
-    /// the same way before the ending starts, so the last win keeps its stars and rewards.
+    /// The battle of the last level has the ending instead; every other battle has its level complete
+    /// dialog, after an interstitial when one is due. That dialog records a victory as it opens; here
+    /// the ending's victory is recorded the same way before the ending starts, so the last win keeps its
+    /// stars and rewards.
     /// </summary>
     private void EndLevel()
     {
         if (!isLastLevel)
         {
-            Master.UI?.ShowDialog(UIController.Dialog.ListDialogs.LevelCompleteDialog, 1f);
+            if (AdController.CheckAndShowInterstitial() && AdmobController.instance is { } ads)
+                StartRoutine(WaitForShowAds(ads));
+            else
+                ShowLevelComplete();
             return;
         }
         var outcome = Outcome;
@@ -286,6 +297,8 @@ public class GameplayController : Component, INamedParts
             LevelVictory.Record(Master.Required.LevelData.currentLevel, outcome.Stars);
         EndingController.StartEnding();
     }
+
+    private void ShowLevelComplete() => Master.UI?.ShowDialog(UIController.Dialog.ListDialogs.LevelCompleteDialog, 1f);
 
     private void Transition(Action onHalfComplete)
     {

@@ -122,6 +122,8 @@ public sealed class QuestDataController : Component
         if (GetQuestDataByID(id) is not { } quest || quest.CurrentStep != shownStep || quest.CurrentProgressValue < quest.RequireValue.Value)
             return null;
         var paid = new Reward { Gem = quest.Reward.Gem, Star = quest.Reward.Star };
+        // the step and the pay reach the file together
+        using var claim = Engine.Store.BeginChanges();
         IncreaseStep(id);
         var wallet = Master.Required.Stats;
         wallet.Gem += paid.Gem;

@@ -21,9 +21,6 @@ public sealed class SkillDataController : Component
 
     public const string UpgradeKeyPrefix = "UpgradeSkill_";
 
-    /// <summary>The highest level of a skill: the skill panel sells levels up to this one.</summary>
-    public const int MaxUpgradeLevel = 15;
-
     /// <summary>The skills the battle knows, in the order the table must start with.</summary>
     public static readonly IReadOnlyList<string> RequiredSkillIDs = ["01", "02", "03"];
 
@@ -104,7 +101,7 @@ public sealed class SkillDataController : Component
     {
         listUpgradeSkill.Clear();
         foreach (var skill in listSkillsData)
-            listUpgradeSkill[skill.SkillID] = StoredCount.Read(Prefs, UpgradeKeyPrefix + skill.SkillID, 0, MaxUpgradeLevel, Engine.Log);
+            listUpgradeSkill[skill.SkillID] = StoredCount.Read(Prefs, UpgradeKeyPrefix + skill.SkillID, 0, maxUpgradeLevel, Engine.Log);
     }
 
     /// <summary>Recomputes the live effect values from the base values, so they never compound twice.</summary>

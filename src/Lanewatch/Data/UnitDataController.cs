@@ -22,9 +22,6 @@ public sealed class UnitDataController : Component
     /// <summary>Seconds between shots when the formula gives 0 or less.</summary>
     public const float minTimeToShoot = 0.2f;
 
-    /// <summary>The highest permanent level of a statistic.</summary>
-    public const int MaxUpgradeLevel = 10;
-
     /// <summary>The in-battle upgrade grows Health and Damage by this share of their permanent percentage.</summary>
     private const float InBattleShareOfUpgrade = 0.6f;
 
@@ -253,7 +250,7 @@ public sealed class UnitDataController : Component
         GameTables.Units.Save(collection, tablesFolder, Engine.Log);
 
     private int StoredLevel(string id, string statistic) =>
-        StoredCount.Read(Prefs, UpgradeKey(id, statistic), 0, MaxUpgradeLevel, Engine.Log);
+        StoredCount.Read(Prefs, UpgradeKey(id, statistic), 0, maxUpgradeLevel, Engine.Log);
 
     public static string UpgradeKey(string id, string statistic) => UpgradeKeyPrefix + id + UpgradeKeyInfix + statistic;
 

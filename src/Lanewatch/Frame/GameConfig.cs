@@ -2,7 +2,7 @@ using Lanewatch.Platform.Storage;
 
 namespace Lanewatch.Frame;
 
-/// <summary>Release configuration: where progress is kept, the store identifiers and addresses the game may open.</summary>
+/// <summary>Release configuration: where progress is kept, the store identifiers, the addresses the game may open and the ad units.</summary>
 public static class GameConfig
 {
     /// <summary>The folder under the user's data home that holds the progress store.</summary>
@@ -32,6 +32,14 @@ public static class GameConfig
     public static string GooglePlayAppLink => GooglePlayAppPage + IdAppGooglePlay;
 
     public static string AppStoreAppLink => AppStoreAppPage + IdAppAppStore;
+
+    /// <summary>Ad unit identifiers by format, and the ones used in test mode.</summary>
+    public const string AdUnitInterstitial = "lanewatch/interstitial";
+    public const string AdUnitRewardedVideo = "lanewatch/rewarded-video";
+    public const string AdUnitBanner = "lanewatch/banner";
+    public const string TestAdUnitInterstitial = "lanewatch-test/interstitial";
+    public const string TestAdUnitRewardedVideo = "lanewatch-test/rewarded-video";
+    public const string TestAdUnitBanner = "lanewatch-test/banner";
 
     /// <summary>Every address the game is allowed to hand to the system's opener.</summary>
     public static IReadOnlyList<string> AllowedUrls =>

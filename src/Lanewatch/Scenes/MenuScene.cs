@@ -64,7 +64,6 @@ public sealed class MenuScene : ISceneSource
         ];
 
         BuildUpperBar(resources, root, controller);
-        BuildEnergyMessage(resources, root);
         engine.Add(root);
     }
 
@@ -175,23 +174,5 @@ public sealed class MenuScene : ISceneSource
         var frame = Picture(Child(panel, "Frame", 0f, PanelCentreY), resources, "Textures/UI/Panels/Panel_Dark", PanelWidth, PanelHeight, 1,
             Fallback);
         frame.Alpha = 0.85f;
-    }
-
-    private static void BuildEnergyMessage(Resources resources, SceneObject root)
-    {
-        var message = Child(root, UIControllerMenu.EnergyMessagePart);
-        message.AddComponent<Panel>().Depth = 50;
-        var shade = Picture(Child(message, "Shade"), resources, "Textures/UI/Panels/Black", Camera.ScreenWidth, Camera.ScreenHeight, 0,
-            Color.Black);
-        shade.Alpha = 0.6f;
-        Child(message, "BlockClicks").AddComponent<ClickBlocker>();
-        Picture(Child(message, "Frame"), resources, "Textures/UI/Dialog/PanelSmall", 560f, 400f, 1, Fallback);
-        Text(Child(message, "Heading", 0f, 120f), EnergyMessage.Heading, 42f, 3);
-        Text(Child(message, "Refill", 0f, 45f), EnergyMessage.RefillText, 30f, 3);
-        Text(Child(message, EnergyMessage.CountdownPart, 0f, -5f), "", 30f, 3);
-        var notice = message.AddComponent<EnergyMessage>();
-        TextButton(message, resources, "OkButton", "Textures/UI/Buttons/Button_Green", "OK", 0f, -115f, 200f, 80f, 4,
-            _ => notice.Close_OnClick());
-        message.SetActive(false);
     }
 }

@@ -33,6 +33,10 @@ public static class PersistentServices
         effect.AddComponent<EffectController>();
         effect.SetParent(root);
 
+        var ads = new SceneObject("Ads");
+        ads.AddComponent<AdmobController>();
+        ads.SetParent(root);
+
         var data = new SceneObject("Data");
         data.AddComponent<LevelDataController>();
         data.AddComponent<UnitDataController>();
@@ -61,9 +65,10 @@ public static class PersistentServices
         camera.Depth = BattleLayers.NoticeCameraDepth;
         camera.CullingMask = 1 << BattleLayers.Notice;
         var banner = MenuWidgets.Child(notice, "Banner", 0f, 330f);
-        var strip = MenuWidgets.Picture(banner, resources, "Textures/UI/Panels/Black", Camera.ScreenWidth, 52f, 0, Color.Black);
+        // narrow enough to leave the corner buttons free
+        var strip = MenuWidgets.Picture(banner, resources, "Textures/UI/Panels/Black", 1000f, 52f, 0, Color.Black);
         strip.Alpha = 0.75f;
-        MenuWidgets.Text(MenuWidgets.Child(banner, "Text"), SaveRetry.BusyText, 24f, 1);
+        MenuWidgets.Text(MenuWidgets.Child(banner, "Text"), SaveRetry.BusyText, 22f, 1);
         banner.SetActive(false);
         notice.AddComponent<SaveRetry>().banner = banner;
         return notice;

@@ -206,24 +206,37 @@ public class UIController : Component, INamedParts
 
     /// <summary>
     /// The back key's share of the dialogs: the top dialog, if any, handles it (most close).
-    /// False when no dialog is open.
+    /// False when no dialog is open. While the ending or an advert covers the screen it takes the key: the
+    /// advert's card closes itself, the ending does nothing.
     /// </summary>
     public static bool BackKeyToTopDialog()
     {
+        if (AdvertTakesKeys || EndingCoversScreen)
+            return true;
         if (TopDialog?.GetComponent<DialogController>() is not { } top)
             return false;
         top.OnBackKey();
         return true;
     }
 
-    /// <summary>The confirm key's share of the dialogs: the top dialog, if any, presses its primary button. False when no dialog is open.</summary>
+    /// <summary>
+    /// The confirm key's share of the dialogs: the top dialog, if any, presses its primary button. False when no
+    /// dialog is open. While the ending or an advert covers the screen the key is theirs.
+    /// </summary>
     public static bool ConfirmKeyToTopDialog()
     {
+        if (AdvertTakesKeys || EndingCoversScreen)
+            return true;
         if (TopDialog?.GetComponent<DialogController>() is not { } top)
             return false;
         top.OnConfirmKey();
         return true;
     }
+
+    /// <summary>An advert on screen handles the keys itself; nothing beneath it hears them.</summary>
+    private static bool AdvertTakesKeys => Services.AdmobController.instance is { isTakingKeys: true };
+    /// <summary>Asked only on the frames a key went down.</summary>
+    private static bool EndingCoversScreen => Engine.Current?.FindObjectOfType<EndingController>() is not null;
 
     private void FindAnchors(SceneObject root)
     {

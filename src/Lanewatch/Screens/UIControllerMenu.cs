@@ -20,9 +20,8 @@ public class UIControllerMenu : UIController
     public const string PlusEnergyButtonPart = "PlusEnergyButton";
     public const string TitleUpperBarPart = "TitleUpperBar";
     public const string BackButtonPart = "BackButton";
-    public const string EnergyMessagePart = "EnergyMessage";
 
-    public override IEnumerable<string> PartNames => [.. base.PartNames, StarLabelPart, GemLabelPart, EnergyLabelPart, TimeCountdownEnergyPart, PlusEnergyButtonPart, TitleUpperBarPart, BackButtonPart, EnergyMessagePart];
+    public override IEnumerable<string> PartNames => [.. base.PartNames, StarLabelPart, GemLabelPart, EnergyLabelPart, TimeCountdownEnergyPart, PlusEnergyButtonPart, TitleUpperBarPart, BackButtonPart];
 
     public const int HomePanel = 0;
     public const int UnitPanel = 1;
@@ -54,7 +53,6 @@ public class UIControllerMenu : UIController
         [LibraryPanel] = "Library",
     };
 
-    private EnergyMessage? energyMessage;
     private int shownStars = -1;
     private int shownGems = -1;
     private int shownEnergy = -1;
@@ -78,7 +76,6 @@ public class UIControllerMenu : UIController
         plusEnergyButton = Master.GetChildByName(uiRoot!, PlusEnergyButtonPart);
         titlePanel = LabelNamed(TitleUpperBarPart);
         backButton = Master.GetChildByName(uiRoot!, BackButtonPart);
-        energyMessage = Master.GetChildByName(uiRoot!, EnergyMessagePart)?.GetComponent<EnergyMessage>();
     }
 
     protected override void OnStart()
@@ -158,27 +155,16 @@ public class UIControllerMenu : UIController
     public void FillFullEnergyButton_OnClick()
     {
         Master.PlaySoundButtonClick();
-        OpenFillEnergyDialog(0.4f, null);
-    }
-
-    /// <summary>The energy dialog; while the game has none, a plain notice with the refill countdown.</summary>
-    public void OpenFillEnergyDialog(float duration, string[]? agruments)
-    {
-        if (Master.GetTemplateByPath(DialogsFolder + Dialog.ListDialogs.FillEnergyDialog) is not null)
-            ShowDialog(Dialog.ListDialogs.FillEnergyDialog, duration, agruments);
-        else
-            energyMessage?.Show();
+        ShowDialog(Dialog.ListDialogs.FillEnergyDialog);
     }
 
     /// <summary>
-    /// Escape with no dialog open: the energy notice closes, otherwise the back button's way (a panel to
-    /// the home panel, the home panel to the title), never while the doors are moving.
+    /// Escape with no dialog open: the back button's way (a panel to the home panel, the home panel to
+    /// the title), never while the doors are moving.
     /// </summary>
     private void BackKey()
     {
-        if (energyMessage is { IsShowing: true })
-            energyMessage.Close_OnClick();
-        else if (Engine.FindObjectOfType<Frame.Transition>() is null && backButton is not null)
+        if (Engine.FindObjectOfType<Frame.Transition>() is null && backButton is not null)
             OpenPanel_OnClick(backButton);
     }
 

@@ -70,8 +70,7 @@ public sealed class PushNotificationController : Component
 
     public void SetEnergyNotification()
     {
-        if (Master.Stats is not { } wallet)
-            return;
+        var wallet = Master.Required.Stats;
         Send(EnergyText, EnergyFullDelay(wallet.Energy, wallet.MaxEnergy, wallet.timeRemainingCountdownEnergy, wallet.minuteFillPerEnergy),
             EnergyIcon);
     }

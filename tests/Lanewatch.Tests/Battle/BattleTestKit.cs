@@ -50,7 +50,7 @@ internal sealed class BattleTestKit : IDisposable
     /// Returns once the battle runs: after the level title when the HUD shows one.
     /// </summary>
     public static BattleTestKit Start(int level = 1, Action<LevelData>? editLevel = null, KeyValueStore? store = null, int seed = 1,
-        Lanewatch.Platform.Services.IUrlOpener? urlOpener = null)
+        Lanewatch.Platform.Services.IUrlOpener? urlOpener = null, Lanewatch.Platform.Services.IAdvertisingService? advertising = null)
     {
         var engine = new Engine(new EngineOptions
         {
@@ -58,6 +58,7 @@ internal sealed class BattleTestKit : IDisposable
             Seed = seed,
             Store = store ?? KeyValueStore.InMemory(),
             UrlOpener = urlOpener,
+            Advertising = advertising,
         });
         LanewatchGame.Boot(engine, new GameStart(level));
         RegisterStillEnemy(engine.Resources);

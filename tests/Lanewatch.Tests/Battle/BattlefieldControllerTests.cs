@@ -216,11 +216,10 @@ public class BattlefieldControllerTests
         Assert.Same(battle, Master.Gameplay);
         Assert.Equal(1, Master.LevelData!.currentLevel);
         Assert.Equal(2, ui.Dialogs.Count);
-        Assert.All(ui.Dialogs, d =>
-        {
-            Assert.Equal("FillEnergyDialog", d.Name);
-            Assert.Equal(["ReplayScene"], d.Arguments!);
-        });
+        Assert.All(ui.Dialogs, d => Assert.Equal("FillEnergyDialog", d.Name));
+        // a replay asks for this battle again, Next for the level after it
+        Assert.Equal(["ReplayScene"], ui.Dialogs[0].Arguments!);
+        Assert.Equal(["GoToLevel", "2"], ui.Dialogs[1].Arguments!);
     }
 
     [Fact]

@@ -162,18 +162,24 @@ public class UnitDataControllerTests
     }
 
     [Fact]
-    public void Units_unlocked_by_a_victory_are_announced_together_in_table_order()
+    public void Units_unlocked_by_one_victory_are_announced_one_after_the_other_in_table_order()
     {
         using var world = new DataWorld();
         var hud = RecordingHud.In(world);
         world.Levels.SetLastLevel(2);
-        Action after = () => { };
+        var after = 0;
 
-        world.Units.CheckUnitUnlock(after);
+        world.Units.CheckUnitUnlock(() => after++);
 
-        var shown = Assert.Single(hud.Shown);
-        Assert.Equal(("NewUnitUnlockDialog", 0.3f), (shown.Name, shown.Duration));
-        Assert.Equal(["03-04-"], shown.Arguments!);
-        Assert.Same(after, shown.AfterClose);
+        var first = Assert.Single(hud.Shown);
+        Assert.Equal(("NewUnitUnlockDialog", 0.3f), (first.Name, first.Duration));
+        Assert.Equal(["03-"], first.Arguments!);
+        first.AfterClose!();
+        Assert.Equal(2, hud.Shown.Count);
+        Assert.Equal(["04-"], hud.Shown[1].Arguments!);
+        Assert.Equal(0, after);
+        hud.Shown[1].AfterClose!();
+        Assert.Equal(1, after);
+        Assert.Equal(2, hud.Shown.Count);
     }
 }

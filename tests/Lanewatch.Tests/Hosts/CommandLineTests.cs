@@ -18,6 +18,12 @@ public sealed class CommandLineTests
     [InlineData("--frames", "10")]
     [InlineData("--screenshot", "shot.png", "--frames", "-3")]
     [InlineData("--data-dir", " ")]
+    [InlineData("--ads", "network")]
+    [InlineData("--ad-fill", "1.5")]
+    [InlineData("--ad-fill", "-0.2")]
+    [InlineData("--ad-fill", "half")]
+    [InlineData("--ad-fill", "NaN")]
+    [InlineData("--ads", "none", "--ad-fill", "0.5")]
     [InlineData("--help=yes")]
     [InlineData("check-tables", "a", "b")]
     [InlineData("check-tables", "--level")]
@@ -75,7 +81,7 @@ public sealed class CommandLineTests
     {
         var options = CommandLine.Parse([
             "--data-dir", "/tmp/saves", "--level=7", "--screenshot", "out.png", "--frames", "12",
-            "--seed=-4", "--fps", "30",
+            "--seed=-4", "--fps", "30", "--ads", "house", "--ad-fill=0.25",
         ]);
 
         Assert.Equal(new DesktopOptions
@@ -86,6 +92,8 @@ public sealed class CommandLineTests
             ScreenshotFrames = 12,
             Seed = -4,
             Fps = 30,
+            Ads = AdsProvider.House,
+            AdFillRate = 0.25,
         }, options);
     }
 
@@ -99,6 +107,8 @@ public sealed class CommandLineTests
         Assert.Null(options.ScreenshotPath);
         Assert.Null(options.Seed);
         Assert.Equal(60, options.Fps);
+        Assert.Equal((AdsProvider.House, 1.0), (options.Ads, options.AdFillRate));
+        Assert.Equal(AdsProvider.None, CommandLine.Parse(["--ads", "none"]).Ads);
     }
 
     [Fact]
@@ -109,7 +119,7 @@ public sealed class CommandLineTests
         var code = DesktopProgram.Run(["--help"], output, new StringWriter());
 
         Assert.Equal(DesktopProgram.Success, code);
-        foreach (var option in new[] { "--data-dir", "--level", "--screenshot", "--frames", "--seed", "--fps", "--help" })
+        foreach (var option in new[] { "--data-dir", "--level", "--screenshot", "--frames", "--seed", "--fps", "--ads", "--ad-fill", "--help" })
             Assert.Contains(option, output.ToString());
     }
 

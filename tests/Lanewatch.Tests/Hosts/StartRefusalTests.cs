@@ -107,6 +107,18 @@ public sealed class StartRefusalTests : IDisposable
     }
 
     [Fact]
+    public void Tables_saved_where_a_file_stands_in_the_way_give_one_plain_line()
+    {
+        var blocker = Path.Combine(folder.FullName, "not-a-folder");
+        File.WriteAllText(blocker, "");
+
+        var (code, _, error) = Run("tables", "save", blocker);
+
+        Assert.Equal(DesktopProgram.Failure, code);
+        Assert.Contains($"the tables cannot be written into \"{blocker}\"", SingleLine(error));
+    }
+
+    [Fact]
     public void Upgrades_given_a_folder_are_named_as_such()
     {
         var (code, _, error) = Run("simulate", "--level", "1", "--upgrades", folder.FullName);

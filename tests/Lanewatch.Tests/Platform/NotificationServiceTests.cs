@@ -140,6 +140,20 @@ public sealed class NotificationServiceTests : IDisposable
         Assert.Single(launcher.Started);
     }
 
+    [Fact]
+    public void Timers_whose_names_cannot_be_noted_are_still_started_and_the_log_warns_that_the_next_start_cannot_cancel_them()
+    {
+        launcher.Installed.Add("systemd-run");
+        Directory.CreateDirectory(UnitList);
+        var service = Service(afterQuit: Timers());
+        service.Schedule(Energy(TimeSpan.FromHours(6)));
+
+        service.KeepPendingAfterQuit();
+
+        Assert.Single(launcher.Started);
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Warn && e.Message.Contains("could not note them", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData(false, true)]
     [InlineData(true, false)]

@@ -35,6 +35,36 @@ public class SchedulerTests
     }
 
     [Fact]
+    public void Calls_due_in_the_same_frame_fire_in_the_order_they_were_scheduled_whatever_their_clock_or_due_time_and_a_cancelled_one_not_at_all()
+    {
+        using var engine = new Engine();
+        var owner = engine.CreateObject("Owner").AddComponent<Owner>();
+        var fired = new List<string>();
+        Action? repeat = null;
+        repeat = () => fired.Add("repeat");
+        owner.RunAfter(() => fired.Add("late game"), 0.1f);
+        owner.RunAfter(() => fired.Add("early real"), 0.02f, realTime: true);
+        owner.RunAfter(() =>
+        {
+            fired.Add("canceller");
+            owner.CancelInvoke(repeat);
+        }, 0.1f);
+        owner.InvokeRepeating(repeat, 0.05f, 1f);
+        owner.RunAfter(name => fired.Add(name), "typed", 0f);
+
+        engine.Time.TimeScale = 0.0001f;
+        engine.Step(Frame);
+        Assert.Equal(["typed"], fired);
+        Assert.True(owner.IsInvoking(repeat));
+
+        engine.Time.TimeScale = 1f;
+        engine.Step(0.2f);
+        Assert.Equal(["typed", "late game", "early real", "canceller"], fired);
+        Assert.False(owner.IsInvoking(repeat));
+        Assert.Equal(0, engine.Scheduler.PendingCount);
+    }
+
+    [Fact]
     public void A_routine_waits_game_seconds_real_seconds_a_frame_or_a_condition_and_dies_with_its_owner()
     {
         using var engine = new Engine();

@@ -1,11 +1,13 @@
 using Lanewatch.Data;
 using Lanewatch.Frame;
+using Lanewatch.Platform.Input;
 using Lanewatch.Platform.Services;
 using Lanewatch.Platform.Storage;
 using Lanewatch.Screens;
 using Lanewatch.Screens.Dialogs;
 using Lanewatch.Tests.Battle;
 using Lanewatch.Tests.Platform;
+using Lanewatch.Tests.Support;
 using static Lanewatch.Tests.Screens.DialogTestKit;
 
 namespace Lanewatch.Tests.Screens;
@@ -36,6 +38,28 @@ public class DialogRatingTests
         Top!.GetComponent<DialogController>()!.Close();
         kit.RunSeconds(0.5f);
         Assert.Equal(1, ran);
+    }
+
+    [Fact]
+    public void It_opens_with_its_own_sound_and_escape_declines_it_through_its_close()
+    {
+        var audio = new RecordingAudioDevice();
+        using var kit = MenuTestKit.StartInMenu(audio: audio);
+        kit.RunSeconds(1f);
+        audio.Played.Clear();
+        var ran = 0;
+        Master.Required.Stats.TimesLevelComplete = 5;
+
+        Master.Required.Hub.CheckShowRatingDialog(() => ran++);
+        kit.RunSeconds(0.5f);
+        Assert.Equal([RatingDialog.OpenSound], audio.Played);
+
+        kit.Host.Pointer.PressKey(Keys.Escape);
+        kit.Step();
+        Assert.True(kit.Host.RunUntil(() => UIController.TopDialog is null, 60), "the rating dialog never closed");
+        Assert.Equal([RatingDialog.OpenSound, DialogController.ShowHideSound], audio.Played);
+        Assert.Equal(1, ran);
+        Assert.False(Master.Required.Stats.isClickedRating);
     }
 
     /// <summary>Four wins so far: winning level 1 makes the fifth, so the level complete dialog asks for a rating.</summary>

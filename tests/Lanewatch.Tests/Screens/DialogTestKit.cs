@@ -44,12 +44,12 @@ internal static class DialogTestKit
 
     /// <summary>A battle of level <paramref name="level"/> without waves: it is won as soon as the level title has gone.</summary>
     public static BattleTestKit StartEmptyBattle(int level = 1, int allowedDead = 5, Lanewatch.Platform.Storage.KeyValueStore? store = null,
-        Lanewatch.Platform.Services.IUrlOpener? urlOpener = null) =>
+        Lanewatch.Platform.Services.IUrlOpener? urlOpener = null, Lanewatch.Platform.Services.IAdvertisingService? advertising = null) =>
         BattleTestKit.Start(level, l =>
         {
             l.NumberOfUnitsAllowedDead = allowedDead;
             BattleTestKit.SetWaves(l);
-        }, store, urlOpener: urlOpener);
+        }, store, urlOpener: urlOpener, advertising: advertising);
 
     /// <summary>Lets the battle end with these losses and waits for the level complete dialog's buttons.</summary>
     public static Lanewatch.Screens.Dialogs.LevelCompleteDialog FinishBattle(this BattleTestKit kit, int unitsDead = 0, int zombiesEscaped = 0)

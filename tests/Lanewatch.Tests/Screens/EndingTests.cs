@@ -189,6 +189,12 @@ public sealed class EndingTests
         kit.Click(HomePanelController.WatchEndingButtonPart);
         kit.Step();
         var ending = kit.Engine.FindObjectOfType<EndingController>()!;
+        // Escape, which would take the map back to the title, belongs to the ending and does nothing
+        kit.Host.Pointer.PressKey(Keys.Escape);
+        kit.Step();
+        kit.RunSeconds(1f);
+        Assert.Equal(MenuScene.SceneName, kit.Scene);
+        Assert.Null(kit.RunningTransition);
         for (var tap = 0; tap < ending.listSequences.Count; tap++)
         {
             Assert.True(kit.Host.RunUntil(() => ending.isCanClickNext, 600));

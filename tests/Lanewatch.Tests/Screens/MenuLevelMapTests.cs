@@ -5,6 +5,7 @@ using Lanewatch.Platform.Storage;
 using Lanewatch.Platform.Widgets;
 using Lanewatch.Scenes;
 using Lanewatch.Screens;
+using Lanewatch.Screens.Dialogs;
 using Lanewatch.Screens.Menu;
 
 namespace Lanewatch.Tests.Screens;
@@ -65,7 +66,7 @@ public sealed class MenuLevelMapTests
     }
 
     [Fact]
-    public void Without_energy_a_level_stays_on_the_map_and_a_notice_tells_when_energy_comes_back()
+    public void Without_energy_a_level_stays_on_the_map_and_the_energy_dialog_offers_that_level_with_the_refill_countdown()
     {
         using var kit = MenuTestKit.StartInMenu(store =>
         {
@@ -76,24 +77,29 @@ public sealed class MenuLevelMapTests
         Assert.Equal("0/5", kit.Menu.energyLabel!.Text);
         Assert.True(kit.Engine.Find(UIControllerMenu.PlusEnergyButtonPart) is not null);
         var countdown = kit.Menu.timeCountdownEnergyLabel!.Text;
+        Assert.Equal("02:05", countdown);
 
         kit.Click("LevelSelect_1");
         Assert.Null(kit.RunningTransition);
         kit.Step();
-        var notice = kit.Engine.Find(UIControllerMenu.EnergyMessagePart)!.GetComponent<EnergyMessage>()!;
-        Assert.True(notice.IsShowing);
-        Assert.Equal(EnergyMessage.NextPointText + kit.Menu.timeCountdownEnergyLabel.Text, notice.countdownLabel!.Text);
-        Assert.Equal("02:05", countdown);
+        var dialog = UIController.TopDialog!.GetComponent<FillEnergyDialog>()!;
+        Assert.Equal(["GoToLevel", "1"], dialog.agruments);
+        Assert.Equal("Energy 0/5, next in " + kit.Menu.timeCountdownEnergyLabel.Text, dialog.energyStatusLabel!.Text);
 
-        kit.Click("OkButton");
-        Assert.False(notice.IsShowing);
+        kit.RunSeconds(1f);
+        kit.ClickOnTopDialog(FillEnergyDialog.CloseButtonPart);
         kit.RunSeconds(2f);
+        Assert.Null(UIController.TopDialog);
         Assert.Equal(MenuScene.SceneName, kit.Scene);
     }
     [Fact]
     public void The_mouse_wheel_scrolls_the_map_and_it_stays_within_its_limits()
     {
-        using var kit = MenuTestKit.StartInMenu(Won(30));
+        using var kit = MenuTestKit.StartInMenu(store =>
+        {
+            Won(30)(store);
+            MenuTestKit.FreeGiftJustTaken(store);
+        });
         var map = kit.Engine.Find(HomePanelController.LevelSelectPart)!;
         kit.RunSeconds(1f);
         var start = map.Transform.LocalPosition.X;

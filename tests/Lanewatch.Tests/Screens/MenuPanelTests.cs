@@ -96,6 +96,7 @@ public sealed class MenuPanelTests
     [InlineData(0, "00:00")]
     [InlineData(9, "00:09")]
     [InlineData(59, "00:59")]
+    [InlineData(65, "01:05")]
     [InlineData(125, "02:05")]
     [InlineData(600, "10:00")]
     [InlineData(754, "12:34")]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lanewatch.Data;
 using Lanewatch.Frame;
 using Lanewatch.Platform.Audio;
 using Lanewatch.Platform.Core;
@@ -48,7 +49,8 @@ internal sealed class MenuTestKit : IDisposable
     /// Boots on the title screen; <paramref name="progress"/> writes stored progress first, into
     /// <paramref name="store"/> (the kit's to dispose) or a store in memory.
     /// </summary>
-    public static MenuTestKit Start(Action<KeyValueStore>? progress = null, IAudioDevice? audio = null, KeyValueStore? store = null)
+    public static MenuTestKit Start(Action<KeyValueStore>? progress = null, IAudioDevice? audio = null, KeyValueStore? store = null,
+        Lanewatch.Platform.Services.IAdvertisingService? advertising = null)
     {
         store ??= KeyValueStore.InMemory();
         progress?.Invoke(store);
@@ -61,6 +63,7 @@ internal sealed class MenuTestKit : IDisposable
             Store = store,
             Clock = clock,
             AudioDevice = audio,
+            Advertising = advertising,
             Log = log,
         });
         LanewatchGame.Boot(engine, new GameStart());
@@ -69,10 +72,18 @@ internal sealed class MenuTestKit : IDisposable
         return kit;
     }
 
+    /// <summary>
+    /// Progress in which the free gift was just taken, so that for the next 15 minutes of the kit's clock
+    /// the home panel does not offer it on its own (it does once three levels are won).
+    /// </summary>
+    public static void FreeGiftJustTaken(KeyValueStore store) =>
+        store.Plain.SetString(FreeRewardController.DateTimeGetRewardKey, StoredMoment.Format(Morning.AddMinutes(FreeRewardController.minuteGetRandomReward)));
+
     /// <summary>Boots and walks from the title screen into the main menu.</summary>
-    public static MenuTestKit StartInMenu(Action<KeyValueStore>? progress = null, IAudioDevice? audio = null, KeyValueStore? store = null)
+    public static MenuTestKit StartInMenu(Action<KeyValueStore>? progress = null, IAudioDevice? audio = null, KeyValueStore? store = null,
+        Lanewatch.Platform.Services.IAdvertisingService? advertising = null)
     {
-        var kit = Start(progress, audio, store);
+        var kit = Start(progress, audio, store, advertising);
         kit.Click("Button_Play");
         kit.FinishTransition();
         return kit;

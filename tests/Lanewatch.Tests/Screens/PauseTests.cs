@@ -99,7 +99,7 @@ public class PauseTests
     }
 
     [Fact]
-    public void Replay_without_energy_keeps_the_pause_open_so_the_battle_is_never_left_frozen_without_a_way_out()
+    public void Replay_without_energy_opens_the_energy_dialog_over_the_pause_and_closing_it_returns_to_the_pause()
     {
         using var kit = StartRunningBattle();
         var before = kit.Battle;
@@ -107,8 +107,13 @@ public class PauseTests
         OpenPause(kit);
         kit.ClickDialog("ReplayButton");
         kit.RunSeconds(1f);
+        Assert.Equal(["ReplayScene"], Top!.GetComponent<FillEnergyDialog>()!.agruments);
+
+        kit.ClickDialog(FillEnergyDialog.CloseButtonPart);
+        kit.RunSeconds(1f);
         Assert.True(before.Exists());
-        Assert.NotEmpty(Showing);
+        Assert.Equal(UIController.Dialog.ListDialogs.PauseGame, Top?.Name);
+        Assert.Equal(0f, kit.Engine.Time.TimeScale);
 
         kit.ClickDialog("ResumeButton");
         Assert.True(kit.RunUntil(() => kit.Engine.Time.TimeScale == 1f, 2f));

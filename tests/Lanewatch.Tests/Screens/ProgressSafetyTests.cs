@@ -101,7 +101,7 @@ public sealed class ProgressSafetyTests : IDisposable
         });
 
         Assert.Equal(0, Master.UnitData!.GetCurrentUpgradedStats("01", UnitUpgradeType.Damage));
-        Assert.Equal(SkillDataController.MaxUpgradeLevel, Master.SkillData!.GetUpgradeSkillByID("01"));
+        Assert.Equal(SkillDataController.maxUpgradeLevel, Master.SkillData!.GetUpgradeSkillByID("01"));
         Assert.Equal(0, Master.Stats!.TimesPlay);
         Assert.Equal(QuestDataController.MaxStep, Master.QuestData!.GetCurrentStep("01"));
         Assert.Equal(0, kit.Store.Plain.GetInt(UnitDataController.UpgradeKey("01", UnitUpgradeType.Damage)));

@@ -22,6 +22,7 @@ public sealed class UpgradePanelTests
         store.Obscured.SetInt(StatsController.GemKey, gems);
         foreach (var (key, level) in levels)
             store.Plain.SetInt(key, level);
+        MenuTestKit.FreeGiftJustTaken(store);
     };
 
     private static (string, int) UnitLevel(string unit, string statistic, int level) => (UnitDataController.UpgradeKey(unit, statistic), level);

@@ -138,6 +138,7 @@ public sealed class WholeGameFlowTests
             store.Obscured.SetInt(LevelDataController.StarAtLevelKeyPrefix + level.ToString(CultureInfo.InvariantCulture), 3);
         var units = GameTables.Units.Load(new Lanewatch.Platform.Core.Resources(Lanewatch.Platform.Core.Resources.FindRootDirectory()).LoadText);
         UpgradePlan.Max.WriteTo(store.Plain, units.ListUnitsData);
+        MenuTestKit.FreeGiftJustTaken(store);
     }
 
     private const int LastLevel = LevelDataController.DefaultTotalLevel;
@@ -259,6 +260,7 @@ public sealed class WholeGameFlowTests
             store.Obscured.SetInt(LevelDataController.LastLevelKey, 4);
             store.Obscured.SetInt(StatsController.GemKey, 17);
             store.Obscured.SetInt(StatsController.EnergyKey, StatsController.DefaultMaxEnergy);
+            MenuTestKit.FreeGiftJustTaken(store);
         });
         kit.Click("Button_Play");
         kit.FinishTransition();

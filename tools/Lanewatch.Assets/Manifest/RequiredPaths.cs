@@ -110,6 +110,7 @@ public static class RequiredPaths
             yield return "UI/Ending/Sequence_" + i;
         foreach (var icon in UiCatalog.NotificationIcons)
             yield return UiCatalog.NotificationIcon(icon);
+        foreach (var name in UiCatalog.Advert) yield return "UI/Advert/" + name;
     }
 
     public static IEnumerable<string> Audios()

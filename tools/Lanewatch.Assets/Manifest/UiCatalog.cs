@@ -41,4 +41,7 @@ public static class UiCatalog
     public static readonly string[] NotificationIcons = ["icon_0", "icon_energy", "icon_reward", "icon_zombie"];
 
     public static string NotificationIcon(string name) => "Notifications/" + name;
+
+    /// <summary>The house adverts' pictures (one per feature shown) and their "AD" badge.</summary>
+    public static readonly string[] Advert = ["Defenders", "Skills", "Gold", "Quests", "Library", "Badge"];
 }

@@ -68,11 +68,11 @@ public sealed class EndingArt(AssetSink sink)
             Shapes.Capsule(c, new SKPoint(900, 540), new SKPoint(780, 330), 10, Palette.Brown.Darken(0.4f));
             Character(c, UnitArt.Frame(SoldierRoster.All[4], false, "Idle", 3), new SKPoint(840, 300), 1.6f);
             Shapes.RoundRect(c, new SKRect(745, 290, 935, 312), 4, Palette.Brown.Darken(0.2f));
-            // a hand breaks the soil far out in the field
-            Shapes.Ellipse(c, new SKRect(1040, 628, 1190, 662), Palette.DarkBrown.Darken(0.35f));
-            Scenery.Rubble(c, 1115, 640, 34, Palette.DarkBrown.Darken(0.2f), "lasthand");
+            // a hand breaks the soil out in the field (above the caption strip the ending lays over the bottom)
+            Shapes.Ellipse(c, new SKRect(945, 545, 1085, 577), Palette.DarkBrown.Darken(0.35f));
+            Scenery.Rubble(c, 1015, 558, 30, Palette.DarkBrown.Darken(0.2f), "lasthand");
             c.Save();
-            c.Translate(1115, 646);
+            c.Translate(1015, 563);
             c.Scale(2.2f);
             using (var hand = Shapes.PolygonPath(new(-18, 0), new(-14, -34), new(-8, -38), new(-6, -26), new(-2, -46), new(5, -46), new(6, -28),
                        new(12, -40), new(18, -37), new(12, -20), new(20, -26), new(24, -21), new(10, 2)))
@@ -82,7 +82,7 @@ public sealed class EndingArt(AssetSink sink)
     }
 
     /// <summary>Places a 160×160 character frame with its feet at the given point.</summary>
-    private static void Character(SKCanvas c, SKBitmap frame, SKPoint feet, float scale)
+    public static void Character(SKCanvas c, SKBitmap frame, SKPoint feet, float scale)
     {
         using var image = SKImage.FromBitmap(frame);
         var w = CharacterPainter.Size * scale;

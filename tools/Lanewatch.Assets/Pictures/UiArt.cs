@@ -23,6 +23,7 @@ public sealed class UiArt(AssetSink sink)
         WriteTutorial();
         WriteQuests();
         new EndingArt(sink).WriteAll();
+        new AdvertArt(sink).WriteAll();
         new NotificationArt(sink).WriteAll();
     }
 

@@ -295,7 +295,9 @@ public class UnitController : Component, INamedParts
     }
 
     /// <summary>Fires a projectile <paramref name="delay"/> game seconds from now, unless the unit is gone by then.</summary>
-    protected void CreateBulletAfter(float delay, float timeToDestroy) => RunAfter(() => CreateBullet(timeToDestroy), delay);
+    private Action<float>? createBullet;
+
+    protected void CreateBulletAfter(float delay, float timeToDestroy) => RunAfter(createBullet ??= CreateBullet, timeToDestroy, delay);
 
     /// <summary>Fires one projectile; −1 for <paramref name="timeToDestroy"/> lets it live until it hits or leaves.</summary>
     public void CreateBullet(float timeToDestroy)

@@ -37,7 +37,7 @@ public class ExitGameDialog : DialogController, INamedParts
         if (button.Name == YesButtonPart)
         {
             isQuitting = true;
-            Master.WaitAndDo(QuitDelay, Engine.Quit, Master.instance, true);
+            Master.WaitAndDo(QuitDelay, Engine.Quit, Master.Required.Hub, true);
         }
         else
             Close();

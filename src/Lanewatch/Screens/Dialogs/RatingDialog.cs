@@ -45,8 +45,7 @@ public class RatingDialog : DialogController, INamedParts
     /// <summary>The wallet knows at once; the store keeps a plain entry, which the wallet's obscured read takes over.</summary>
     private void Accept()
     {
-        if (Master.Stats is { } wallet)
-            wallet.isClickedRating = true;
+        Master.Required.Stats.isClickedRating = true;
         Engine.Store.Plain.SetInt(StatsController.IsClickedRatingKey, 1);
     }
 }

@@ -5,6 +5,7 @@ using Lanewatch.Frame;
 using Lanewatch.Platform.Core;
 using Lanewatch.Platform.Widgets;
 using Lanewatch.Scenes;
+using Lanewatch.Services;
 
 namespace Lanewatch.Screens.Menu;
 
@@ -70,6 +71,8 @@ public sealed class HomePanelController : Component, INamedParts
     {
         SetLevelButton();
         alertQuestCompleteIcon!.SetActive(Master.Required.QuestData.isHaveQuestComplete());
+        if (AdmobController.instance is { rewardedAd: not null, isRewardedAdLoaded: false } ads)
+            ads.RequestRewardedAdIfMissing();
         // one check for the whole menu scene, however often the panel opens
         if (!isCheckingFreeReward)
             InvokeRepeating(checkFreeReward ??= CheckFreeReward, FirstFreeRewardCheck, FreeRewardCheckPeriod);
@@ -111,12 +114,12 @@ public sealed class HomePanelController : Component, INamedParts
         Master.PlaySoundButtonClick();
     }
 
+    /// <summary>Offers the free reward on its own, but never over another dialog or an advert.</summary>
     public void CheckFreeReward()
     {
         if (Master.UI is not { } ui || ui.isShowDialog || !IsAvailableToAutoShow())
             return;
-        // nothing to offer until the reward dialog exists
-        if (Master.GetTemplateByPath(UIController.DialogsFolder + FreeRewardDialog) is null)
+        if (UIController.TopDialog is not null || AdmobController.instance is { isTakingKeys: true })
             return;
         ui.ShowDialog(FreeRewardDialog, 0.4f);
         Master.PlaySoundButtonClick();
@@ -131,8 +134,9 @@ public sealed class HomePanelController : Component, INamedParts
         return FreeRewardController.TimeRemainingFreeReward() <= 0 || IsAdAvailable();
     }
 
-    /// <summary>No rewarded video can be loaded until the advert policy exists.</summary>
-    public static bool IsAdAvailable() => false;
+    /// <summary>A loaded rewarded video whose clock has run out.</summary>
+    public static bool IsAdAvailable() =>
+        AdmobController.instance is { isRewardedAdLoaded: true } && FreeRewardController.TimeRemainingRewardAds() <= 0;
 
     protected override void LateUpdate()
     {

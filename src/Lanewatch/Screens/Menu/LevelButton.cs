@@ -22,7 +22,6 @@ public sealed class LevelButton : Component, INamedParts
     public const string ActiveBackground = "Textures/UI/Menu/Buttons/BG_LevelButton";
     public const string InactiveBackground = "Textures/UI/Menu/Buttons/BG_LevelButton_Inactive";
     public const string StarsFolder = "Textures/UI/Menu/Stars/";
-    public const string GoToLevelArgument = "GoToLevel";
 
     public int levelIndex;
     public bool isActive;
@@ -72,6 +71,6 @@ public sealed class LevelButton : Component, INamedParts
             });
         }
         else
-            Master.UIMenu?.OpenFillEnergyDialog(0.3f, [GoToLevelArgument, levelIndex.ToString(CultureInfo.InvariantCulture)]);
+            Master.UIMenu?.ShowDialog(UIController.Dialog.ListDialogs.FillEnergyDialog, 0.3f, Dialogs.FillEnergyDialog.GoToLevelArguments(levelIndex));
     }
 }

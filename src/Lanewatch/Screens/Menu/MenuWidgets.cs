@@ -67,13 +67,19 @@ public static class MenuWidgets
         return label;
     }
 
-    /// <summary>A labelled button on a picture; <paramref name="onClick"/> gets the button's object.</summary>
+    /// <summary>The caption's name in a <see cref="TextButton"/> whose screen does not look it up.</summary>
+    public const string CaptionPart = "Label";
+
+    /// <summary>
+    /// A labelled button on a picture; <paramref name="onClick"/> gets the button's object. A screen that
+    /// rewrites the caption names it with <paramref name="captionPart"/>.
+    /// </summary>
     public static SceneObject TextButton(SceneObject parent, Resources resources, string name, string face, string caption,
-        float x, float y, float width, float height, int depth, Action<SceneObject> onClick)
+        float x, float y, float width, float height, int depth, Action<SceneObject> onClick, string captionPart = CaptionPart)
     {
         var obj = Child(parent, name, x, y);
         Picture(obj, resources, face, width, height, depth, Color.FromBytes(70, 150, 70));
-        Text(Child(obj, "Label", 0f, 4f), caption, height * 0.42f, depth + 2);
+        Text(Child(obj, captionPart, 0f, 4f), caption, height * 0.42f, depth + 2);
         Clickable(obj, onClick);
         return obj;
     }

@@ -74,7 +74,11 @@ internal static class WindowHost
             output.WriteLine($"Screenshot of frame {options.ScreenshotFrames} written to {path}");
             return 0;
         }
+        // a window off every monitor (one unplugged since) comes back centred on the primary one
+        if (WindowMemory.Load(store.Plain) is { } placement)
+            window.Apply(placement.OnScreen(window.Monitors()));
         RunInteractive(engine, window, notifications, clock);
+        WindowMemory.Save(store, window.Placement);
         SaveEverything(store);
         return 0;
     }
@@ -139,6 +143,8 @@ internal static class WindowHost
                 engine.SetApplicationFocus(focused);
             }
             engine.Input.SetFrame(window.ReadInput());
+            if (window.FullscreenKeyPressed)
+                window.ToggleFullscreen();
             engine.Step(Math.Min(window.FrameTime, engine.Time.MaximumDeltaTime));
             window.ShowHandCursor(WidgetInput.For(engine).PointerOverButton);
             notifications?.Update(clock.Now);

@@ -70,6 +70,10 @@ public class GameplayController : Component, INamedParts
     public bool isBlockUnitSelectByEnemy;
     public float timePerGold = 1.2f;
 
+    /// <summary>The slots of the two bars in bar order, as their keys (1 to 8, Q W E) count them.</summary>
+    public readonly List<UnitSelect> unitSelects = [];
+    public readonly List<SkillSelect> skillSelects = [];
+
     private static readonly string[] ReplayArguments = [FillEnergyDialog.ReplaySceneArgument];
 
     /// <summary>The battle judged by its counters as they stand.</summary>
@@ -150,6 +154,7 @@ public class GameplayController : Component, INamedParts
             slot.unitData = unit;
             slot.isLock = !UnitDataController.IsUnitUnlocked(unit);
             slot.SetInfo();
+            unitSelects.Add(slot);
         }
         grid.GetComponent<Grid>()?.Reposition();
     }
@@ -166,6 +171,7 @@ public class GameplayController : Component, INamedParts
             slot.skillData = skill;
             slot.isLock = !SkillDataController.IsSkillUnlocked(skill);
             slot.SetInfo();
+            skillSelects.Add(slot);
         }
         grid.GetComponent<Grid>()?.Reposition();
     }

@@ -42,6 +42,7 @@ public sealed class PlayScene : ISceneSource
         battle.AddComponent<LevelController>();
         battle.AddComponent<LaneController>().unitsPositionRoot = lanesRoot;
         battle.AddComponent<GameplayController>();
+        battle.AddComponent<BattleKeys>();
         engine.Add(battle);
 
         // the screen controller looks for "UI Root" when it wakes, so the copy is named before it enters

@@ -1,5 +1,6 @@
 using Lanewatch.Data;
 using Lanewatch.Frame;
+using Lanewatch.Platform.Input;
 using Lanewatch.Platform.Storage;
 using Lanewatch.Platform.Widgets;
 using Lanewatch.Screens;
@@ -128,6 +129,20 @@ public class LevelCompleteTests
         Assert.True(kit.RunUntil(() => !before.Exists() && kit.Engine.Scenes.ActiveScene == scene, 5f));
         Assert.Equal(level, Levels.currentLevel);
         Assert.Equal(1f, kit.Engine.Time.TimeScale);
+    }
+
+    [Theory]
+    [InlineData(Keys.Enter, 0, "Play", 2)] // a victory's primary button is Next
+    [InlineData(Keys.Enter, 1, "Play", 1)] // a defeat's is Replay
+    [InlineData(Keys.Escape, 0, "Menu", 1)]
+    public void Enter_and_Escape_take_the_dialogs_own_buttons(Keys key, int escaped, string scene, int level)
+    {
+        using var kit = StartEmptyBattle();
+        var before = kit.Battle;
+        kit.FinishBattle(zombiesEscaped: escaped);
+        kit.Key(key);
+        Assert.True(kit.RunUntil(() => !before.Exists() && kit.Engine.Scenes.ActiveScene == scene, 5f));
+        Assert.Equal(level, Levels.currentLevel);
     }
 
     [Theory]

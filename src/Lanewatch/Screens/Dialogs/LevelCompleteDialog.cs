@@ -194,6 +194,15 @@ public class LevelCompleteDialog : DialogController, INamedParts
     /// <summary>The back key is the menu button, once the buttons are there.</summary>
     public override void OnBackKey() => MenuButton_OnClick();
 
+    /// <summary>Enter is the primary button: the next level after a victory, a replay after a defeat.</summary>
+    public override void OnConfirmKey()
+    {
+        if (nextButton is not null)
+            NextButton_OnClick();
+        else
+            ReplayButton_OnClick();
+    }
+
     private void ShareClick()
     {
         if (isCanClick)

@@ -42,6 +42,9 @@ public class SettingGameDialog : AudioSwitchDialog
         Close();
     }
 
+    /// <summary>Enter closes the settings, as the close button does.</summary>
+    public override void OnConfirmKey() => CloseButton_OnClick();
+
     public void RateButton_OnClick() => Engine.UrlOpener.Open(StoreLinks.AppPage());
 
     public void MoreButton_OnClick() => Engine.UrlOpener.Open(StoreLinks.DeveloperPage());

@@ -23,6 +23,7 @@ public static class PersistentServices
         audio.AddComponent<AudioSource>();
         audio.AddComponent<AudioSource>();
         audio.AddComponent<AudioController>();
+        audio.AddComponent<AudioHotkeys>();
         audio.SetParent(root);
 
         var touch = new SceneObject("Touch");

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Lanewatch.Data;
 using Lanewatch.Frame;
+using Lanewatch.Platform.Input;
 using Lanewatch.Platform.Storage;
 using Lanewatch.Platform.Widgets;
 using Lanewatch.Scenes;
@@ -92,8 +93,11 @@ public sealed class MenuLevelMapTests
         Assert.Null(UIController.TopDialog);
         Assert.Equal(MenuScene.SceneName, kit.Scene);
     }
-    [Fact]
-    public void The_mouse_wheel_scrolls_the_map_and_it_stays_within_its_limits()
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_mouse_wheel_and_the_arrow_keys_scroll_the_map_and_it_stays_within_its_limits(bool arrows)
     {
         using var kit = MenuTestKit.StartInMenu(store =>
         {
@@ -104,12 +108,19 @@ public sealed class MenuLevelMapTests
         kit.RunSeconds(1f);
         var start = map.Transform.LocalPosition.X;
         kit.Host.Pointer.MoveTo(640f, 300f);
-        kit.Host.Pointer.Scroll(1f);
+        void Notch(bool up)
+        {
+            if (arrows)
+                kit.Host.Pointer.PressKey(up ? Keys.Left : Keys.Right);
+            else
+                kit.Host.Pointer.Scroll(up ? 1f : -1f);
+        }
+        Notch(up: true);
         kit.Step();
         Assert.True(map.Transform.LocalPosition.X > start, "a notch up did not bring the earlier levels in");
         for (var i = 0; i < 80; i++)
         {
-            kit.Host.Pointer.Scroll(i < 40 ? 1f : -1f);
+            Notch(up: i < 40);
             kit.Step();
             Assert.InRange(map.Transform.LocalPosition.X, HomePanelController.ScrollLimit, 0f);
         }

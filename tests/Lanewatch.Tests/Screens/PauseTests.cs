@@ -1,4 +1,5 @@
 using Lanewatch.Frame;
+using Lanewatch.Platform.Input;
 using Lanewatch.Platform.Services;
 using Lanewatch.Platform.Widgets;
 using Lanewatch.Screens;
@@ -56,23 +57,56 @@ public class PauseTests
     }
 
     [Theory]
-    [InlineData(AudioSwitchDialog.SoundButtonName, AudioSwitchDialog.StatusSoundLabelPart, "isSoundOn")]
-    [InlineData(AudioSwitchDialog.MusicButtonName, AudioSwitchDialog.StatusMusicLabelPart, "isBackgroundMusicOn")]
-    public void Each_switch_flips_its_setting_shows_its_label_and_stores_it(string button, string label, string key)
+    [InlineData(AudioSwitchDialog.SoundButtonName, AudioSwitchDialog.StatusSoundLabelPart, "isSoundOn", Keys.None)]
+    [InlineData(AudioSwitchDialog.MusicButtonName, AudioSwitchDialog.StatusMusicLabelPart, "isBackgroundMusicOn", Keys.None)]
+    [InlineData(AudioSwitchDialog.SoundButtonName, AudioSwitchDialog.StatusSoundLabelPart, "isSoundOn", Keys.N)]
+    [InlineData(AudioSwitchDialog.MusicButtonName, AudioSwitchDialog.StatusMusicLabelPart, "isBackgroundMusicOn", Keys.M)]
+    public void Each_switch_flips_its_setting_shows_its_label_and_stores_it(string button, string label, string key, Keys hotkey)
     {
         using var kit = StartRunningBattle();
         OpenPause(kit);
         var status = Named(Top!, label);
         Assert.True(status.ActiveSelf);
+        void Flip()
+        {
+            if (hotkey == Keys.None)
+                kit.ClickDialog(button);
+            else
+            {
+                kit.Key(hotkey);
+                kit.Step(2);
+            }
+        }
 
-        kit.ClickDialog(button);
+        Flip();
         Assert.False(status.ActiveSelf);
         Assert.Equal(0, kit.Engine.Store.Plain.GetInt(key, 1));
 
-        kit.ClickDialog(button);
+        Flip();
         Assert.True(status.ActiveSelf);
         Assert.Equal(1, kit.Engine.Store.Plain.GetInt(key, 0));
         Assert.True(Master.Audio!.isSoundOn && Master.Audio.isBackgroundMusicOn);
+    }
+
+    [Theory]
+    [InlineData(Keys.Escape)]
+    [InlineData(Keys.Enter)]
+    public void Escape_and_Enter_act_on_the_top_dialog_only(Keys key)
+    {
+        using var kit = StartRunningBattle();
+        OpenPause(kit);
+        Master.UI!.ShowDialog(UIController.Dialog.ListDialogs.SettingGame);
+        kit.RunSeconds(0.5f);
+
+        kit.Key(key);
+        kit.RunSeconds(0.6f);
+        Assert.Equal(UIController.Dialog.ListDialogs.PauseGame, Assert.Single(Showing).Name);
+        Assert.Equal(0f, kit.Engine.Time.TimeScale);
+
+        kit.Key(key);
+        kit.RunSeconds(0.6f);
+        Assert.Empty(Showing);
+        Assert.Equal(1f, kit.Engine.Time.TimeScale);
     }
 
     [Fact]

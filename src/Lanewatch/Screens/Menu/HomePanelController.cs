@@ -3,6 +3,7 @@ using System.Numerics;
 using Lanewatch.Data;
 using Lanewatch.Frame;
 using Lanewatch.Platform.Core;
+using Lanewatch.Platform.Input;
 using Lanewatch.Platform.Widgets;
 using Lanewatch.Scenes;
 using Lanewatch.Services;
@@ -137,6 +138,15 @@ public sealed class HomePanelController : Component, INamedParts
     /// <summary>A loaded rewarded video whose clock has run out.</summary>
     public static bool IsAdAvailable() =>
         AdmobController.instance is { isRewardedAdLoaded: true } && FreeRewardController.TimeRemainingRewardAds() <= 0;
+
+    /// <summary>The arrow keys scroll the map a wheel notch at a time (a held key repeats), unless a dialog is over it.</summary>
+    protected override void Update()
+    {
+        var input = Engine.Input;
+        var notches = (input.WasPressed(Keys.Left) ? 1f : 0f) - (input.WasPressed(Keys.Right) ? 1f : 0f);
+        if (notches != 0f && UIController.TopDialog is null)
+            scrollView!.Scroll(notches);
+    }
 
     protected override void LateUpdate()
     {

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Lanewatch.Data;
+using Lanewatch.Replays;
 using Lanewatch.Simulation;
 
 namespace Lanewatch.Desktop;
@@ -20,8 +21,16 @@ internal static class SimulateCommand
         var folder = options.TablesFolder;
         if (options.Level is int level)
         {
-            var report = BattleRunner.Run(new BattleSetup(level, seed, options.Strategy, planFor(level), folder));
+            var setup = new BattleSetup(level, seed, options.Strategy, planFor(level), folder);
+            if (options.RecordPath is not { } record)
+            {
+                output.WriteLine(BattleRunner.Run(setup).Describe());
+                return DesktopProgram.Success;
+            }
+            var (report, replay) = BattleRunner.Record(setup);
+            ReplayFile.SaveOrExplain(replay, record);
             output.WriteLine(report.Describe());
+            output.WriteLine($"replay written to {record}");
             return DesktopProgram.Success;
         }
         var wall = Stopwatch.StartNew();

@@ -213,10 +213,10 @@ public sealed class DialogTemplates : ITemplateSource
         var row = Child(root, name, x, y);
         Picture(row, resources, "Textures/UI/Panels/StatsRow", RowWidth, 80f, 1, Color.FromBytes(200, 185, 160));
         Darken(Text(Child(row, "Caption", -180f, 2f), "Volume", 30f, 3, TextAlign.Left));
-        var track = Child(row, "Track", 40f, 0f);
-        Picture(track, resources, "Textures/UI/Panels/CounterBox", 240f, 18f, 2, Color.FromBytes(90, 70, 50));
+        var track = Child(row, "Track", 52f, 0f);
+        Picture(track, resources, "Textures/UI/Panels/CounterBox", 216f, 18f, 2, Color.FromBytes(90, 70, 50));
         var slider = track.AddComponent<Slider>();
-        slider.Width = 240f;
+        slider.Width = 216f;
         slider.Height = 60f;
         slider.Knob = Child(track, "Knob");
         Picture(slider.Knob, resources, "Textures/UI/Buttons/Round_Orange", 44f, 44f, 3, Color.FromBytes(230, 140, 40));

@@ -51,19 +51,56 @@ public sealed class MenuLevelMapTests
         Assert.Equal(4, Master.LevelData!.currentLevel);
     }
 
+    private static HomePanelController Home(MenuTestKit kit) => kit.Engine.FindObjectOfType<HomePanelController>()!;
+
     [Theory]
-    [InlineData(0, 0f)]
-    [InlineData(11, 0f)]
-    [InlineData(12, -516f)] // slot 13 (at x 516) comes to the view's origin
-    [InlineData(39, HomePanelController.ScrollLimit)]
-    public void The_map_scrolls_to_the_next_level_once_twelve_are_won_and_stays_within_its_limits(int lastLevel, float expectedX)
+    [InlineData(0)]
+    [InlineData(8)] // slot 9 still stands within the view
+    [InlineData(9)] // slot 10 would not: it comes to the view's origin
+    [InlineData(20)]
+    [InlineData(39)] // past the far end: pinned there
+    [InlineData(40)] // every level won: the far end, where the ending waits
+    public void The_map_brings_the_next_level_into_view_and_stays_within_its_limits(int lastLevel)
     {
         using var kit = MenuTestKit.StartInMenu(Won(lastLevel));
         kit.RunSeconds(1f);
+        var home = Home(kit);
         var map = kit.Engine.Find(HomePanelController.LevelSelectPart)!;
-        Assert.Equal(expectedX, map.Transform.LocalPosition.X, 1);
-        if (expectedX == HomePanelController.ScrollLimit)
-            Assert.Equal(HomePanelController.ScrollLimitClipOffset, map.GetComponent<Panel>()!.ClipOffset.X);
+        var next = MenuScene.SlotPosition(lastLevel + 1).X;
+        var expected = next <= HomePanelController.ViewRight ? 0f : MathF.Max(-next, home.ScrollLimit);
+        Assert.Equal(expected, map.Transform.LocalPosition.X, 1);
+        Assert.InRange(next + map.Transform.LocalPosition.X, float.MinValue, lastLevel >= 40 ? float.MaxValue : HomePanelController.ViewRight);
+        if (expected == home.ScrollLimit)
+            Assert.Equal(home.ScrollLimitClipOffset, map.GetComponent<Panel>()!.ClipOffset.X);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(20)]
+    [InlineData(40)]
+    public void The_road_marks_every_level_still_to_come_with_a_lot_and_no_button(int lastLevel)
+    {
+        using var kit = MenuTestKit.StartInMenu(Won(lastLevel));
+        var road = kit.Engine.FindObjectOfType<LevelRoad>()!;
+        var total = Master.LevelData!.totalLevel;
+
+        Assert.Equal(Math.Max(0, total - (lastLevel + 1)), road.ShownLots);
+        for (var level = 1; level <= total; level++)
+            Assert.Equal(level <= lastLevel + 1, ButtonOf(kit, level).Object.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void The_map_is_as_long_as_the_level_table_and_ends_with_its_last_level_in_view()
+    {
+        using var kit = MenuTestKit.StartInMenu();
+        Assert.Equal(HomePanelController.ViewRight - MenuScene.SlotPosition(40).X, Home(kit).ScrollLimit);
+
+        Master.LevelData!.totalLevel = 10;
+        kit.Engine.Scenes.Load(MenuScene.SceneName);
+        kit.Step(2);
+        Assert.Equal(10, kit.Engine.FindObjectsOfType<LevelButton>(includeInactive: true).Count);
+        Assert.Equal(9, kit.Engine.FindObjectOfType<LevelRoad>()!.ShownLots);
+        Assert.Equal(HomePanelController.ViewRight - MenuScene.SlotPosition(10).X, Home(kit).ScrollLimit);
     }
 
     [Fact]
@@ -118,12 +155,12 @@ public sealed class MenuLevelMapTests
         Notch(up: true);
         kit.Step();
         Assert.True(map.Transform.LocalPosition.X > start, "a notch up did not bring the earlier levels in");
-        for (var i = 0; i < 80; i++)
+        for (var i = 0; i < 120; i++)
         {
-            Notch(up: i < 40);
+            Notch(up: i < 60);
             kit.Step();
-            Assert.InRange(map.Transform.LocalPosition.X, HomePanelController.ScrollLimit, 0f);
+            Assert.InRange(map.Transform.LocalPosition.X, Home(kit).ScrollLimit, 0f);
         }
-        Assert.Equal(HomePanelController.ScrollLimit, map.Transform.LocalPosition.X, 1);
+        Assert.Equal(Home(kit).ScrollLimit, map.Transform.LocalPosition.X, 1);
     }
 }

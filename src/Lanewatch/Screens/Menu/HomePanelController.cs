@@ -29,14 +29,18 @@ public sealed class HomePanelController : Component, INamedParts
 
     public const string LevelButtonTemplate = "UI/LevelButton";
 
-    /// <summary>Below this many levels won the map stays at its start.</summary>
-    public const int LevelsBeforeScrolling = 12;
+    /// <summary>
+    /// The right part of the view a slot may stand in before the map must scroll to show it: the map stays at
+    /// its start while the next level lies within it, and at its far end the last slot (and the ending's
+    /// button above it) stands here.
+    /// </summary>
+    public const float ViewRight = 480f;
 
-    /// <summary>The map's scroll range; belongs with the slot positions of the menu scene.</summary>
-    public const float ScrollLimit = -2320f;
+    /// <summary>How far past the far end the map springs when every level is won, so the end pins it.</summary>
+    private const float SlotBeyondEnd = 100f;
 
-    /// <summary>The clip offset put at the far end of the map.</summary>
-    public const float ScrollLimitClipOffset = 2323f;
+    /// <summary>How far past the far end the clip offset is put, when the map is pinned there.</summary>
+    public const float ScrollLimitClipSlack = 3f;
 
     public const float SpringStrength = 100f;
     public const float FirstFreeRewardCheck = 2f;
@@ -48,6 +52,13 @@ public sealed class HomePanelController : Component, INamedParts
     public SceneObject? watchEndingButton;
 
     private ScrollView? scrollView;
+    private LevelRoad? road;
+
+    /// <summary>The far end of the map's scroll range: the last slot stands at <see cref="ViewRight"/>; follows the level count.</summary>
+    public float ScrollLimit { get; private set; }
+
+    /// <summary>The clip offset put at the far end of the map.</summary>
+    public float ScrollLimitClipOffset => -ScrollLimit + ScrollLimitClipSlack;
     private Action? checkFreeReward;
 
     protected override void Awake()
@@ -57,6 +68,9 @@ public sealed class HomePanelController : Component, INamedParts
         alertQuestCompleteIcon = Master.GetChildByName(Object, AlertQuestCompleteIconPart);
         watchEndingButton = Master.GetChildByName(Object, WatchEndingButtonPart);
         scrollView = levelSelectPanel!.GetComponent<ScrollView>();
+        road = levelSelectPanel.GetComponent<LevelRoad>();
+        var slots = levelButtons!.Children;
+        ScrollLimit = slots.Count == 0 ? 0f : MathF.Min(0f, ViewRight - slots[^1].Transform.LocalPosition.X);
     }
 
     protected override void OnDestroy()
@@ -83,8 +97,9 @@ public sealed class HomePanelController : Component, INamedParts
     {
         var template = Master.GetTemplateByPath(LevelButtonTemplate)!;
         var lastLevel = Master.Required.LevelData.lastLevel;
-        var nextSlot = Vector3.Zero;
         var slots = levelButtons!.Children;
+        // with every level won the map goes to its far end, where the ending waits
+        var nextSlot = lastLevel >= slots.Count ? new Vector3(float.MaxValue, 0f, 0f) : Vector3.Zero;
         for (var i = 0; i < slots.Count; i++)
         {
             var slot = slots[i];
@@ -97,8 +112,10 @@ public sealed class HomePanelController : Component, INamedParts
             if (level == lastLevel + 1)
                 nextSlot = slot.Transform.LocalPosition;
         }
-        if (lastLevel >= LevelsBeforeScrolling)
-            scrollView!.SpringTo(new Vector3(-nextSlot.X, 0f, 0f), SpringStrength);
+        road?.Show(lastLevel);
+        // the next level comes to the middle once it would lie off to the right (then the limits apply)
+        if (nextSlot.X > ViewRight)
+            scrollView!.SpringTo(new Vector3(-MathF.Min(nextSlot.X, -ScrollLimit + SlotBeyondEnd), 0f, 0f), SpringStrength);
         watchEndingButton!.SetActive(lastLevel >= Master.Required.LevelData.totalLevel);
     }
 

@@ -59,6 +59,7 @@ internal static class WindowHost
             Log = log,
             UrlOpener = new DesktopUrlOpener(GameConfig.AllowedUrls, log),
             Notifications = notifications,
+            Clipboard = new RaylibClipboard(),
             Advertising = Advertising(options),
         });
         TableCommands.Refuse(tableCheck.GetAwaiter().GetResult());

@@ -132,6 +132,26 @@ public class LevelCompleteTests
     }
 
     [Theory]
+    [InlineData("ShareFacebookButton", 0, 0, "Lanewatch — level 1 won, 3 stars")]
+    [InlineData("ShareTwitterButton", 3, 0, "Lanewatch — level 1 won, 1 star")]
+    [InlineData("ShareTwitterButton", 0, 1, "Lanewatch — level 1 lost")]
+    public void A_share_button_copies_the_result_line_and_says_so_for_a_moment(string button, int lost, int escaped, string line)
+    {
+        using var kit = StartEmptyBattle();
+        var clipboard = Assert.IsType<Lanewatch.Platform.Services.MemoryClipboard>(kit.Engine.Clipboard);
+        kit.FinishBattle(unitsDead: lost, zombiesEscaped: escaped);
+
+        kit.ClickDialog(button);
+
+        Assert.Equal(line, clipboard.Text);
+        var notice = kit.Engine.FindObjectOfType<ScreenNotice>()!;
+        Assert.Equal(ScreenNotice.CopiedText, notice.Showing);
+        kit.RunSeconds((float)ScreenNotice.ShowSeconds + 0.1f);
+        Assert.Null(notice.Showing);
+        Assert.Equal(LevelCompleteDialog.ShareLine(1, kit.Battle.Outcome), line);
+    }
+
+    [Theory]
     [InlineData(Keys.Enter, 0, "Play", 2)] // a victory's primary button is Next
     [InlineData(Keys.Enter, 1, "Play", 1)] // a defeat's is Replay
     [InlineData(Keys.Escape, 0, "Menu", 1)]

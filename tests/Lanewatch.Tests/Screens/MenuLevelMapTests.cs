@@ -13,6 +13,9 @@ namespace Lanewatch.Tests.Screens;
 
 public sealed class MenuLevelMapTests
 {
+    /// <summary>How far the map of the shipped forty levels scrolls: slot 40 (at x 4140) stops at the right of the screen.</summary>
+    private const float FortyLevelScrollLimit = -3660f;
+
     private static Action<KeyValueStore> Won(int lastLevel, params int[] stars) => store =>
     {
         store.Obscured.SetInt(LevelDataController.LastLevelKey, lastLevel);
@@ -51,27 +54,21 @@ public sealed class MenuLevelMapTests
         Assert.Equal(4, Master.LevelData!.currentLevel);
     }
 
-    private static HomePanelController Home(MenuTestKit kit) => kit.Engine.FindObjectOfType<HomePanelController>()!;
-
     [Theory]
-    [InlineData(0)]
-    [InlineData(8)] // slot 9 still stands within the view
-    [InlineData(9)] // slot 10 would not: it comes to the view's origin
-    [InlineData(20)]
-    [InlineData(39)] // past the far end: pinned there
-    [InlineData(40)] // every level won: the far end, where the ending waits
-    public void The_map_brings_the_next_level_into_view_and_stays_within_its_limits(int lastLevel)
+    [InlineData(0, 0f)]
+    [InlineData(8, 0f)] // slot 9 (at x 420) still stands within the view
+    [InlineData(9, -540f)] // slot 10 (at x 540) would not: it comes to the view's origin
+    [InlineData(20, -1860f)] // slot 21 (at x 1860)
+    [InlineData(39, FortyLevelScrollLimit)] // past the far end: pinned there
+    [InlineData(40, FortyLevelScrollLimit)] // every level won: the far end, where the ending waits
+    public void The_map_brings_the_next_level_into_view_and_stays_within_its_limits(int lastLevel, float expectedX)
     {
         using var kit = MenuTestKit.StartInMenu(Won(lastLevel));
         kit.RunSeconds(1f);
-        var home = Home(kit);
         var map = kit.Engine.Find(HomePanelController.LevelSelectPart)!;
-        var next = MenuScene.SlotPosition(lastLevel + 1).X;
-        var expected = next <= HomePanelController.ViewRight ? 0f : MathF.Max(-next, home.ScrollLimit);
-        Assert.Equal(expected, map.Transform.LocalPosition.X, 1);
-        Assert.InRange(next + map.Transform.LocalPosition.X, float.MinValue, lastLevel >= 40 ? float.MaxValue : HomePanelController.ViewRight);
-        if (expected == home.ScrollLimit)
-            Assert.Equal(home.ScrollLimitClipOffset, map.GetComponent<Panel>()!.ClipOffset.X);
+        Assert.Equal(expectedX, map.Transform.LocalPosition.X, 1);
+        if (expectedX == FortyLevelScrollLimit)
+            Assert.Equal(-FortyLevelScrollLimit + HomePanelController.ClipOffsetBeyondLimit, map.GetComponent<Panel>()!.ClipOffset.X);
     }
 
     [Theory]
@@ -87,20 +84,6 @@ public sealed class MenuLevelMapTests
         Assert.Equal(Math.Max(0, total - (lastLevel + 1)), road.ShownLots);
         for (var level = 1; level <= total; level++)
             Assert.Equal(level <= lastLevel + 1, ButtonOf(kit, level).Object.ActiveInHierarchy);
-    }
-
-    [Fact]
-    public void The_map_is_as_long_as_the_level_table_and_ends_with_its_last_level_in_view()
-    {
-        using var kit = MenuTestKit.StartInMenu();
-        Assert.Equal(HomePanelController.ViewRight - MenuScene.SlotPosition(40).X, Home(kit).ScrollLimit);
-
-        Master.LevelData!.totalLevel = 10;
-        kit.Engine.Scenes.Load(MenuScene.SceneName);
-        kit.Step(2);
-        Assert.Equal(10, kit.Engine.FindObjectsOfType<LevelButton>(includeInactive: true).Count);
-        Assert.Equal(9, kit.Engine.FindObjectOfType<LevelRoad>()!.ShownLots);
-        Assert.Equal(HomePanelController.ViewRight - MenuScene.SlotPosition(10).X, Home(kit).ScrollLimit);
     }
 
     [Fact]
@@ -159,8 +142,59 @@ public sealed class MenuLevelMapTests
         {
             Notch(up: i < 60);
             kit.Step();
-            Assert.InRange(map.Transform.LocalPosition.X, Home(kit).ScrollLimit, 0f);
+            Assert.InRange(map.Transform.LocalPosition.X, FortyLevelScrollLimit, 0f);
         }
-        Assert.Equal(Home(kit).ScrollLimit, map.Transform.LocalPosition.X, 1);
+        Assert.Equal(FortyLevelScrollLimit, map.Transform.LocalPosition.X, 1);
+    }
+
+    [Theory]
+    [InlineData(8, 0f)] // every slot fits on the screen: the map does not scroll
+    [InlineData(60, -6060f)] // the last slot (x 6540) stops at the right of the screen
+    public void A_table_of_any_length_passes_the_check_and_the_map_lays_out_and_scrolls_all_its_levels(int count, float limit)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "lanewatch-levels-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var shipped = GameTables.FolderReader(Tests.Data.ShippedTables.Folder);
+            var levels = GameTables.Levels.Load(shipped);
+            // the shipped levels, cut short or followed by fresh copies of them numbered on
+            while (levels.ListLevelData.Count < count)
+            {
+                var copy = GameTables.Levels.Load(shipped).ListLevelData;
+                foreach (var level in copy)
+                    level.LevelIndex += levels.ListLevelData.Count;
+                levels.ListLevelData.AddRange(copy);
+            }
+            levels.ListLevelData.RemoveRange(count, levels.ListLevelData.Count - count);
+            GameTables.SaveAll(shipped, folder, new Lanewatch.Platform.Services.MemoryLog());
+            GameTables.Levels.Save(levels, folder, new Lanewatch.Platform.Services.MemoryLog());
+            var tables = TableSource.FromFolder(folder);
+            Assert.Equal([], tables.Check());
+
+            using var kit = MenuTestKit.StartInMenu(store =>
+            {
+                Won(count)(store);
+                MenuTestKit.FreeGiftJustTaken(store);
+            }, tables: tables);
+            kit.RunSeconds(1f);
+            Assert.Equal(count, kit.Engine.FindObjectsOfType<LevelButton>(includeInactive: true).Count);
+            Assert.Equal(count, kit.Engine.FindObjectsOfType<LevelButton>().Count);
+            var home = kit.Menu.PanelComponent<HomePanelController>(UIControllerMenu.HomePanel)!;
+            Assert.Equal(limit, home.scrollLimit, 1);
+            var map = kit.Engine.Find(HomePanelController.LevelSelectPart)!;
+            kit.Host.Pointer.MoveTo(640f, 300f);
+            for (var i = 0; i < 200; i++)
+            {
+                kit.Host.Pointer.PressKey(Keys.Right);
+                kit.Step();
+            }
+            Assert.Equal(limit, map.Transform.LocalPosition.X, 1);
+            Assert.True(home.watchEndingButton!.ActiveInHierarchy, "the last level is won: the ending sits beside it");
+        }
+        finally
+        {
+            if (Directory.Exists(folder))
+                Directory.Delete(folder, recursive: true);
+        }
     }
 }

@@ -203,11 +203,20 @@ public class LevelCompleteDialog : DialogController, INamedParts
             ReplayButton_OnClick();
     }
 
+    /// <summary>The desktop's share: the result line goes to the clipboard, and a notice says it went.</summary>
     private void ShareClick()
     {
-        if (isCanClick)
-            Master.PlaySoundButtonClick();
+        if (!isCanClick)
+            return;
+        Master.PlaySoundButtonClick();
+        var copied = Engine.Clipboard.SetText(ShareLine(Master.Required.LevelData.currentLevel, outcome));
+        ScreenNotice.Show(copied ? ScreenNotice.CopiedText : ScreenNotice.CopyFailedText);
     }
+
+    /// <summary>"Lanewatch — level 7 won, 3 stars", or "… lost".</summary>
+    public static string ShareLine(int level, BattleOutcome result) =>
+        "Lanewatch — level " + Number(level) +
+        (result.IsVictory ? " won, " + Number(result.Stars) + (result.Stars == 1 ? " star" : " stars") : " lost");
 
     private void ShowStarFrom(int i, Action? onComplete)
     {

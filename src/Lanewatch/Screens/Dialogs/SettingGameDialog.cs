@@ -45,9 +45,9 @@ public class SettingGameDialog : AudioSwitchDialog
     /// <summary>Enter closes the settings, as the close button does.</summary>
     public override void OnConfirmKey() => CloseButton_OnClick();
 
-    public void RateButton_OnClick() => Engine.UrlOpener.Open(StoreLinks.AppPage());
+    public void RateButton_OnClick() => ScreenNotice.OpenPage(Engine, StoreLinks.AppPage());
 
-    public void MoreButton_OnClick() => Engine.UrlOpener.Open(StoreLinks.DeveloperPage());
+    public void MoreButton_OnClick() => ScreenNotice.OpenPage(Engine, StoreLinks.DeveloperPage());
 
     /// <summary>Flips whether the reminders still arrive after the game has closed; stored at once.</summary>
     public void RemindersButton_OnClick()

@@ -23,7 +23,11 @@ public sealed class HomePanelController : Component, INamedParts
     /// <summary>Beside the last level: watch the ending again, once the last level has been won.</summary>
     public const string WatchEndingButtonPart = "WatchEndingButton";
 
-    public IEnumerable<string> PartNames => [LevelButtonsPart, LevelSelectPart, AlertQuestCompleteIconPart, WatchEndingButtonPart];
+    /// <summary>On the bottom bar: the way to the unit panel, and the free gift.</summary>
+    public const string UnitButtonPart = "UnitButton";
+    public const string FreeRewardButtonPart = "FreeRewardButton";
+
+    public IEnumerable<string> PartNames => [LevelButtonsPart, LevelSelectPart, AlertQuestCompleteIconPart, WatchEndingButtonPart, UnitButtonPart, FreeRewardButtonPart];
 
     private const string FreeRewardDialog = UIController.Dialog.ListDialogs.FreeRewardDialog;
 
@@ -31,16 +35,19 @@ public sealed class HomePanelController : Component, INamedParts
 
     /// <summary>
     /// The right part of the view a slot may stand in before the map must scroll to show it: the map stays at
-    /// its start while the next level lies within it, and at its far end the last slot (and the ending's
-    /// button above it) stands here.
+    /// its start while the next level lies within it, and at its far end the last slot (with the ending's
+    /// button beside it) stands here.
     /// </summary>
     public const float ViewRight = 480f;
 
     /// <summary>How far past the far end the map springs when every level is won, so the end pins it.</summary>
     private const float SlotBeyondEnd = 100f;
 
-    /// <summary>How far past the far end the clip offset is put, when the map is pinned there.</summary>
-    public const float ScrollLimitClipSlack = 3f;
+    /// <summary>The clip offset at the far end of the map is the scroll range and these few pixels more.</summary>
+    public const float ClipOffsetBeyondLimit = 3f;
+
+    /// <summary>The map's scroll range, from the last level's slot: 0 when every slot fits on the screen.</summary>
+    public float scrollLimit;
 
     public const float SpringStrength = 100f;
     public const float FirstFreeRewardCheck = 2f;
@@ -53,12 +60,6 @@ public sealed class HomePanelController : Component, INamedParts
 
     private ScrollView? scrollView;
     private LevelRoad? road;
-
-    /// <summary>The far end of the map's scroll range: the last slot stands at <see cref="ViewRight"/>; follows the level count.</summary>
-    public float ScrollLimit { get; private set; }
-
-    /// <summary>The clip offset put at the far end of the map.</summary>
-    public float ScrollLimitClipOffset => -ScrollLimit + ScrollLimitClipSlack;
     private Action? checkFreeReward;
 
     protected override void Awake()
@@ -69,8 +70,16 @@ public sealed class HomePanelController : Component, INamedParts
         watchEndingButton = Master.GetChildByName(Object, WatchEndingButtonPart);
         scrollView = levelSelectPanel!.GetComponent<ScrollView>();
         road = levelSelectPanel.GetComponent<LevelRoad>();
-        var slots = levelButtons!.Children;
-        ScrollLimit = slots.Count == 0 ? 0f : MathF.Min(0f, ViewRight - slots[^1].Transform.LocalPosition.X);
+        scrollLimit = ScrollLimitFor(levelButtons!);
+    }
+
+    /// <summary>How far left the map scrolls for the slots under <paramref name="slots"/>.</summary>
+    public static float ScrollLimitFor(SceneObject slots)
+    {
+        var lastX = float.MinValue;
+        foreach (var slot in slots.Children)
+            lastX = MathF.Max(lastX, slot.Transform.LocalPosition.X);
+        return lastX == float.MinValue ? 0f : MathF.Min(0f, ViewRight - lastX);
     }
 
     protected override void OnDestroy()
@@ -115,7 +124,7 @@ public sealed class HomePanelController : Component, INamedParts
         road?.Show(lastLevel);
         // the next level comes to the middle once it would lie off to the right (then the limits apply)
         if (nextSlot.X > ViewRight)
-            scrollView!.SpringTo(new Vector3(-MathF.Min(nextSlot.X, -ScrollLimit + SlotBeyondEnd), 0f, 0f), SpringStrength);
+            scrollView!.SpringTo(new Vector3(-MathF.Min(nextSlot.X, -scrollLimit + SlotBeyondEnd), 0f, 0f), SpringStrength);
         watchEndingButton!.SetActive(lastLevel >= Master.Required.LevelData.totalLevel);
     }
 
@@ -170,8 +179,8 @@ public sealed class HomePanelController : Component, INamedParts
         var position = levelSelectPanel!.Transform.LocalPosition;
         if (position.X > 0f)
             PinMap(Vector3.Zero, Vector2.Zero);
-        else if (position.X < ScrollLimit)
-            PinMap(new Vector3(ScrollLimit, 0f, 0f), new Vector2(ScrollLimitClipOffset, 0f));
+        else if (position.X < scrollLimit)
+            PinMap(new Vector3(scrollLimit, 0f, 0f), new Vector2(-scrollLimit + ClipOffsetBeyondLimit, 0f));
     }
 
     private void PinMap(Vector3 position, Vector2 clipOffset)

@@ -62,7 +62,7 @@ shot menu three-won 150 --won 3 --input "30 tap $PLAY"
 
 # battles: hits with their numbers and bars, a defeat with its reason, a victory with its losses
 shot battle battle-5 2150 --won 4 --level 5 --play sensible
-shot battle-defeat defeat 2700 --level 1 --play idle
+shot battle-defeat defeat 5000 --level 1 --play idle
 shot level-complete victory 7600 --level 1 --play sensible
 shot pause pause 400 --won 4 --level 5 --input "300 tap $PAUSE"
 shot battle-mine-drag mine 420 --won 4 --level 5 --input "300 press 1020 665; 310 move 400 380; 330 move 520 380"

@@ -59,10 +59,13 @@ internal static class WindowHost
             Log = log,
             UrlOpener = new DesktopUrlOpener(GameConfig.AllowedUrls, log),
             Notifications = notifications,
+            Clipboard = new RaylibClipboard(),
             Advertising = Advertising(options),
         });
         TableCommands.Refuse(tableCheck.GetAwaiter().GetResult());
         TableSource.Use(engine, tables);
+        if (options.WonLevels is int won)
+            RecordWins(store, won);
         LanewatchGame.Boot(engine, new GameStart(options.Level));
 
         if (options.ScreenshotPath is { } path)
@@ -72,7 +75,11 @@ internal static class WindowHost
             output.WriteLine($"Screenshot of frame {options.ScreenshotFrames} written to {path}");
             return 0;
         }
+        // a window off every monitor (one unplugged since) comes back centred on the primary one
+        if (WindowMemory.Load(store.Plain) is { } placement)
+            window.Apply(placement.OnScreen(window.Monitors()));
         RunInteractive(engine, window, notifications, clock);
+        WindowMemory.Save(store, window.Placement);
         SaveEverything(store);
         return 0;
     }
@@ -137,6 +144,8 @@ internal static class WindowHost
                 engine.SetApplicationFocus(focused);
             }
             engine.Input.SetFrame(window.ReadInput());
+            if (window.FullscreenKeyPressed)
+                window.ToggleFullscreen();
             engine.Step(Math.Min(window.FrameTime, engine.Time.MaximumDeltaTime));
             window.ShowHandCursor(WidgetInput.For(engine).PointerOverButton);
             notifications?.Update(clock.Now);
@@ -145,14 +154,28 @@ internal static class WindowHost
         engine.NotifyQuit();
     }
 
-    /// <summary>Fixed frame times and no input, so the same command gives the same picture.</summary>
+    /// <summary>Levels 1 to <paramref name="won"/> won with three stars, the way the level complete dialog records them.</summary>
+    private static void RecordWins(KeyValueStore store, int won)
+    {
+        store.Obscured.SetInt(LevelDataController.LastLevelKey, won);
+        for (var level = 1; level <= won; level++)
+            store.Obscured.SetInt(LevelDataController.StarAtLevelKeyPrefix + level, 3);
+    }
+
+    /// <summary>Fixed frame times and only the scripted input, so the same command gives the same picture.</summary>
     private static void RenderScreenshot(Engine engine, RaylibWindow window, DesktopOptions options, string path)
     {
         var frameTime = 1f / options.Fps;
-        var idle = new InputFrame { PointerPosition = new System.Numerics.Vector2(-1f, -1f) };
+        var pointer = new ScriptedPointer();
+        pointer.MoveTo(-1f, -1f);
+        var player = options.ScreenshotPlayer is { } strategy ? Simulation.Strategies.Create(strategy) : null;
+        var eyes = player is null ? null : new Simulation.BattleEyes(engine);
         for (var frame = 0; frame < options.ScreenshotFrames && !window.CloseRequested; frame++)
         {
-            engine.Input.SetFrame(idle);
+            options.ScreenshotInput?.Before(frame, pointer);
+            if (eyes is not null)
+                player!.Act(eyes, pointer, engine.Time.GameTime);
+            engine.Input.SetFrame(pointer.TakeFrame());
             engine.Step(frameTime);
             window.Present(engine.Rendering.DrawList);
         }

@@ -33,13 +33,16 @@ public sealed class RaylibWindow : IDisposable
     private readonly GpuTextures textures;
     private readonly TextPainter text;
     private bool handCursor;
+    private DesktopRect windowed;
+    private bool fullscreenKey;
+    private readonly ButtonEdges? leftButton;
     private readonly DrawListPainter painter;
 
     /// <param name="targetFps">Frames per second to hold to; 0 runs as fast as the machine can.</param>
     public RaylibWindow(string title, int targetFps, ILog log)
     {
         // raylib crashes rather than fails when it finds no display, so ask first
-        if (!HasDisplay())
+        if (!DisplayProbe.CanOpenWindow())
             throw new WindowException(NoDisplay);
         this.log = log;
         RL.SetTraceLogLevel(TraceLevel);
@@ -52,11 +55,13 @@ public sealed class RaylibWindow : IDisposable
         RL.SetWindowMinSize(Width / 4, Height / 4);
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetTargetFPS(targetFps);
+        windowed = WindowRect();
         target = RL.LoadRenderTexture(Width, Height);
         RL.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         textures = new GpuTextures(log);
         text = new TextPainter(log);
         painter = new DrawListPainter(textures, text);
+        leftButton = MouseButtonHook.Install(log);
     }
 
     /// <summary>Gives the window its icon, one picture per size, so the desktop can pick the one that fits.</summary>
@@ -93,6 +98,48 @@ public sealed class RaylibWindow : IDisposable
     /// <summary>Real seconds the last frame took.</summary>
     public float FrameTime => RL.GetFrameTime();
 
+    public bool IsFullscreen => RL.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>The windowed rectangle (kept while fullscreen) and whether the window is fullscreen now.</summary>
+    public WindowPlacement Placement => new(IsFullscreen ? windowed : WindowRect(), IsFullscreen);
+
+    /// <summary>The monitors of the desktop, the primary one first.</summary>
+    public IReadOnlyList<DesktopRect> Monitors()
+    {
+        var count = RL.GetMonitorCount();
+        var monitors = new DesktopRect[count];
+        for (var i = 0; i < count; i++)
+        {
+            var at = RL.GetMonitorPosition(i);
+            monitors[i] = new DesktopRect((int)at.X, (int)at.Y, RL.GetMonitorWidth(i), RL.GetMonitorHeight(i));
+        }
+        return monitors;
+    }
+
+    /// <summary>Puts the window where <paramref name="placement"/> says, fullscreen or not.</summary>
+    public void Apply(WindowPlacement placement)
+    {
+        if (IsFullscreen)
+            RL.ToggleBorderlessWindowed();
+        var rect = placement.Window;
+        RL.SetWindowSize(rect.Width, rect.Height);
+        RL.SetWindowPosition(rect.X, rect.Y);
+        windowed = rect;
+        if (placement.Fullscreen)
+            RL.ToggleBorderlessWindowed();
+    }
+
+    /// <summary>Borderless fullscreen on the monitor the window is on, or back to the window it was.</summary>
+    public void ToggleFullscreen()
+    {
+        if (!IsFullscreen)
+            windowed = WindowRect();
+        RL.ToggleBorderlessWindowed();
+    }
+
+    /// <summary>F11 or Alt+Enter was pressed in the frame <see cref="ReadInput"/> read last.</summary>
+    public bool FullscreenKeyPressed => fullscreenKey;
+
     /// <summary>Shows the hand cursor while <paramref name="overButton"/>, the arrow otherwise.</summary>
     public void ShowHandCursor(bool overButton)
     {
@@ -102,27 +149,66 @@ public sealed class RaylibWindow : IDisposable
         RL.SetMouseCursor(overButton ? MouseCursor.PointingHand : MouseCursor.Default);
     }
 
-    /// <summary>The pointer and keys of this frame, in logical pixels.</summary>
+    /// <summary>
+    /// The pointer and keys of this frame, in logical pixels. Keys come from raylib's queue of presses, so a key
+    /// pressed and released between two frames still counts; F11 and Alt+Enter are kept for <see cref="FullscreenKeyPressed"/>.
+    /// </summary>
     public InputFrame ReadInput()
     {
         var box = CurrentLetterbox();
         var keys = Keys.None;
-        if (RL.IsKeyPressed(KeyboardKey.Escape))
-            keys |= Keys.Escape;
-        if (RL.IsKeyPressed(KeyboardKey.Space))
-            keys |= Keys.Space;
-        if (RL.IsKeyPressed(KeyboardKey.Enter) || RL.IsKeyPressed(KeyboardKey.KpEnter))
-            keys |= Keys.Enter;
+        var alt = AltHeld;
+        var enter = false;
+        fullscreenKey = false;
+        for (var key = (KeyboardKey)RL.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)RL.GetKeyPressed())
+        {
+            alt |= key is KeyboardKey.LeftAlt or KeyboardKey.RightAlt;
+            enter |= key is KeyboardKey.Enter or KeyboardKey.KpEnter;
+            fullscreenKey |= key == KeyboardKey.F11;
+            keys |= GameKey(key);
+        }
+        // Alt+Enter belongs to the window (fullscreen), not to the dialog on top
+        if (enter && alt)
+        {
+            fullscreenKey = true;
+            keys &= ~Keys.Enter;
+        }
+        // a held arrow repeats, so the map keeps scrolling
+        if (RL.IsKeyPressedRepeat(KeyboardKey.Left))
+            keys |= Keys.Left;
+        if (RL.IsKeyPressedRepeat(KeyboardKey.Right))
+            keys |= Keys.Right;
+        var (wentDown, held, wentUp) = leftButton?.TakeFrame(RL.IsMouseButtonDown(MouseButton.Left))
+            ?? (RL.IsMouseButtonPressed(MouseButton.Left), RL.IsMouseButtonDown(MouseButton.Left), RL.IsMouseButtonReleased(MouseButton.Left));
         return new InputFrame
         {
             PointerPosition = box.WindowToLogical(RL.GetMousePosition()),
-            PointerWentDown = RL.IsMouseButtonPressed(MouseButton.Left),
-            PointerHeld = RL.IsMouseButtonDown(MouseButton.Left),
-            PointerWentUp = RL.IsMouseButtonReleased(MouseButton.Left),
+            PointerWentDown = wentDown,
+            PointerHeld = held,
+            PointerWentUp = wentUp,
+            SecondaryWentDown = RL.IsMouseButtonPressed(MouseButton.Right),
             KeysPressed = keys,
             WheelDelta = RL.GetMouseWheelMove(),
         };
     }
+
+    private static Keys GameKey(KeyboardKey key) => key switch
+    {
+        KeyboardKey.Escape => Keys.Escape,
+        KeyboardKey.Space => Keys.Space,
+        KeyboardKey.Enter or KeyboardKey.KpEnter => Keys.Enter,
+        >= KeyboardKey.One and <= KeyboardKey.Eight => KeyRows.Digits[key - KeyboardKey.One],
+        >= KeyboardKey.Kp1 and <= KeyboardKey.Kp8 => KeyRows.Digits[key - KeyboardKey.Kp1],
+        KeyboardKey.Q => Keys.Q,
+        KeyboardKey.W => Keys.W,
+        KeyboardKey.E => Keys.E,
+        KeyboardKey.P => Keys.P,
+        KeyboardKey.M => Keys.M,
+        KeyboardKey.N => Keys.N,
+        KeyboardKey.Left => Keys.Left,
+        KeyboardKey.Right => Keys.Right,
+        _ => Keys.None,
+    };
 
     /// <summary>Paints the frame into the logical picture and shows it.</summary>
     public void Present(DrawList list)
@@ -170,10 +256,13 @@ public sealed class RaylibWindow : IDisposable
         RL.CloseWindow();
     }
 
-    private static bool HasDisplay() =>
-        OperatingSystem.IsWindows() || OperatingSystem.IsMacOS() ||
-        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
-        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    private static bool AltHeld => RL.IsKeyDown(KeyboardKey.LeftAlt) || RL.IsKeyDown(KeyboardKey.RightAlt);
+
+    private static DesktopRect WindowRect()
+    {
+        var at = RL.GetWindowPosition();
+        return new DesktopRect((int)at.X, (int)at.Y, RL.GetScreenWidth(), RL.GetScreenHeight());
+    }
 
     private static Letterbox CurrentLetterbox() =>
         Letterbox.Fit(RL.GetScreenWidth(), RL.GetScreenHeight(), Width, Height);

@@ -394,6 +394,8 @@ public sealed class SensiblePlayer : IScriptedPlayer
     private void EndGesture(ScriptedPointer pointer, double gameTime)
     {
         pointer.Release();
+        // let go over its slot, a drag would stay picked for a click on the field: the right button drops it
+        pointer.RightClick();
         gesture = Gesture.None;
         phase = 0;
         nextThink = gameTime + ThinkInterval;

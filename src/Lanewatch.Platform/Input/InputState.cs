@@ -10,6 +10,31 @@ public enum Keys
     Escape = 1 << 0,
     Space = 1 << 1,
     Enter = 1 << 2,
+    Digit1 = 1 << 3,
+    Digit2 = 1 << 4,
+    Digit3 = 1 << 5,
+    Digit4 = 1 << 6,
+    Digit5 = 1 << 7,
+    Digit6 = 1 << 8,
+    Digit7 = 1 << 9,
+    Digit8 = 1 << 10,
+    Q = 1 << 11,
+    W = 1 << 12,
+    E = 1 << 13,
+    P = 1 << 14,
+    M = 1 << 15,
+    N = 1 << 16,
+    Left = 1 << 17,
+    Right = 1 << 18,
+}
+
+public static class KeyRows
+{
+    /// <summary>The number keys 1 to 8, in order.</summary>
+    public static readonly Keys[] Digits = [Keys.Digit1, Keys.Digit2, Keys.Digit3, Keys.Digit4, Keys.Digit5, Keys.Digit6, Keys.Digit7, Keys.Digit8];
+
+    /// <summary>The letter keys of the skill bar, in order.</summary>
+    public static readonly Keys[] Skills = [Keys.Q, Keys.W, Keys.E];
 }
 
 /// <summary>What the input devices reported for one frame; the host fills one before every step.</summary>
@@ -21,6 +46,9 @@ public struct InputFrame
     public bool PointerHeld;
     public bool PointerWentUp;
     public Keys KeysPressed;
+
+    /// <summary>The secondary (right) button went down this frame.</summary>
+    public bool SecondaryWentDown;
 
     /// <summary>Mouse-wheel notches turned this frame; positive away from the player (up).</summary>
     public float WheelDelta;
@@ -44,6 +72,9 @@ public sealed class InputState
 
     /// <summary>Mouse-wheel notches turned this frame; positive away from the player (up).</summary>
     public float WheelDelta => frame.WheelDelta;
+
+    /// <summary>The secondary (right) button went down this frame: it cancels what the primary one started.</summary>
+    public bool SecondaryWentDown => frame.SecondaryWentDown;
 
     public bool BackKeyPressed => (frame.KeysPressed & Keys.Escape) != 0;
 

@@ -14,6 +14,7 @@ public sealed class ScriptedPointer
     private bool wentUp;
     private Keys keys;
     private float wheel;
+    private bool secondary;
 
     public Vector2 Position => position;
 
@@ -54,6 +55,9 @@ public sealed class ScriptedPointer
 
     public void PressKey(Keys key) => keys |= key;
 
+    /// <summary>A click of the secondary (right) button before the next frame.</summary>
+    public void RightClick() => secondary = true;
+
     /// <summary>Turns the mouse wheel by <paramref name="notches"/> (positive up) before the next frame.</summary>
     public void Scroll(float notches) => wheel += notches;
 
@@ -68,8 +72,9 @@ public sealed class ScriptedPointer
             PointerWentUp = wentUp,
             KeysPressed = keys,
             WheelDelta = wheel,
+            SecondaryWentDown = secondary,
         };
-        wentDown = wentUp = false;
+        wentDown = wentUp = secondary = false;
         keys = Keys.None;
         wheel = 0f;
         return frame;

@@ -33,13 +33,14 @@ public class GameplayController : Component, INamedParts
     public const string OutOfScreenTopPart = "OutOfScreenTop";
     public const string OutOfScreenRightPart = "OutOfScreenRight";
     public const string OutOfScreenBottomPart = "OutOfScreenBottom";
+    public const string DamageNumbersPart = "DamageNumbers";
 
     /// <summary>The markers just off the four edges of the screen, in the order of <see cref="outOfScreenPos"/>.</summary>
     public static readonly string[] OutOfScreenParts = [OutOfScreenLeftPart, OutOfScreenTopPart, OutOfScreenRightPart, OutOfScreenBottomPart];
 
     SceneObject? INamedParts.PartsRoot => gameplayRoot;
 
-    public IEnumerable<string> PartNames => [CameraPart, UnitsPart, EnemiesPart, SkillsPart, UnitSelectGridPart, SkillSelectGridPart, .. OutOfScreenParts];
+    public IEnumerable<string> PartNames => [CameraPart, UnitsPart, EnemiesPart, SkillsPart, UnitSelectGridPart, SkillSelectGridPart, DamageNumbersPart, .. OutOfScreenParts];
 
     public const string MenuScene = "Menu";
     public const string PlayScene = "Play";
@@ -52,6 +53,9 @@ public class GameplayController : Component, INamedParts
     public SceneObject? unitsRoot;
     public SceneObject? enemiesRoot;
     public SceneObject? skillsRoot;
+
+    /// <summary>The numbers that float up from hits.</summary>
+    public DamageNumbers? damageNumbers;
     public float currentTimeScale = 1f;
 
     /// <summary>Local positions of the <see cref="OutOfScreenParts"/>.</summary>
@@ -65,6 +69,10 @@ public class GameplayController : Component, INamedParts
     public int unitsDead;
     public bool isBlockUnitSelectByEnemy;
     public float timePerGold = 1.2f;
+
+    /// <summary>The slots of the two bars in bar order, as their keys (1 to 8, Q W E) count them.</summary>
+    public readonly List<UnitSelect> unitSelects = [];
+    public readonly List<SkillSelect> skillSelects = [];
 
     private static readonly string[] ReplayArguments = [FillEnergyDialog.ReplaySceneArgument];
 
@@ -86,6 +94,7 @@ public class GameplayController : Component, INamedParts
         unitsRoot = Master.GetChildByName(gameplayRoot, UnitsPart);
         enemiesRoot = Master.GetChildByName(gameplayRoot, EnemiesPart);
         skillsRoot = Master.GetChildByName(gameplayRoot, SkillsPart);
+        damageNumbers = Master.GetChildByName(gameplayRoot, DamageNumbersPart)?.GetComponent<DamageNumbers>();
         Master.Required.UnitData.LoadUnitData();
         Master.Required.SkillData.LoadSkillData();
         Master.Required.UnitData.LoadUnitAvaiable();
@@ -145,6 +154,7 @@ public class GameplayController : Component, INamedParts
             slot.unitData = unit;
             slot.isLock = !UnitDataController.IsUnitUnlocked(unit);
             slot.SetInfo();
+            unitSelects.Add(slot);
         }
         grid.GetComponent<Grid>()?.Reposition();
     }
@@ -161,6 +171,7 @@ public class GameplayController : Component, INamedParts
             slot.skillData = skill;
             slot.isLock = !SkillDataController.IsSkillUnlocked(skill);
             slot.SetInfo();
+            skillSelects.Add(slot);
         }
         grid.GetComponent<Grid>()?.Reposition();
     }

@@ -13,8 +13,9 @@ namespace Lanewatch.Battle;
 /// One slot of the unit bar: pressed, it makes a new unit that follows the finger over the lit
 /// free build positions; released over one, the unit is placed and paid for and the slot cools
 /// down. Greyed while the gold is short, locked until the unit is unlocked, blocked by a jammer.
+/// A release over the slot itself keeps the unit picked: it follows the pointer until a click places it.
 /// </summary>
-public class UnitSelect : Component, INamedParts
+public class UnitSelect : Component, INamedParts, IBattlePick
 {
     public const string IconPart = "Icon";
     public const string PriceLabelPart = "PriceLabel";
@@ -126,9 +127,12 @@ public class UnitSelect : Component, INamedParts
             isCanSelect = false;
     }
 
+    public bool IsCarrying => isSelected;
+
     public void OnTouchIn()
     {
-        if (isLock)
+        // a slot carries one unit at a time; pressing it again only drags that one
+        if (isLock || isSelected)
             return;
         if (isDoingTutorialBuildUnit)
         {
@@ -167,14 +171,30 @@ public class UnitSelect : Component, INamedParts
         Master.Required.Lane.ChangeColorPosition();
     }
 
+    void IBattlePick.WhileCarried() => OnTouching();
+
+    public void CancelPick()
+    {
+        if (!isSelected)
+            return;
+        unit?.Destroy();
+        isSelected = false;
+        unit = null;
+        Master.Required.Lane.HideUnitPosition();
+    }
+
     public void OnTouchUp()
     {
         if (!isSelected)
             return;
+        var under = Master.Required.Touch.listObjectsAtMousePosition;
+        // let go over its own slot: a click on the slot, the unit stays picked for a click on the field
+        if (under.Contains(Object))
+            return;
         var placed = false;
         if (unit is not null)
         {
-            foreach (var obj in Master.Required.Touch.listObjectsAtMousePosition)
+            foreach (var obj in under)
             {
                 if (!obj.CompareTag(BuildPosition.Tag) || !obj.Exists())
                     continue;
@@ -185,7 +205,10 @@ public class UnitSelect : Component, INamedParts
             }
         }
         if (!placed)
-            unit?.Destroy();
+        {
+            CancelPick();
+            return;
+        }
         isSelected = false;
         unit = null;
         Master.Required.Lane.HideUnitPosition();

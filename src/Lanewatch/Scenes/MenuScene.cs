@@ -111,15 +111,17 @@ public sealed class MenuScene : ISceneSource
         // the home panel keeps the map within its own limits
         scroll.KeepWithinBounds = false;
 
+        // one slot per level of the table, however many it has; the home panel scrolls as far as the last one
+        var levelCount = Master.LevelData?.totalLevel ?? LevelDataController.DefaultTotalLevel;
         var slots = Child(map, HomePanelController.LevelButtonsPart);
-        for (var level = 1; level <= LevelDataController.DefaultTotalLevel; level++)
+        for (var level = 1; level <= levelCount; level++)
         {
             var slot = Child(slots, level.ToString(CultureInfo.InvariantCulture));
             slot.Transform.LocalPosition = SlotPosition(level);
         }
 
         // above the last level's slot, where a next level would be: the ending once more
-        var last = SlotPosition(LevelDataController.DefaultTotalLevel);
+        var last = SlotPosition(levelCount);
         var ending = IconButton(map, resources, HomePanelController.WatchEndingButtonPart, "Textures/UI/Buttons/Round_Orange",
             "Textures/UI/Icons/Play", last.X + 13f, UpperRowY + 40f, 84f, 3, _ => homeController.WatchEndingButton_OnClick());
         Text(Child(ending, "Caption", 0f, 56f), "The End", 24f, 5);

@@ -23,6 +23,7 @@ public static class PersistentServices
         audio.AddComponent<AudioSource>();
         audio.AddComponent<AudioSource>();
         audio.AddComponent<AudioController>();
+        audio.AddComponent<AudioHotkeys>();
         audio.SetParent(root);
 
         var touch = new SceneObject("Touch");
@@ -71,6 +72,14 @@ public static class PersistentServices
         MenuWidgets.Text(MenuWidgets.Child(banner, "Text"), SaveRetry.BusyText, 22f, 1);
         banner.SetActive(false);
         notice.AddComponent<SaveRetry>().banner = banner;
+
+        var line = MenuWidgets.Child(notice, "ScreenNotice", 0f, -240f);
+        var back = MenuWidgets.Picture(line, resources, "Textures/UI/Panels/Black", 560f, 56f, 0, Color.Black);
+        back.Alpha = 0.8f;
+        var screenNotice = notice.AddComponent<ScreenNotice>();
+        screenNotice.label = MenuWidgets.Text(MenuWidgets.Child(line, "Text"), "", 28f, 1);
+        screenNotice.banner = line;
+        line.SetActive(false);
         return notice;
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lanewatch.Battle;
+using Lanewatch.Battle.Fighting;
 using Lanewatch.Frame;
 using Lanewatch.Platform.Core;
 using Lanewatch.Platform.Physics;
@@ -41,6 +42,7 @@ public sealed class PlayScene : ISceneSource
         battle.AddComponent<LevelController>();
         battle.AddComponent<LaneController>().unitsPositionRoot = lanesRoot;
         battle.AddComponent<GameplayController>();
+        battle.AddComponent<BattleKeys>();
         engine.Add(battle);
 
         // the screen controller looks for "UI Root" when it wakes, so the copy is named before it enters
@@ -76,6 +78,7 @@ public sealed class PlayScene : ISceneSource
         Child(root, GameplayController.UnitsPart);
         Child(root, GameplayController.EnemiesPart);
         Child(root, GameplayController.SkillsPart);
+        Child(root, GameplayController.DamageNumbersPart).AddComponent<DamageNumbers>();
         AddBar(root, GameplayController.UnitSelectGridPart, UnitBarOrigin);
         AddBar(root, GameplayController.SkillSelectGridPart, SkillBarOrigin);
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Lanewatch.Battle;
 using Lanewatch.Frame;
 using Lanewatch.Platform.Core;
 using Lanewatch.Platform.Input;
@@ -169,6 +170,8 @@ public class UIControllerGameplay : UIController
 
     public void PauseButton_OnClick()
     {
+        if (Master.Gameplay is { } battle)
+            BattleKeys.CancelPicks(battle);
         Master.PlaySoundButtonClick();
         Engine.Time.TimeScale = 0f;
         ShowDialog(Dialog.ListDialogs.PauseGame);
@@ -234,10 +237,12 @@ public class UIControllerGameplay : UIController
         });
     }
 
-    /// <summary>Escape: the top dialog handles it when one is open; otherwise it pauses a running battle.</summary>
+    /// <summary>Escape: the top dialog handles it when one is open; otherwise it drops a carried unit or skill, or else pauses a running battle.</summary>
     public void OnBackKey()
     {
         if (BackKeyToTopDialog())
+            return;
+        if (Master.Gameplay is { } battle && BattleKeys.CancelPicks(battle))
             return;
         if (Master.isGameStart && !Master.isLevelComplete && Engine.Time.TimeScale > 0f)
             PauseButton_OnClick();

@@ -121,6 +121,7 @@ public sealed class DialogTemplates : ITemplateSource
                 Color.FromBytes(250, 200, 40));
         }
 
+        Darken(Text(Child(root, LevelCompleteDialog.OutcomeLinePart, 0f, -4f), "", 30f, 5));
         Reward(resources, root, LevelCompleteDialog.StarRewardPart, "Textures/UI/Icons/Star", LevelCompleteDialog.StarRewardLabelPart, -130f);
         Reward(resources, root, LevelCompleteDialog.GemRewardPart, "Textures/UI/Icons/Gem", LevelCompleteDialog.GemRewardLabelPart, 130f);
 
@@ -170,19 +171,21 @@ public sealed class DialogTemplates : ITemplateSource
     private static SceneObject BuildSettings(Resources resources)
     {
         var (root, dialog) = Shell<SettingGameDialog>(UIController.Dialog.ListDialogs.SettingGame);
-        Frame(resources, root, 700f, 560f, -10f);
-        Ribbon(resources, root, "Settings", 260f);
-        IconButton(root, resources, "CloseButton", "Textures/UI/Buttons/Round_Red", "Textures/UI/Icons/Close", 318f, 241f, 76f, 7,
+        Frame(resources, root, 700f, 640f, -20f);
+        Ribbon(resources, root, "Settings", 290f);
+        IconButton(root, resources, "CloseButton", "Textures/UI/Buttons/Round_Red", "Textures/UI/Icons/Close", 318f, 271f, 76f, 7,
             _ => dialog.CloseButton_OnClick());
-        AudioSwitches(resources, root, dialog, 140f);
+        AudioSwitches(resources, root, dialog, 180f);
         var reminders = Switch(resources, root, SettingGameDialog.RemindersButtonName, "Textures/UI/Icons/Alert", "Reminders",
-            SettingGameDialog.StatusRemindersLabelPart, -60f, _ => dialog.RemindersButton_OnClick(), 12f);
+            SettingGameDialog.StatusRemindersLabelPart, -20f, _ => dialog.RemindersButton_OnClick(), 12f);
         var note = Text(Child(reminders, "Note", -180f, -22f), "also after the game is closed", 20f, 3, TextAlign.Left);
         note.Color = DarkText;
         note.OutlineWidth = 0f;
-        TextButton(root, resources, "RateButton", "Textures/UI/Buttons/Button_Green", "Rate Us", -130f, -190f, 230f, 80f, 6,
+        Switch(resources, root, SettingGameDialog.DamageNumbersButtonName, "Textures/UI/UnitStats/Critical", "Damage numbers",
+            SettingGameDialog.StatusDamageNumbersLabelPart, -120f, _ => dialog.DamageNumbersButton_OnClick());
+        TextButton(root, resources, "RateButton", "Textures/UI/Buttons/Button_Green", "Rate Us", -130f, -250f, 230f, 80f, 6,
             _ => dialog.RateButton_OnClick());
-        TextButton(root, resources, "MoreButton", "Textures/UI/Buttons/Button_Blue", "More Games", 130f, -190f, 230f, 80f, 6,
+        TextButton(root, resources, "MoreButton", "Textures/UI/Buttons/Button_Blue", "More Games", 130f, -250f, 230f, 80f, 6,
             _ => dialog.MoreButton_OnClick());
         return root;
     }

@@ -41,13 +41,14 @@ internal static class TemplateParts
     }
 
     /// <summary>
-    /// A small progress bar of the battle (health, shots, upgrade): the frame picture and, inside it, the fill
-    /// picture <paramref name="fill"/> of "Textures/UI/Bars", drawn one depth above the frame and emptying to the left.
+    /// A small progress bar of the battle (health, shots, upgrade): the frame picture of <paramref name="look"/> and,
+    /// inside it, the fill picture <paramref name="fill"/> of "Textures/UI/Bars", drawn one depth above the frame and
+    /// emptying to the left.
     /// </summary>
     public static ProgressBar Bar(Resources resources, SceneObject parent, string name, Vector3 position, string fill, BarLook look)
     {
         var obj = Empty(parent, name, position);
-        var frame = resources.LoadTexture("Textures/UI/Bars/Small_Frame");
+        var frame = resources.LoadTexture("Textures/UI/Bars/" + look.FramePicture);
         obj.AddComponent(new TextureWidget
         {
             Texture = frame ?? Texture.White,
@@ -89,5 +90,12 @@ internal static class TemplateParts
     }
 }
 
-/// <summary>The sizes of a bar's frame and fill, and the frame's depth.</summary>
-internal readonly record struct BarLook(Vector2 Frame, Vector2 Fill, int Depth);
+/// <summary>The sizes of a bar's frame and fill, the frame's depth and its picture in "Textures/UI/Bars".</summary>
+internal readonly record struct BarLook(Vector2 Frame, Vector2 Fill, int Depth, string FramePicture = BarLook.SmallFrame)
+{
+    public const string SmallFrame = "Small_Frame";
+
+    /// <summary>The fighters' health: outlined, on a black track, with a fill notched in quarters.</summary>
+    public const string HealthFrame = "Health_Frame";
+    public const string HealthFillPrefix = "Health_Fill_";
+}

@@ -2,7 +2,7 @@ using Lanewatch.Platform.Raylib;
 
 namespace Lanewatch.Tests.Hosts;
 
-/// <summary>What the window looks for on the machine before it opens anything: something to play sound on, the bundled font.</summary>
+/// <summary>What the window looks for on the machine before it opens anything: a display, something to play sound on, the bundled font.</summary>
 public sealed class MachineProbeTests : IDisposable
 {
     private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("lanewatch-machine-");
@@ -29,6 +29,17 @@ public sealed class MachineProbeTests : IDisposable
     public void No_runtime_folder_and_no_device_folder_means_no_sound()
     {
         Assert.False(SoundHardware.Found(Path.Combine(folder.FullName, "missing"), runtimeDirectory: null, pulseServer: ""));
+    }
+
+    [Theory]
+    [InlineData(null, null, false)]
+    [InlineData("", "", false)]
+    [InlineData(":987654", null, false)]
+    [InlineData(":987654", "wayland-0", false)]
+    [InlineData(null, "wayland-0", true)]
+    public void A_window_is_opened_only_on_a_display_that_answers(string? x11, string? wayland, bool opens)
+    {
+        Assert.Equal(opens, DisplayProbe.CanOpenWindow(x11, wayland));
     }
 
     [Fact]

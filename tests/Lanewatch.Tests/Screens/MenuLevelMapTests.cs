@@ -1,6 +1,7 @@
 using System.Globalization;
 using Lanewatch.Data;
 using Lanewatch.Frame;
+using Lanewatch.Platform.Input;
 using Lanewatch.Platform.Storage;
 using Lanewatch.Platform.Widgets;
 using Lanewatch.Scenes;
@@ -12,6 +13,9 @@ namespace Lanewatch.Tests.Screens;
 
 public sealed class MenuLevelMapTests
 {
+    /// <summary>How far the map of the shipped forty levels scrolls.</summary>
+    private const float FortyLevelScrollLimit = -2320f;
+
     private static Action<KeyValueStore> Won(int lastLevel, params int[] stars) => store =>
     {
         store.Obscured.SetInt(LevelDataController.LastLevelKey, lastLevel);
@@ -54,15 +58,15 @@ public sealed class MenuLevelMapTests
     [InlineData(0, 0f)]
     [InlineData(11, 0f)]
     [InlineData(12, -516f)] // slot 13 (at x 516) comes to the view's origin
-    [InlineData(39, HomePanelController.ScrollLimit)]
+    [InlineData(39, FortyLevelScrollLimit)]
     public void The_map_scrolls_to_the_next_level_once_twelve_are_won_and_stays_within_its_limits(int lastLevel, float expectedX)
     {
         using var kit = MenuTestKit.StartInMenu(Won(lastLevel));
         kit.RunSeconds(1f);
         var map = kit.Engine.Find(HomePanelController.LevelSelectPart)!;
         Assert.Equal(expectedX, map.Transform.LocalPosition.X, 1);
-        if (expectedX == HomePanelController.ScrollLimit)
-            Assert.Equal(HomePanelController.ScrollLimitClipOffset, map.GetComponent<Panel>()!.ClipOffset.X);
+        if (expectedX == FortyLevelScrollLimit)
+            Assert.Equal(2323f, map.GetComponent<Panel>()!.ClipOffset.X);
     }
 
     [Fact]
@@ -92,8 +96,11 @@ public sealed class MenuLevelMapTests
         Assert.Null(UIController.TopDialog);
         Assert.Equal(MenuScene.SceneName, kit.Scene);
     }
-    [Fact]
-    public void The_mouse_wheel_scrolls_the_map_and_it_stays_within_its_limits()
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_mouse_wheel_and_the_arrow_keys_scroll_the_map_and_it_stays_within_its_limits(bool arrows)
     {
         using var kit = MenuTestKit.StartInMenu(store =>
         {
@@ -104,15 +111,73 @@ public sealed class MenuLevelMapTests
         kit.RunSeconds(1f);
         var start = map.Transform.LocalPosition.X;
         kit.Host.Pointer.MoveTo(640f, 300f);
-        kit.Host.Pointer.Scroll(1f);
+        void Notch(bool up)
+        {
+            if (arrows)
+                kit.Host.Pointer.PressKey(up ? Keys.Left : Keys.Right);
+            else
+                kit.Host.Pointer.Scroll(up ? 1f : -1f);
+        }
+        Notch(up: true);
         kit.Step();
         Assert.True(map.Transform.LocalPosition.X > start, "a notch up did not bring the earlier levels in");
         for (var i = 0; i < 80; i++)
         {
-            kit.Host.Pointer.Scroll(i < 40 ? 1f : -1f);
+            Notch(up: i < 40);
             kit.Step();
-            Assert.InRange(map.Transform.LocalPosition.X, HomePanelController.ScrollLimit, 0f);
+            Assert.InRange(map.Transform.LocalPosition.X, FortyLevelScrollLimit, 0f);
         }
-        Assert.Equal(HomePanelController.ScrollLimit, map.Transform.LocalPosition.X, 1);
+        Assert.Equal(FortyLevelScrollLimit, map.Transform.LocalPosition.X, 1);
+    }
+
+    [Theory]
+    [InlineData(12, 0f)] // every slot fits on the screen: the map does not scroll
+    [InlineData(60, -4080f)] // the last slot (x 4652) stops at the right of the screen
+    public void A_table_of_any_length_passes_the_check_and_the_map_lays_out_and_scrolls_all_its_levels(int count, float limit)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "lanewatch-levels-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var shipped = GameTables.FolderReader(Tests.Data.ShippedTables.Folder);
+            var levels = GameTables.Levels.Load(shipped);
+            // the shipped levels, cut short or followed by fresh copies of them numbered on
+            while (levels.ListLevelData.Count < count)
+            {
+                var copy = GameTables.Levels.Load(shipped).ListLevelData;
+                foreach (var level in copy)
+                    level.LevelIndex += levels.ListLevelData.Count;
+                levels.ListLevelData.AddRange(copy);
+            }
+            levels.ListLevelData.RemoveRange(count, levels.ListLevelData.Count - count);
+            GameTables.SaveAll(shipped, folder, new Lanewatch.Platform.Services.MemoryLog());
+            GameTables.Levels.Save(levels, folder, new Lanewatch.Platform.Services.MemoryLog());
+            var tables = TableSource.FromFolder(folder);
+            Assert.Equal([], tables.Check());
+
+            using var kit = MenuTestKit.StartInMenu(store =>
+            {
+                Won(count)(store);
+                MenuTestKit.FreeGiftJustTaken(store);
+            }, tables: tables);
+            kit.RunSeconds(1f);
+            Assert.Equal(count, kit.Engine.FindObjectsOfType<LevelButton>(includeInactive: true).Count);
+            Assert.Equal(count, kit.Engine.FindObjectsOfType<LevelButton>().Count);
+            var home = kit.Menu.PanelComponent<HomePanelController>(UIControllerMenu.HomePanel)!;
+            Assert.Equal(limit, home.scrollLimit, 1);
+            var map = kit.Engine.Find(HomePanelController.LevelSelectPart)!;
+            kit.Host.Pointer.MoveTo(640f, 300f);
+            for (var i = 0; i < 120; i++)
+            {
+                kit.Host.Pointer.PressKey(Keys.Right);
+                kit.Step();
+            }
+            Assert.Equal(limit, map.Transform.LocalPosition.X, 1);
+            Assert.True(home.watchEndingButton!.ActiveInHierarchy, "the last level is won: the ending sits beside it");
+        }
+        finally
+        {
+            if (Directory.Exists(folder))
+                Directory.Delete(folder, recursive: true);
+        }
     }
 }

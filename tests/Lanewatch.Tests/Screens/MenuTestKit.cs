@@ -50,7 +50,7 @@ internal sealed class MenuTestKit : IDisposable
     /// <paramref name="store"/> (the kit's to dispose) or a store in memory.
     /// </summary>
     public static MenuTestKit Start(Action<KeyValueStore>? progress = null, IAudioDevice? audio = null, KeyValueStore? store = null,
-        Lanewatch.Platform.Services.IAdvertisingService? advertising = null)
+        Lanewatch.Platform.Services.IAdvertisingService? advertising = null, TableSource? tables = null)
     {
         store ??= KeyValueStore.InMemory();
         progress?.Invoke(store);
@@ -66,6 +66,8 @@ internal sealed class MenuTestKit : IDisposable
             Advertising = advertising,
             Log = log,
         });
+        if (tables is not null)
+            TableSource.Use(engine, tables);
         LanewatchGame.Boot(engine, new GameStart());
         var kit = new MenuTestKit(engine, store, clock, log);
         kit.Host.Step(2);
@@ -81,9 +83,9 @@ internal sealed class MenuTestKit : IDisposable
 
     /// <summary>Boots and walks from the title screen into the main menu.</summary>
     public static MenuTestKit StartInMenu(Action<KeyValueStore>? progress = null, IAudioDevice? audio = null, KeyValueStore? store = null,
-        Lanewatch.Platform.Services.IAdvertisingService? advertising = null)
+        Lanewatch.Platform.Services.IAdvertisingService? advertising = null, TableSource? tables = null)
     {
-        var kit = Start(progress, audio, store, advertising);
+        var kit = Start(progress, audio, store, advertising, tables);
         kit.Click("Button_Play");
         kit.FinishTransition();
         return kit;

@@ -1,4 +1,5 @@
 using Lanewatch.Frame;
+using Lanewatch.Platform.Input;
 using Lanewatch.Platform.Services;
 using Lanewatch.Platform.Widgets;
 using Lanewatch.Screens;
@@ -10,8 +11,8 @@ namespace Lanewatch.Tests.Screens;
 
 public class PauseTests
 {
-    /// <summary>Keeps the commands it is asked to start instead of starting them.</summary>
-    private sealed class RecordingLauncher : IProcessLauncher
+    /// <summary>Keeps the commands it is asked to start instead of starting them; with <paramref name="starts"/> false, none starts.</summary>
+    private sealed class RecordingLauncher(bool starts = true) : IProcessLauncher
     {
         public readonly List<(string Command, IReadOnlyList<string> Arguments)> Started = [];
 
@@ -20,7 +21,7 @@ public class PauseTests
         public bool Start(string command, IReadOnlyList<string> arguments)
         {
             Started.Add((command, arguments));
-            return true;
+            return starts;
         }
     }
 
@@ -56,23 +57,56 @@ public class PauseTests
     }
 
     [Theory]
-    [InlineData(AudioSwitchDialog.SoundButtonName, AudioSwitchDialog.StatusSoundLabelPart, "isSoundOn")]
-    [InlineData(AudioSwitchDialog.MusicButtonName, AudioSwitchDialog.StatusMusicLabelPart, "isBackgroundMusicOn")]
-    public void Each_switch_flips_its_setting_shows_its_label_and_stores_it(string button, string label, string key)
+    [InlineData(AudioSwitchDialog.SoundButtonName, AudioSwitchDialog.StatusSoundLabelPart, "isSoundOn", Keys.None)]
+    [InlineData(AudioSwitchDialog.MusicButtonName, AudioSwitchDialog.StatusMusicLabelPart, "isBackgroundMusicOn", Keys.None)]
+    [InlineData(AudioSwitchDialog.SoundButtonName, AudioSwitchDialog.StatusSoundLabelPart, "isSoundOn", Keys.N)]
+    [InlineData(AudioSwitchDialog.MusicButtonName, AudioSwitchDialog.StatusMusicLabelPart, "isBackgroundMusicOn", Keys.M)]
+    public void Each_switch_flips_its_setting_shows_its_label_and_stores_it(string button, string label, string key, Keys hotkey)
     {
         using var kit = StartRunningBattle();
         OpenPause(kit);
         var status = Named(Top!, label);
         Assert.True(status.ActiveSelf);
+        void Flip()
+        {
+            if (hotkey == Keys.None)
+                kit.ClickDialog(button);
+            else
+            {
+                kit.Key(hotkey);
+                kit.Step(2);
+            }
+        }
 
-        kit.ClickDialog(button);
+        Flip();
         Assert.False(status.ActiveSelf);
         Assert.Equal(0, kit.Engine.Store.Plain.GetInt(key, 1));
 
-        kit.ClickDialog(button);
+        Flip();
         Assert.True(status.ActiveSelf);
         Assert.Equal(1, kit.Engine.Store.Plain.GetInt(key, 0));
         Assert.True(Master.Audio!.isSoundOn && Master.Audio.isBackgroundMusicOn);
+    }
+
+    [Theory]
+    [InlineData(Keys.Escape)]
+    [InlineData(Keys.Enter)]
+    public void Escape_and_Enter_act_on_the_top_dialog_only(Keys key)
+    {
+        using var kit = StartRunningBattle();
+        OpenPause(kit);
+        Master.UI!.ShowDialog(UIController.Dialog.ListDialogs.SettingGame);
+        kit.RunSeconds(0.5f);
+
+        kit.Key(key);
+        kit.RunSeconds(0.6f);
+        Assert.Equal(UIController.Dialog.ListDialogs.PauseGame, Assert.Single(Showing).Name);
+        Assert.Equal(0f, kit.Engine.Time.TimeScale);
+
+        kit.Key(key);
+        kit.RunSeconds(0.6f);
+        Assert.Empty(Showing);
+        Assert.Equal(1f, kit.Engine.Time.TimeScale);
     }
 
     [Fact]
@@ -120,11 +154,13 @@ public class PauseTests
     }
 
     [Theory]
-    [InlineData("RateButton", GameConfig.GooglePlayAppPage + GameConfig.IdAppGooglePlay)]
-    [InlineData("MoreButton", GameConfig.LinkGooglePlayDeveloperStore)]
-    public void The_settings_open_the_store_pages_through_the_configured_opener(string button, string address)
+    [InlineData("RateButton", GameConfig.GooglePlayAppPage + GameConfig.IdAppGooglePlay, true)]
+    [InlineData("MoreButton", GameConfig.LinkGooglePlayDeveloperStore, true)]
+    [InlineData("MoreButton", GameConfig.LinkGooglePlayDeveloperStore, false)]
+    public void The_settings_open_the_store_pages_through_the_configured_opener_and_say_so_when_they_cannot(string button, string address,
+        bool opens)
     {
-        var launcher = new RecordingLauncher();
+        var launcher = new RecordingLauncher(opens);
         using var kit = StartRunningBattle(new DesktopUrlOpener(GameConfig.AllowedUrls, new MemoryLog(), launcher));
         Master.UI!.ShowDialog(UIController.Dialog.ListDialogs.SettingGame);
         kit.RunSeconds(0.5f);
@@ -132,6 +168,7 @@ public class PauseTests
         var (command, arguments) = Assert.Single(launcher.Started);
         Assert.Equal(DesktopUrlOpener.OpenerCommand, command);
         Assert.Equal([address], arguments);
+        Assert.Equal(opens ? null : ScreenNotice.PageNotOpenedText, kit.Engine.FindObjectOfType<ScreenNotice>()!.Showing);
 
         kit.ClickDialog("CloseButton");
         kit.RunSeconds(0.5f);

@@ -97,6 +97,9 @@ public static class RequiredPaths
             yield return "UI/Bars/Fill_" + fill;
             yield return "UI/Bars/Small_Fill_" + fill;
         }
+        yield return "UI/Bars/Health_Frame";
+        foreach (var fill in UiCatalog.HealthFills)
+            yield return "UI/Bars/Health_Fill_" + fill;
         foreach (var name in UiCatalog.Panels) yield return "UI/Panels/" + name;
         foreach (var name in UiCatalog.Dialog) yield return "UI/Dialog/" + name;
         foreach (var name in UiCatalog.Battle) yield return "UI/Battle/" + name;

@@ -18,6 +18,9 @@ public static class UiCatalog
 
     public static readonly string[] BarFills = ["Green", "Yellow", "Blue", "Red", "Orange", "Purple"];
 
+    /// <summary>The fills of the fighters' health bars ("UI/Bars/Health_Fill_Red"), inside "UI/Bars/Health_Frame".</summary>
+    public static readonly string[] HealthFills = ["Green", "Red"];
+
     public static readonly string[] Panels =
     [
         "UpperBar", "BottomBar", "Slot", "Slot_Countdown", "CounterBox", "Panel_Dark", "Card_Frame",

@@ -26,9 +26,10 @@ public sealed class BackgroundArt(AssetSink sink)
     public static void Suburb(SKCanvas c)
     {
         Scenery.Sky(c, FieldTop, Palette.Sky.Lighten(0.1f), Palette.Sky.Lighten(0.5f));
-        Scenery.Sun(c, new SKPoint(1130, 50), 34, Palette.Yellow);
-        Scenery.Cloud(c, new SKPoint(160, 50), 60, Palette.White);
-        Scenery.Cloud(c, new SKPoint(700, 36), 46, Palette.White);
+        // the top 90 px belong to the HUD's counters and buttons: the sky's sun and clouds sit below them
+        Scenery.Sun(c, new SKPoint(1040, 96), 30, Palette.Yellow);
+        Scenery.Cloud(c, new SKPoint(300, 104), 40, Palette.White);
+        Scenery.Cloud(c, new SKPoint(740, 100), 34, Palette.White);
         Scenery.Hills(c, FieldTop, 40, Palette.Grass.Darken(0.15f), "hills1");
         var roofs = new[] { Palette.Red, Palette.Blue, Palette.Orange, Palette.Teal, Palette.Purple };
         for (var i = 0; i < 8; i++)
@@ -70,7 +71,7 @@ public sealed class BackgroundArt(AssetSink sink)
     public static void BurningNight(SKCanvas c)
     {
         Scenery.Sky(c, FieldTop, Palette.Navy.Darken(0.6f), Palette.Navy.Darken(0.2f), Palette.DarkRed);
-        Shapes.Circle(c, new SKPoint(200, 56), 30, Palette.Cream);
+        Shapes.Circle(c, new SKPoint(1010, 104), 26, Palette.Cream);
         var rng = Prng.For("stars");
         using (var star = Ink.Fill(Palette.White.WithAlpha(0.8f)))
             for (var i = 0; i < 60; i++)

@@ -9,9 +9,10 @@ namespace Lanewatch.Battle.Skills;
 
 /// <summary>
 /// One slot of the skill bar: pressed, it makes the skill follow the finger; released, it fires it
-/// and cools down for the skill's countdown.
+/// and cools down for the skill's countdown. A release over the slot itself keeps the skill picked:
+/// it follows the pointer until a click fires it.
 /// </summary>
-public sealed class SkillSelect : Component, INamedParts
+public sealed class SkillSelect : Component, INamedParts, IBattlePick
 {
     public const string IconPart = "Icon";
     public const string CountdownPart = "Countdown";
@@ -75,9 +76,25 @@ public sealed class SkillSelect : Component, INamedParts
             touch.RemoveTouchEvent(TouchType.TouchUp, onRelease);
     }
 
+    public bool IsCarrying => isSelected;
+
+    void IBattlePick.WhileCarried() => WhileTouching();
+
+    public void CancelPick()
+    {
+        if (!isSelected)
+            return;
+        isSelected = false;
+        if (skill is not null && skill.Exists())
+            skill.Destroy();
+        skill = null;
+        if (skillData!.SkillID == MineID)
+            Master.Required.Lane.HideUnitPosition();
+    }
+
     public void OnTouchIn()
     {
-        if (!isCanSelect || isCountingdown || isLock || !Master.isGameStart || pf_skill is null)
+        if (isSelected || !isCanSelect || isCountingdown || isLock || !Master.isGameStart || pf_skill is null)
             return;
         var battle = Master.Required.Gameplay;
         isSelected = true;
@@ -97,6 +114,9 @@ public sealed class SkillSelect : Component, INamedParts
     private void OnRelease()
     {
         if (!isSelected)
+            return;
+        // let go over its own slot: a click on the slot, the skill stays picked for a click on the field
+        if (Master.Required.Touch.listObjectsAtMousePosition.Contains(Object))
             return;
         if (SkillOf(skill)?.Set() == true)
             StartCountdown();

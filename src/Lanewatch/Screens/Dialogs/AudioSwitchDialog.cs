@@ -26,6 +26,9 @@ public abstract class AudioSwitchDialog : DialogController, INamedParts
 
     protected override void OnStart() => SetSetting();
 
+    /// <summary>The M and N keys switch the audio while the dialog is open, so it shows the switches as they are.</summary>
+    protected override void OnUpdate() => SetSetting();
+
     /// <summary>Flips the switch named by <paramref name="button"/>; the audio player stores the setting.</summary>
     public void ChangeStatusAudioButton_OnClick(SceneObject button)
     {

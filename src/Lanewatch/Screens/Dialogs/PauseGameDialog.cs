@@ -39,5 +39,8 @@ public class PauseGameDialog : AudioSwitchDialog
     /// <summary>The back key resumes, so the battle is never left frozen without a dialog.</summary>
     public override void OnBackKey() => ResumeButton_OnClick();
 
+    /// <summary>Enter is the primary button, resume.</summary>
+    public override void OnConfirmKey() => ResumeButton_OnClick();
+
     private void LeaveForMenu() => Close(static () => Master.Required.Gameplay.GoToMenu());
 }

@@ -3,6 +3,7 @@ using System.Numerics;
 using Lanewatch.Data;
 using Lanewatch.Frame;
 using Lanewatch.Platform.Core;
+using Lanewatch.Platform.Input;
 using Lanewatch.Platform.Widgets;
 using Lanewatch.Scenes;
 using Lanewatch.Services;
@@ -31,11 +32,14 @@ public sealed class HomePanelController : Component, INamedParts
     /// <summary>Below this many levels won the map stays at its start.</summary>
     public const int LevelsBeforeScrolling = 12;
 
-    /// <summary>The map's scroll range; belongs with the slot positions of the menu scene.</summary>
-    public const float ScrollLimit = -2320f;
+    /// <summary>At the far end of the map the last slot stands this far right of the view's centre (-2320 for 40 levels).</summary>
+    public const float LastSlotShownX = 572f;
 
-    /// <summary>The clip offset put at the far end of the map.</summary>
-    public const float ScrollLimitClipOffset = 2323f;
+    /// <summary>The clip offset at the far end of the map is the scroll range and these few pixels more (2323 for 40 levels).</summary>
+    public const float ClipOffsetBeyondLimit = 3f;
+
+    /// <summary>The map's scroll range, from the last level's slot: 0 when every slot fits on the screen.</summary>
+    public float scrollLimit;
 
     public const float SpringStrength = 100f;
     public const float FirstFreeRewardCheck = 2f;
@@ -56,6 +60,16 @@ public sealed class HomePanelController : Component, INamedParts
         alertQuestCompleteIcon = Master.GetChildByName(Object, AlertQuestCompleteIconPart);
         watchEndingButton = Master.GetChildByName(Object, WatchEndingButtonPart);
         scrollView = levelSelectPanel!.GetComponent<ScrollView>();
+        scrollLimit = ScrollLimitFor(levelButtons!);
+    }
+
+    /// <summary>How far left the map scrolls for the slots under <paramref name="slots"/>.</summary>
+    public static float ScrollLimitFor(SceneObject slots)
+    {
+        var lastX = float.MinValue;
+        foreach (var slot in slots.Children)
+            lastX = MathF.Max(lastX, slot.Transform.LocalPosition.X);
+        return lastX == float.MinValue ? 0f : MathF.Min(0f, LastSlotShownX - lastX);
     }
 
     protected override void OnDestroy()
@@ -138,13 +152,22 @@ public sealed class HomePanelController : Component, INamedParts
     public static bool IsAdAvailable() =>
         AdmobController.instance is { isRewardedAdLoaded: true } && FreeRewardController.TimeRemainingRewardAds() <= 0;
 
+    /// <summary>The arrow keys scroll the map a wheel notch at a time (a held key repeats), unless a dialog is over it.</summary>
+    protected override void Update()
+    {
+        var input = Engine.Input;
+        var notches = (input.WasPressed(Keys.Left) ? 1f : 0f) - (input.WasPressed(Keys.Right) ? 1f : 0f);
+        if (notches != 0f && UIController.TopDialog is null)
+            scrollView!.Scroll(notches);
+    }
+
     protected override void LateUpdate()
     {
         var position = levelSelectPanel!.Transform.LocalPosition;
         if (position.X > 0f)
             PinMap(Vector3.Zero, Vector2.Zero);
-        else if (position.X < ScrollLimit)
-            PinMap(new Vector3(ScrollLimit, 0f, 0f), new Vector2(ScrollLimitClipOffset, 0f));
+        else if (position.X < scrollLimit)
+            PinMap(new Vector3(scrollLimit, 0f, 0f), new Vector2(-scrollLimit + ClipOffsetBeyondLimit, 0f));
     }
 
     private void PinMap(Vector3 position, Vector2 clipOffset)

@@ -130,14 +130,14 @@ public sealed class MenuScene : ISceneSource
         var bottom = Child(home, "BottomBar", 0f, BottomBarY);
         bottom.AddComponent<Panel>().Depth = 20;
         Picture(Child(bottom, "Frame"), resources, "Textures/UI/Panels/BottomBar", Camera.ScreenWidth, 140f, 0, Fallback);
-        PanelButton(resources, bottom, "UnitButton", "Units", "Textures/UI/Icons/Units", -480f, controller);
+        PanelButton(resources, bottom, HomePanelController.UnitButtonPart, "Units", "Textures/UI/Icons/Units", -480f, controller);
         PanelButton(resources, bottom, "SkillButton", "Skills", "Textures/UI/Icons/Skills", -240f, controller);
         var quests = PanelButton(resources, bottom, "QuestButton", "Quests", "Textures/UI/Icons/Quests", 0f, controller);
         var alert = Child(quests, HomePanelController.AlertQuestCompleteIconPart, 36f, 36f);
         Picture(alert, resources, "Textures/UI/Icons/Alert", 44f, 44f, 6, Color.FromBytes(230, 50, 50));
         alert.SetActive(false);
         PanelButton(resources, bottom, "LibraryButton", "Library", "Textures/UI/Icons/Library", 240f, controller);
-        var reward = IconButton(bottom, resources, "FreeRewardButton", "Textures/UI/Buttons/Round_Orange", "Textures/UI/Icons/Gift",
+        var reward = IconButton(bottom, resources, HomePanelController.FreeRewardButtonPart, "Textures/UI/Buttons/Round_Orange", "Textures/UI/Icons/Gift",
             480f, 14f, 88f, 2, _ => homeController.FreeRewardButton_OnClick());
         Caption(reward, "Free Gift");
         return home;

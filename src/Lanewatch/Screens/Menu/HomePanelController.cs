@@ -23,7 +23,11 @@ public sealed class HomePanelController : Component, INamedParts
     /// <summary>Beside the last level: watch the ending again, once the last level has been won.</summary>
     public const string WatchEndingButtonPart = "WatchEndingButton";
 
-    public IEnumerable<string> PartNames => [LevelButtonsPart, LevelSelectPart, AlertQuestCompleteIconPart, WatchEndingButtonPart];
+    /// <summary>On the bottom bar: the way to the unit panel, and the free gift.</summary>
+    public const string UnitButtonPart = "UnitButton";
+    public const string FreeRewardButtonPart = "FreeRewardButton";
+
+    public IEnumerable<string> PartNames => [LevelButtonsPart, LevelSelectPart, AlertQuestCompleteIconPart, WatchEndingButtonPart, UnitButtonPart, FreeRewardButtonPart];
 
     private const string FreeRewardDialog = UIController.Dialog.ListDialogs.FreeRewardDialog;
 

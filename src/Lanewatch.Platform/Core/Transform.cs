@@ -105,6 +105,19 @@ public sealed class Transform
         return Parent is { } p ? p.TransformPoint(world) : world;
     }
 
+    /// <summary>
+    /// Maps several local points to world space in one walk up the parents; each point goes through
+    /// the same arithmetic as in <see cref="TransformPoint"/>.
+    /// </summary>
+    internal void TransformPoints(Span<Vector3> points)
+    {
+        for (var t = this; t is not null; t = t.Parent)
+        {
+            for (var i = 0; i < points.Length; i++)
+                points[i] = Rotate(points[i] * t.localScale, t.localEulerAngles.Z) + t.localPosition;
+        }
+    }
+
     public Vector3 InverseTransformPoint(Vector3 world)
     {
         var inParent = Parent is { } p ? p.InverseTransformPoint(world) : world;

@@ -182,13 +182,21 @@ public class GameplayController : Component, INamedParts
             outOfScreenPos[i] = Master.GetChildByName(gameplayRoot!, OutOfScreenParts[i])!.Transform.LocalPosition;
     }
 
-    /// <summary>Shows the level title, then lets the battle begin.</summary>
+    /// <summary>Shows the level title, then lets the battle begin, unless the first battle's tutorial takes the start over.</summary>
     public void FirstLoadLevel()
     {
         if (Master.UIGameplay is { } hud)
-            hud.ShowLevelTitle(StartBattle);
+            hud.ShowLevelTitle(BeginAfterTitle);
         else
-            StartBattle();
+            BeginAfterTitle();
+    }
+
+    private void BeginAfterTitle()
+    {
+        // the tutorial guides the first placement and starts the battle after it
+        if (Master.Tutorial?.CheckAndContinueNextStepTutorial(TutorialsIndex.BuildUnitInGameplay, 2) == true)
+            return;
+        StartBattle();
     }
 
     public void GoldController()
@@ -275,7 +283,8 @@ public class GameplayController : Component, INamedParts
     /// <summary>Waits on real time for the interstitial to close, then shows the level complete dialog.</summary>
     public System.Collections.IEnumerator WaitForShowAds(AdmobController ads) => ads.WaitForInterstitialClose(ShowLevelComplete);
 
-    private void StartBattle()
+    /// <summary>The battle gets under way: gold accrues and the waves come. The tutorial that held the start calls it too.</summary>
+    public void StartBattle()
     {
         Master.isLevelComplete = false;
         Master.isGameStart = true;

@@ -6,6 +6,7 @@ using Lanewatch.Platform.Audio;
 using Lanewatch.Platform.Core;
 using Lanewatch.Platform.Rendering;
 using Lanewatch.Screens.Menu;
+using Lanewatch.Screens.Tutorials;
 using Lanewatch.Services;
 
 namespace Lanewatch.Scenes;
@@ -46,6 +47,11 @@ public static class PersistentServices
         data.AddComponent<QuestDataController>();
         data.AddComponent<StatsController>();
         data.SetParent(root);
+
+        var tutorial = new SceneObject("Tutorial");
+        tutorial.AddComponent<TutorialController>();
+        tutorial.AddComponent<TutorialGuide>();
+        tutorial.SetParent(root);
 
         // after the wallet, so its energy countdown is up to date when focus goes
         var notifications = new SceneObject("Notifications");

@@ -72,10 +72,12 @@ public sealed class DialogTemplates : ITemplateSource
         camera.Depth = DialogCameraDepth;
         camera.CullingMask = 1 << BattleLayers.Dialog;
 
-        var dim = Picture(Child(root, DialogRoot.BlackPanelPart), resources, "Textures/UI/Panels/Black", CoverWidth, CoverHeight, 0, Color.Black);
+        var backdrop = Child(root, DialogRoot.BlackPanelPart);
+        backdrop.AddComponent<Panel>().Depth = UIController.BackdropDepth;
+        var dim = Picture(backdrop, resources, "Textures/UI/Panels/Black", CoverWidth, CoverHeight, 0, Color.Black);
         dim.Color = dim.Color.WithAlpha(0.6f);
 
-        TouchBlocker(root, DialogRoot.BlockTouchPart);
+        TouchBlocker(root, DialogRoot.BlockTouchPart).AddComponent<Panel>().Depth = UIController.BackdropDepth;
         return root;
     }
 

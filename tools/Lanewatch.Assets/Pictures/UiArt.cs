@@ -18,6 +18,7 @@ public sealed class UiArt(AssetSink sink)
         WriteDialog();
         WriteBattle();
         WriteMenu();
+        new MapArt(sink).WriteAll();
         WriteTransition();
         WriteWindowIcon();
         WriteTutorial();
@@ -304,6 +305,8 @@ public sealed class UiArt(AssetSink sink)
         }));
         sink.Picture("UI/Tutorial/Arrow", Sprite.Draw(96, 96, c =>
             Shapes.Polygon(c, Palette.Yellow, Ink.Outline, new(48, 90), new(86, 48), new(62, 48), new(62, 6), new(34, 6), new(34, 48), new(10, 48))));
+        // The hint's card: wide and low, stretched to each hint's size.
+        sink.Picture("UI/Tutorial/Hint", Sprite.Draw(520, 120, c => Shapes.RoundRect(c, new SKRect(4, 4, 516, 116), 22, Palette.Cream)));
     }
 
     private void WriteQuests()

@@ -68,10 +68,12 @@ public sealed class DialogTemplates : ITemplateSource
         camera.Depth = DialogCameraDepth;
         camera.CullingMask = 1 << BattleLayers.Dialog;
 
-        var dim = Picture(Child(root, DialogRoot.BlackPanelPart), resources, "Textures/UI/Panels/Black", CoverWidth, CoverHeight, 0, Color.Black);
+        var backdrop = Child(root, DialogRoot.BlackPanelPart);
+        backdrop.AddComponent<Panel>().Depth = UIController.BackdropDepth;
+        var dim = Picture(backdrop, resources, "Textures/UI/Panels/Black", CoverWidth, CoverHeight, 0, Color.Black);
         dim.Color = dim.Color.WithAlpha(0.6f);
 
-        TouchBlocker(root, DialogRoot.BlockTouchPart);
+        TouchBlocker(root, DialogRoot.BlockTouchPart).AddComponent<Panel>().Depth = UIController.BackdropDepth;
         return root;
     }
 
@@ -179,8 +181,10 @@ public sealed class DialogTemplates : ITemplateSource
         var note = Text(Child(reminders, "Note", -180f, -22f), "also after the game is closed", 20f, 3, TextAlign.Left);
         note.Color = DarkText;
         note.OutlineWidth = 0f;
-        Switch(resources, root, SettingGameDialog.DamageNumbersButtonName, "Textures/UI/UnitStats/Critical", "Damage numbers",
+        var numbers = Switch(resources, root, SettingGameDialog.DamageNumbersButtonName, "Textures/UI/UnitStats/Critical", "Damage numbers",
             SettingGameDialog.StatusDamageNumbersLabelPart, -120f, _ => dialog.DamageNumbersButton_OnClick());
+        // the longest caption, a size down so it keeps clear of its switch
+        numbers.FindChild("Caption")!.GetComponent<Label>()!.FontSize = 31f;
         TextButton(root, resources, "RateButton", "Textures/UI/Buttons/Button_Green", "Rate Us", -130f, -250f, 230f, 80f, 6,
             _ => dialog.RateButton_OnClick());
         TextButton(root, resources, "MoreButton", "Textures/UI/Buttons/Button_Blue", "More Games", 130f, -250f, 230f, 80f, 6,

@@ -25,7 +25,10 @@ public static class BattleBench
     {
         var (level, wave, size) = LargestWave();
         output.WriteLine($"largest wave of the table: level {level}, wave {wave + 1}, {size} enemies");
-        StepTimeAtWave(level, output);
+        // a first battle pays for loading the code
+        StepTimeAtWave(level, drawFrames: false, TextWriter.Null);
+        StepTimeAtWave(level, drawFrames: false, output);
+        StepTimeAtWave(level, drawFrames: true, output);
         AllocationInSteadyBattle(output);
         WholeLevels([1, 20, level], output);
         SweepOfEveryLevel(output);
@@ -60,40 +63,45 @@ public static class BattleBench
         return best;
     }
 
-    /// <summary>Times every frame of the level and keeps those when the field is at least half as full as it gets.</summary>
-    private static void StepTimeAtWave(int level, TextWriter output)
+    /// <summary>
+    /// Times every frame of the level and keeps those when the field is at least half as full as it gets: with the
+    /// draw list off, as simulations run, or built, as the window runs. Also the bytes those frames allocate.
+    /// </summary>
+    private static void StepTimeAtWave(int level, bool drawFrames, TextWriter output)
     {
-        using var session = new BattleSession(new BattleSetup(level), drawFrames: true);
-        var times = new List<long>();
-        var crowd = new List<int>();
-        var commands = new List<int>();
+        using var session = new BattleSession(new BattleSetup(level), drawFrames);
+        var frames = new List<(long Ticks, long Bytes, int Crowd, int Commands)>();
         var enemies = new List<SceneObject>();
         while (!session.IsOver)
         {
+            var bytes = GC.GetAllocatedBytesForCurrentThread();
             var start = Stopwatch.GetTimestamp();
             session.Step();
-            times.Add(Stopwatch.GetTimestamp() - start);
+            var ticks = Stopwatch.GetTimestamp() - start;
+            bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
             enemies.Clear();
             session.Engine.FindObjectsWithTag(FighterTags.Enemy, enemies);
-            crowd.Add(enemies.Count);
-            commands.Add(session.Engine.Rendering.DrawList.Count);
+            frames.Add((ticks, bytes, enemies.Count, session.Engine.Rendering.DrawList.Count));
         }
         var peak = 0;
-        foreach (var n in crowd)
-            peak = Math.Max(peak, n);
+        foreach (var frame in frames)
+            peak = Math.Max(peak, frame.Crowd);
         var busy = new List<long>();
-        var drawn = 0L;
-        for (var i = 0; i < times.Count; i++)
+        long drawn = 0, allocated = 0, mostAllocated = 0;
+        foreach (var frame in frames)
         {
-            if (crowd[i] * 2 >= peak)
-            {
-                busy.Add(times[i]);
-                drawn += commands[i];
-            }
+            if (frame.Crowd * 2 < peak)
+                continue;
+            busy.Add(frame.Ticks);
+            drawn += frame.Commands;
+            allocated += frame.Bytes;
+            mostAllocated = Math.Max(mostAllocated, frame.Bytes);
         }
         busy.Sort();
-        output.WriteLine($"step at the largest wave (level {level}: {busy.Count} frames with {(peak + 1) / 2} to {peak} enemies on the field, {drawn / Math.Max(1, busy.Count)} draw commands on average, player included):");
-        output.WriteLine($"  median {Microseconds(busy[busy.Count / 2]):F1} us, p99 {Microseconds(busy[busy.Count * 99 / 100]):F1} us, max {Microseconds(busy[^1]):F1} us (target: 250 us)");
+        var kind = drawFrames ? "drawn step (draw list built, as the window runs)" : "simulated step (draw list off, as simulate runs)";
+        output.WriteLine($"{kind} at the largest wave (level {level}: {busy.Count} frames with {(peak + 1) / 2} to {peak} enemies on the field, {drawn / Math.Max(1, busy.Count)} draw commands on average, player included):");
+        output.WriteLine($"  median {Microseconds(busy[busy.Count / 2]):F1} us, p99 {Microseconds(busy[busy.Count * 99 / 100]):F1} us, max {Microseconds(busy[^1]):F1} us (target: {(drawFrames ? 50 : 5.5)} us median)");
+        output.WriteLine($"  allocated per frame: mean {(double)allocated / Math.Max(1, busy.Count):F0} bytes, max {mostAllocated} bytes (target: 0)");
     }
 
     /// <summary>Bytes allocated on the game's thread per frame, player included, from frame 600 of level 1 on.</summary>

@@ -1,5 +1,18 @@
 using System.Runtime.InteropServices;
+using BenchmarkDotNet.Configs;
+using BenchmarkDotNet.Jobs;
+using BenchmarkDotNet.Running;
+using BenchmarkDotNet.Toolchains.InProcess.Emit;
 using Lanewatch.Bench;
+using Lanewatch.Bench.Micro;
+
+// `micro`: the engine parts under BenchmarkDotNet (in this process, with the memory diagnoser); the rest of the arguments go to it
+if (args.Length > 0 && args[0] == "micro")
+{
+    var config = DefaultConfig.Instance.AddJob(Job.ShortRun.WithToolchain(InProcessEmitToolchain.Instance));
+    BenchmarkSwitcher.FromTypes([typeof(EngineParts)]).Run(args[1..], config);
+    return 0;
+}
 
 // Runs every benchmark, or those whose names contain one of the arguments, and prints their figures.
 (string Name, Action<TextWriter> Run)[] benchmarks =

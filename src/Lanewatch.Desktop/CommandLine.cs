@@ -55,6 +55,15 @@ public sealed record DesktopOptions
 
     public int ScreenshotFrames { get; init; } = DefaultScreenshotFrames;
 
+    /// <summary>The scripted player that plays the battle of a screenshot run; null: nobody plays.</summary>
+    public string? ScreenshotPlayer { get; init; }
+
+    /// <summary>The pointer and key steps of a screenshot run; null: no input.</summary>
+    public ScreenshotInput? ScreenshotInput { get; init; }
+
+    /// <summary>Levels 1 to this are recorded as won (three stars) before a screenshot run starts; null: the store as it is.</summary>
+    public int? WonLevels { get; init; }
+
     public int? Seed { get; init; }
 
     public int Fps { get; init; } = DefaultFps;
@@ -121,6 +130,10 @@ public static class CommandLine
           --tables DIR         play with the XML tables in DIR (laid out like resources/Data)
           --screenshot FILE    render some frames, write the 1280x720 picture to FILE (PNG) and exit
           --frames N           how many frames to render before the screenshot (default 60)
+          --play STRATEGY      with --screenshot: a scripted player (sensible or idle) plays the battle
+          --input STEPS        with --screenshot: pointer and key steps "FRAME ACTION [ARGS]" joined by ";",
+                               the actions tap X Y, press X Y, move X Y, release, key NAME, wheel N
+          --won N              with --screenshot and --data-dir: record levels 1 to N as won first
           --seed N             fix every random draw, so runs repeat exactly
           --fps N              target frame rate of the window (1 to 1000, default 60)
           --ads house|none     house (default): the game's own advert cards between battles and as
@@ -145,6 +158,7 @@ public static class CommandLine
             return ParseReplayCommand(args);
         var options = new DesktopOptions();
         var framesGiven = false;
+        var screenshotOnly = new List<string>();
         var fillGiven = false;
         var arg = new ArgumentCursor(args, 0);
         while (arg.MoveNext())
@@ -172,6 +186,21 @@ public static class CommandLine
                     options = options with { ScreenshotFrames = Number(name, arg.Value(), 1, 1_000_000) };
                     framesGiven = true;
                     break;
+                case "--play":
+                    var player = arg.Value();
+                    if (!Simulation.Strategies.Names.Contains(player))
+                        throw new CommandLineException($"--play is one of {string.Join(", ", Simulation.Strategies.Names)}, not \"{player}\"");
+                    options = options with { ScreenshotPlayer = player };
+                    screenshotOnly.Add(name);
+                    break;
+                case "--input":
+                    options = options with { ScreenshotInput = ScreenshotInput.Parse(arg.Value()) };
+                    screenshotOnly.Add(name);
+                    break;
+                case "--won":
+                    options = options with { WonLevels = Number(name, arg.Value(), 0, 10_000) };
+                    screenshotOnly.Add(name);
+                    break;
                 case "--seed":
                     options = options with { Seed = Number(name, arg.Value(), int.MinValue, int.MaxValue) };
                     break;
@@ -193,6 +222,11 @@ public static class CommandLine
         }
         if (framesGiven && options.ScreenshotPath is null)
             throw new CommandLineException("--frames only goes with --screenshot FILE");
+        if (screenshotOnly.Count > 0 && options.ScreenshotPath is null)
+            throw new CommandLineException($"{screenshotOnly[0]} only goes with --screenshot FILE");
+        // a screenshot run never rewrites the player's own progress
+        if (options.WonLevels is not null && options.DataDirectory is null)
+            throw new CommandLineException("--won only goes with --data-dir DIR");
         if (fillGiven && options.Ads != AdsProvider.House)
             throw new CommandLineException("--ad-fill only goes with --ads house");
         return options;

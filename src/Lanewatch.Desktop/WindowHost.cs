@@ -60,10 +60,13 @@ internal static class WindowHost
             Log = log,
             UrlOpener = new DesktopUrlOpener(GameConfig.AllowedUrls, log),
             Notifications = notifications,
+            Clipboard = new RaylibClipboard(),
             Advertising = Advertising(options),
         });
         TableCommands.Refuse(tableCheck.GetAwaiter().GetResult());
         TableSource.Use(engine, tables);
+        if (options.WonLevels is int won)
+            RecordWins(store, won);
         // a screenshot run keeps nothing after it ends
         if (!screenshot)
             ReplayRecording.Of(engine).Store = new ReplayStore(dataDirectory, clock);
@@ -159,14 +162,28 @@ internal static class WindowHost
         engine.NotifyQuit();
     }
 
-    /// <summary>Fixed frame times and no input, so the same command gives the same picture.</summary>
+    /// <summary>Levels 1 to <paramref name="won"/> won with three stars, the way the level complete dialog records them.</summary>
+    private static void RecordWins(KeyValueStore store, int won)
+    {
+        store.Obscured.SetInt(LevelDataController.LastLevelKey, won);
+        for (var level = 1; level <= won; level++)
+            store.Obscured.SetInt(LevelDataController.StarAtLevelKeyPrefix + level, 3);
+    }
+
+    /// <summary>Fixed frame times and only the scripted input, so the same command gives the same picture.</summary>
     private static void RenderScreenshot(Engine engine, RaylibWindow window, DesktopOptions options, string path)
     {
         var frameTime = 1f / options.Fps;
-        var idle = new InputFrame { PointerPosition = new System.Numerics.Vector2(-1f, -1f) };
+        var pointer = new ScriptedPointer();
+        pointer.MoveTo(-1f, -1f);
+        var player = options.ScreenshotPlayer is { } strategy ? Simulation.Strategies.Create(strategy) : null;
+        var eyes = player is null ? null : new Simulation.BattleEyes(engine);
         for (var frame = 0; frame < options.ScreenshotFrames && !window.CloseRequested; frame++)
         {
-            engine.Input.SetFrame(idle);
+            options.ScreenshotInput?.Before(frame, pointer);
+            if (eyes is not null)
+                player!.Act(eyes, pointer, engine.Time.GameTime);
+            engine.Input.SetFrame(pointer.TakeFrame());
             engine.Step(frameTime);
             window.Present(engine.Rendering.DrawList);
         }

@@ -164,10 +164,12 @@ public sealed class BattleSession : IDisposable
         store.Dispose();
     }
 
-    /// <summary>The store of a player who has won every level before <paramref name="level"/>.</summary>
+    /// <summary>The store of a player who has won every level before <paramref name="level"/> and been through every tutorial.</summary>
     private static void WriteProgress(Engine engine, int level, UpgradePlan upgrades)
     {
         engine.Store.Obscured.SetInt(LevelDataController.LastLevelKey, Math.Max(0, level - 1));
+        // scripted players need no teaching
+        TutorialController.StoreAllDone(engine.Store.Plain);
         upgrades.WriteTo(engine.Store.Plain, GameTables.Units.Load(TableSource.Of(engine).Read).ListUnitsData);
     }
 

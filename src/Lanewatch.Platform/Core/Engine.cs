@@ -31,6 +31,9 @@ public sealed class EngineOptions
     public INotificationService? Notifications { get; init; }
 
     public IAdvertisingService? Advertising { get; init; }
+
+    /// <summary>The clipboard; one of the game's own when none is given.</summary>
+    public IClipboard? Clipboard { get; init; }
 }
 
 /// <summary>
@@ -80,6 +83,7 @@ public sealed class Engine : IDisposable
         UrlOpener = options.UrlOpener ?? new DesktopUrlOpener([], Log);
         Notifications = options.Notifications;
         Advertising = options.Advertising ?? new NoAdvertising();
+        Clipboard = options.Clipboard ?? new MemoryClipboard();
         Scheduler = new Scheduler(Time);
         current = this;
         (Advertising as IFrameDrivenService)?.Attach(this);
@@ -118,6 +122,8 @@ public sealed class Engine : IDisposable
     public INotificationService? Notifications { get; }
 
     public IAdvertisingService Advertising { get; }
+
+    public IClipboard Clipboard { get; }
 
     public GameRandom Random { get; }
 

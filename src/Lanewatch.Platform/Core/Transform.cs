@@ -26,6 +26,7 @@ public sealed class Transform
     private Vector3 worldPosition;
     private Vector3 lossyScale;
     private float worldRotation;
+    private int version;
 
     internal Transform(SceneObject owner) => Object = owner;
 
@@ -105,6 +106,19 @@ public sealed class Transform
         return Parent is { } p ? p.TransformPoint(world) : world;
     }
 
+    /// <summary>
+    /// Maps several local points to world space in one walk up the parents; each point goes through
+    /// the same arithmetic as in <see cref="TransformPoint"/>.
+    /// </summary>
+    internal void TransformPoints(Span<Vector3> points)
+    {
+        for (var t = this; t is not null; t = t.Parent)
+        {
+            for (var i = 0; i < points.Length; i++)
+                points[i] = Rotate(points[i] * t.localScale, t.localEulerAngles.Z) + t.localPosition;
+        }
+    }
+
     public Vector3 InverseTransformPoint(Vector3 world)
     {
         var inParent = Parent is { } p ? p.InverseTransformPoint(world) : world;
@@ -123,6 +137,19 @@ public sealed class Transform
     }
 
     public void Rotate(Vector3 eulerDegrees) => LocalEulerAngles = localEulerAngles + eulerDegrees;
+
+    /// <summary>
+    /// Moves on each time the world values are derived anew. While it stands still, neither this transform nor any
+    /// of its parents changed a local value or its parent, so whatever was worked out from them still holds.
+    /// </summary>
+    internal int Version
+    {
+        get
+        {
+            Refresh();
+            return version;
+        }
+    }
 
     /// <summary>The object moved to another parent (or none).</summary>
     internal void ParentChanged() => MarkStale();
@@ -156,6 +183,7 @@ public sealed class Transform
             worldPosition = localPosition;
         }
         stale = false;
+        version++;
     }
 
     internal static Vector3 Rotate(Vector3 v, float degrees)

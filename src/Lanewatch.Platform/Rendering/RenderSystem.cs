@@ -81,26 +81,44 @@ public sealed class RenderSystem
 
     private void SortRenderers()
     {
+        // each renderer's key is read once a frame, not at every comparison
+        if (keys.Length < renderers.Count)
+            Array.Resize(ref keys, Math.Max(renderers.Count, keys.Length * 2));
+        for (var i = 0; i < renderers.Count; i++)
+            keys[i] = new SortKey(renderers[i]);
         // the list stays sorted from frame to frame and the order barely changes, so insertion sort is close to linear
         for (var i = 1; i < renderers.Count; i++)
         {
             var r = renderers[i];
+            var key = keys[i];
             var j = i - 1;
-            while (j >= 0 && Compare(renderers[j], r) > 0)
+            while (j >= 0 && keys[j].CompareTo(key) > 0)
             {
                 renderers[j + 1] = renderers[j];
+                keys[j + 1] = keys[j];
                 j--;
             }
             renderers[j + 1] = r;
+            keys[j + 1] = key;
         }
     }
 
-    private static int Compare(Renderer a, Renderer b)
+    private SortKey[] keys = new SortKey[64];
+
+    /// <summary>Paint order: sort group, then sort order, then creation order.</summary>
+    private readonly struct SortKey(Renderer renderer)
     {
-        var c = a.SortGroup.CompareTo(b.SortGroup);
-        if (c != 0)
-            return c;
-        c = a.SortOrder.CompareTo(b.SortOrder);
-        return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
+        private readonly int group = renderer.SortGroup;
+        private readonly int order = renderer.SortOrder;
+        private readonly int sequence = renderer.Sequence;
+
+        public int CompareTo(in SortKey other)
+        {
+            var c = group.CompareTo(other.group);
+            if (c != 0)
+                return c;
+            c = order.CompareTo(other.order);
+            return c != 0 ? c : sequence.CompareTo(other.sequence);
+        }
     }
 }

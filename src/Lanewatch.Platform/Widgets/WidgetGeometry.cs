@@ -10,10 +10,41 @@ internal static class WidgetGeometry
     /// <summary>The screen bounds of the local rectangle <paramref name="min"/>..<paramref name="max"/> of <paramref name="transform"/>.</summary>
     public static ScreenRect ToScreen(Transform transform, Vector2 min, Vector2 max, Camera camera)
     {
-        var a = camera.WorldToScreenPoint(transform.TransformPoint(new Vector3(min.X, min.Y, 0f)));
-        var b = camera.WorldToScreenPoint(transform.TransformPoint(new Vector3(max.X, min.Y, 0f)));
-        var c = camera.WorldToScreenPoint(transform.TransformPoint(new Vector3(max.X, max.Y, 0f)));
-        var d = camera.WorldToScreenPoint(transform.TransformPoint(new Vector3(min.X, max.Y, 0f)));
+        Span<Vector3> corners =
+        [
+            new(min.X, min.Y, 0f),
+            new(max.X, min.Y, 0f),
+            new(max.X, max.Y, 0f),
+            new(min.X, max.Y, 0f),
+        ];
+        transform.TransformPoints(corners);
+        return Bounds(camera, corners);
+    }
+
+    /// <summary>
+    /// The screen bounds of the local rectangle <paramref name="min"/>..<paramref name="max"/> and the screen point of
+    /// its centre, in one walk up the parents (each point through the same arithmetic as a single one).
+    /// </summary>
+    public static (ScreenRect Rect, Vector2 Center) ToScreenWithCenter(Transform transform, Vector2 min, Vector2 max, Camera camera)
+    {
+        Span<Vector3> points =
+        [
+            new(min.X, min.Y, 0f),
+            new(max.X, min.Y, 0f),
+            new(max.X, max.Y, 0f),
+            new(min.X, max.Y, 0f),
+            new((min + max) / 2f, 0f),
+        ];
+        transform.TransformPoints(points);
+        return (Bounds(camera, points), camera.WorldToScreenPoint(points[4]));
+    }
+
+    private static ScreenRect Bounds(Camera camera, ReadOnlySpan<Vector3> corners)
+    {
+        var a = camera.WorldToScreenPoint(corners[0]);
+        var b = camera.WorldToScreenPoint(corners[1]);
+        var c = camera.WorldToScreenPoint(corners[2]);
+        var d = camera.WorldToScreenPoint(corners[3]);
         var lo = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
         var hi = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
         return new ScreenRect(lo.X, lo.Y, hi.X - lo.X, hi.Y - lo.Y);

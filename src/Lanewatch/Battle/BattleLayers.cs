@@ -36,9 +36,17 @@ public static class BattleLayers
     /// <summary>A house advert's card, above the screens and the doors; only the notices are higher.</summary>
     public const int Advert = 15;
 
+    /// <summary>The tutorials' pointers and hints, above the screens and below the dialogs.</summary>
+    public const int Tutorial = 16;
+
+    /// <summary>The tutorial that points into a dialog, above the dialogs.</summary>
+    public const int TutorialOverDialogs = 17;
+
     /// <summary>Camera depths: the stage picture first, then the battlefield; effects last of all.</summary>
     public const float BackgroundCameraDepth = -10f;
     public const float GameplayCameraDepth = 0f;
+    public const float TutorialCameraDepth = 40f;
+    public const float TutorialOverDialogsCameraDepth = 60f;
     public const float EffectCameraDepth = 100f;
     public const float EndingCameraDepth = 150f;
     public const float TransitionCameraDepth = 200f;
@@ -63,6 +71,8 @@ public static class BattleLayers
         layers.Define(Notice, "Notice");
         layers.Define(Ending, "Ending");
         layers.Define(Advert, "Advert");
+        layers.Define(Tutorial, "Tutorial");
+        layers.Define(TutorialOverDialogs, "TutorialOverDialogs");
     }
 
     /// <summary>Names the layers and keeps the screens' colliders out of the battlefield's contacts.</summary>

@@ -33,13 +33,14 @@ public class GameplayController : Component, INamedParts
     public const string OutOfScreenTopPart = "OutOfScreenTop";
     public const string OutOfScreenRightPart = "OutOfScreenRight";
     public const string OutOfScreenBottomPart = "OutOfScreenBottom";
+    public const string DamageNumbersPart = "DamageNumbers";
 
     /// <summary>The markers just off the four edges of the screen, in the order of <see cref="outOfScreenPos"/>.</summary>
     public static readonly string[] OutOfScreenParts = [OutOfScreenLeftPart, OutOfScreenTopPart, OutOfScreenRightPart, OutOfScreenBottomPart];
 
     SceneObject? INamedParts.PartsRoot => gameplayRoot;
 
-    public IEnumerable<string> PartNames => [CameraPart, UnitsPart, EnemiesPart, SkillsPart, UnitSelectGridPart, SkillSelectGridPart, .. OutOfScreenParts];
+    public IEnumerable<string> PartNames => [CameraPart, UnitsPart, EnemiesPart, SkillsPart, UnitSelectGridPart, SkillSelectGridPart, DamageNumbersPart, .. OutOfScreenParts];
 
     public const string MenuScene = "Menu";
     public const string PlayScene = "Play";
@@ -52,6 +53,9 @@ public class GameplayController : Component, INamedParts
     public SceneObject? unitsRoot;
     public SceneObject? enemiesRoot;
     public SceneObject? skillsRoot;
+
+    /// <summary>The numbers that float up from hits.</summary>
+    public DamageNumbers? damageNumbers;
     public float currentTimeScale = 1f;
 
     /// <summary>Local positions of the <see cref="OutOfScreenParts"/>.</summary>
@@ -90,6 +94,7 @@ public class GameplayController : Component, INamedParts
         unitsRoot = Master.GetChildByName(gameplayRoot, UnitsPart);
         enemiesRoot = Master.GetChildByName(gameplayRoot, EnemiesPart);
         skillsRoot = Master.GetChildByName(gameplayRoot, SkillsPart);
+        damageNumbers = Master.GetChildByName(gameplayRoot, DamageNumbersPart)?.GetComponent<DamageNumbers>();
         Master.Required.UnitData.LoadUnitData();
         Master.Required.SkillData.LoadSkillData();
         Master.Required.UnitData.LoadUnitAvaiable();
@@ -177,13 +182,21 @@ public class GameplayController : Component, INamedParts
             outOfScreenPos[i] = Master.GetChildByName(gameplayRoot!, OutOfScreenParts[i])!.Transform.LocalPosition;
     }
 
-    /// <summary>Shows the level title, then lets the battle begin.</summary>
+    /// <summary>Shows the level title, then lets the battle begin, unless the first battle's tutorial takes the start over.</summary>
     public void FirstLoadLevel()
     {
         if (Master.UIGameplay is { } hud)
-            hud.ShowLevelTitle(StartBattle);
+            hud.ShowLevelTitle(BeginAfterTitle);
         else
-            StartBattle();
+            BeginAfterTitle();
+    }
+
+    private void BeginAfterTitle()
+    {
+        // the tutorial guides the first placement and starts the battle after it
+        if (Master.Tutorial?.CheckAndContinueNextStepTutorial(TutorialsIndex.BuildUnitInGameplay, 2) == true)
+            return;
+        StartBattle();
     }
 
     public void GoldController()
@@ -270,7 +283,8 @@ public class GameplayController : Component, INamedParts
     /// <summary>Waits on real time for the interstitial to close, then shows the level complete dialog.</summary>
     public System.Collections.IEnumerator WaitForShowAds(AdmobController ads) => ads.WaitForInterstitialClose(ShowLevelComplete);
 
-    private void StartBattle()
+    /// <summary>The battle gets under way: gold accrues and the waves come. The tutorial that held the start calls it too.</summary>
+    public void StartBattle()
     {
         Master.isLevelComplete = false;
         Master.isGameStart = true;

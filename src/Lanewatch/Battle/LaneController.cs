@@ -16,6 +16,9 @@ public class LaneController : Component
     public const string LaneTemplate = "UnitPosition/Lane";
     public const string PositionTemplate = "UnitPosition/Position";
 
+    /// <summary>The faint mark of a free build position while nothing is being placed.</summary>
+    public const string FreeMarkTemplate = "UnitPosition/FreeMark";
+
     public static readonly Color PositionHighlight = new(0f, 1f, 1f, 1f);
 
     /// <summary>Lanes that fit between the HUD and the bars at the bottom of the screen.</summary>
@@ -37,6 +40,10 @@ public class LaneController : Component
     public readonly Dictionary<SceneObject, SceneObject?> listUnitAtPosition = [];
 
     private readonly List<SpriteRenderer?> positionIcons = [];
+    private readonly List<(SceneObject Position, SceneObject Mark)> freeMarks = [];
+
+    /// <summary>Every build position with its faint mark.</summary>
+    public IReadOnlyList<(SceneObject Position, SceneObject Mark)> FreeMarks => freeMarks;
 
     protected override void Awake()
     {
@@ -49,6 +56,7 @@ public class LaneController : Component
         var root = unitsPositionRoot ?? throw new InvalidOperationException("The lane controller has no lane root.");
         var laneTemplate = RequireTemplate(LaneTemplate);
         var positionTemplate = RequireTemplate(PositionTemplate);
+        var markTemplate = RequireTemplate(FreeMarkTemplate);
         var grid = root.GetComponent<Grid>();
         for (var lane = 1; lane <= maxLane; lane++)
         {
@@ -64,11 +72,27 @@ public class LaneController : Component
                 positionIcons.Add(position.FindChild(BuildPosition.IconPart)?.GetComponent<SpriteRenderer>());
                 position.SetActive(false);
                 position.GetComponent<BuildPosition>()!.lane = lane;
+                var mark = Engine.Instantiate(markTemplate, laneObject);
+                mark.Transform.LocalPosition = position.Transform.LocalPosition;
+                freeMarks.Add((position, mark));
             }
         }
         // later lanes move the earlier ones when the grid centres the block
         for (var lane = 1; lane <= maxLane; lane++)
             positionOfLane[lane] = root.FindChild(LaneName(lane))!.Transform.LocalPosition + root.Transform.LocalPosition;
+    }
+
+    /// <summary>
+    /// A free position shows its faint mark while the positions themselves are hidden; during a drag the lit
+    /// positions take over, and a position whose unit has fallen is marked again.
+    /// </summary>
+    protected override void LateUpdate()
+    {
+        foreach (var (position, mark) in freeMarks)
+        {
+            var occupied = listUnitAtPosition[position] is { } occupant && occupant.Exists();
+            mark.SetActive(!position.ActiveSelf && !occupied);
+        }
     }
 
     public static string LaneName(int lane) => "Lane_" + lane.ToString(System.Globalization.CultureInfo.InvariantCulture);

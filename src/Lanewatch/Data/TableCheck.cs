@@ -33,12 +33,14 @@ public static class TableCheck
         var quests = Read(GameTables.Quests, RequiredElements.Quests, loadText, problems);
         if (levels is not null)
             CheckLevels(levels, enemies, problems);
+        // a unit or skill may unlock at any level of a longer table; one unlocking beyond a shorter table's end never shows
+        var levelCount = Math.Max(levels?.ListLevelData.Count ?? 0, LevelDataController.DefaultTotalLevel);
         if (units is not null)
-            CheckUnits(units, problems);
+            CheckUnits(units, levelCount, problems);
         if (enemies is not null)
             CheckEnemies(enemies, problems);
         if (skills is not null)
-            CheckSkills(skills, problems);
+            CheckSkills(skills, levelCount, problems);
         if (quests is not null)
             CheckQuests(quests, problems);
         return problems.List;
@@ -70,8 +72,9 @@ public static class TableCheck
     {
         var file = GameTables.Levels.FileName;
         var count = levels.ListLevelData.Count;
-        if (count != LevelDataController.DefaultTotalLevel)
-            problems.Add($"{file}: the table has {count} levels; the level map has {LevelDataController.DefaultTotalLevel}");
+        // the level map lays out and scrolls as many levels as the table has
+        if (count == 0)
+            problems.Add($"{file}: the table has no levels");
         HashSet<string>? enemyIds = null;
         if (enemies is not null)
         {
@@ -120,7 +123,7 @@ public static class TableCheck
         }
     }
 
-    private static void CheckUnits(UnitDataCollection units, TableProblems problems)
+    private static void CheckUnits(UnitDataCollection units, int levelCount, TableProblems problems)
     {
         var file = GameTables.Units.FileName;
         var list = units.ListUnitsData;
@@ -140,7 +143,7 @@ public static class TableCheck
             problems.Whole(where, nameof(UnitData.NumberOfShootToUpgrade), unit.NumberOfShootToUpgrade, 0, 10_000);
             problems.Whole(where, nameof(UnitData.Price), unit.Price, 0, 1_000_000);
             problems.Number(where, nameof(UnitData.TimeCountdownSelect), unit.TimeCountdownSelect, 0f, MaxSequenceTime);
-            problems.Whole(where, nameof(UnitData.UnlockAtLevel), unit.UnlockAtLevel, 1, LevelDataController.DefaultTotalLevel);
+            problems.Whole(where, nameof(UnitData.UnlockAtLevel), unit.UnlockAtLevel, 1, levelCount);
             anyAtFirstLevel |= unit.UnlockAtLevel <= 1;
         }
         if (!anyAtFirstLevel)
@@ -182,7 +185,7 @@ public static class TableCheck
         }
     }
 
-    private static void CheckSkills(SkillDataCollection skills, TableProblems problems)
+    private static void CheckSkills(SkillDataCollection skills, int levelCount, TableProblems problems)
     {
         var file = GameTables.Skills.FileName;
         var list = skills.ListSkillsData;
@@ -200,7 +203,7 @@ public static class TableCheck
             var where = $"{file}: skill \"{skill.SkillID}\"";
             problems.Text(where, nameof(SkillData.SkillName), skill.SkillName);
             problems.Number(where, nameof(SkillData.TimeCountdown), skill.TimeCountdown, 0f, MaxSequenceTime);
-            problems.Whole(where, nameof(SkillData.UnlockAtLevel), skill.UnlockAtLevel, 1, LevelDataController.DefaultTotalLevel);
+            problems.Whole(where, nameof(SkillData.UnlockAtLevel), skill.UnlockAtLevel, 1, levelCount);
         }
     }
 

@@ -6,6 +6,7 @@ using Lanewatch.Platform.Audio;
 using Lanewatch.Platform.Core;
 using Lanewatch.Platform.Rendering;
 using Lanewatch.Screens.Menu;
+using Lanewatch.Screens.Tutorials;
 using Lanewatch.Services;
 
 namespace Lanewatch.Scenes;
@@ -47,6 +48,11 @@ public static class PersistentServices
         data.AddComponent<StatsController>();
         data.SetParent(root);
 
+        var tutorial = new SceneObject("Tutorial");
+        tutorial.AddComponent<TutorialController>();
+        tutorial.AddComponent<TutorialGuide>();
+        tutorial.SetParent(root);
+
         // after the wallet, so its energy countdown is up to date when focus goes
         var notifications = new SceneObject("Notifications");
         notifications.AddComponent<PushNotificationController>();
@@ -72,6 +78,14 @@ public static class PersistentServices
         MenuWidgets.Text(MenuWidgets.Child(banner, "Text"), SaveRetry.BusyText, 22f, 1);
         banner.SetActive(false);
         notice.AddComponent<SaveRetry>().banner = banner;
+
+        var line = MenuWidgets.Child(notice, "ScreenNotice", 0f, -240f);
+        var back = MenuWidgets.Picture(line, resources, "Textures/UI/Panels/Black", 560f, 56f, 0, Color.Black);
+        back.Alpha = 0.8f;
+        var screenNotice = notice.AddComponent<ScreenNotice>();
+        screenNotice.label = MenuWidgets.Text(MenuWidgets.Child(line, "Text"), "", 28f, 1);
+        screenNotice.banner = line;
+        line.SetActive(false);
         return notice;
     }
 }

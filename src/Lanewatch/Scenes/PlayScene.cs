@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lanewatch.Battle;
+using Lanewatch.Battle.Fighting;
 using Lanewatch.Frame;
 using Lanewatch.Platform.Core;
 using Lanewatch.Platform.Physics;
@@ -82,6 +83,7 @@ public sealed class PlayScene : ISceneSource
         Child(root, GameplayController.UnitsPart);
         Child(root, GameplayController.EnemiesPart);
         Child(root, GameplayController.SkillsPart);
+        Child(root, GameplayController.DamageNumbersPart).AddComponent<DamageNumbers>();
         AddBar(root, GameplayController.UnitSelectGridPart, UnitBarOrigin);
         AddBar(root, GameplayController.SkillSelectGridPart, SkillBarOrigin);
 

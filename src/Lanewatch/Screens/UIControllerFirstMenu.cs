@@ -51,10 +51,10 @@ public class UIControllerFirstMenu : UIController
                 Transition(() => Engine.Scenes.Load(MenuScene.SceneName));
                 break;
             case "Button_Rate":
-                Engine.UrlOpener.Open(StoreLinks.AppPage());
+                ScreenNotice.OpenPage(Engine, StoreLinks.AppPage());
                 break;
             case "Button_More":
-                Engine.UrlOpener.Open(StoreLinks.DeveloperPage());
+                ScreenNotice.OpenPage(Engine, StoreLinks.DeveloperPage());
                 break;
             case "Button_Exit":
                 AskToQuit();

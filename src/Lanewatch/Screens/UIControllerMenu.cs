@@ -131,7 +131,7 @@ public class UIControllerMenu : UIController
         Master.PlaySoundButtonClick();
         switch (button.Name)
         {
-            case "UnitButton":
+            case HomePanelController.UnitButtonPart:
                 OpenPanel(UnitPanel);
                 break;
             case "SkillButton":

@@ -31,5 +31,20 @@ public sealed class BattlefieldTemplates : ITemplateSource
             TemplateParts.SpriteChild(position, BuildPosition.IconPart, 1f, Vector3.Zero, resources.LoadSprite("Textures/UnitPosition/Position")).SortingOrder = -10;
             return position;
         });
+
+        // the same ring, faint, with nothing to touch
+        resources.RegisterTemplate(Master.TemplatesFolder + LaneController.FreeMarkTemplate, () =>
+        {
+            var mark = new SceneObject("FreeMark");
+            var ring = TemplateParts.SpriteChild(mark, "Ring", 1f, Vector3.Zero, resources.LoadSprite("Textures/UnitPosition/Position"));
+            ring.SortingOrder = FreeMarkOrder;
+            ring.Color = FreeMarkTint;
+            return mark;
+        });
     }
+
+    public static readonly Platform.Rendering.Color FreeMarkTint = new(1f, 1f, 1f, 0.3f);
+
+    /// <summary>Behind every character (they sort from -1000 down by height), so a zombie walks over the mark.</summary>
+    private const int FreeMarkOrder = -5000;
 }

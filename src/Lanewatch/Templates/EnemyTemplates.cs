@@ -24,10 +24,10 @@ public sealed class EnemyTemplates : ITemplateSource
     // the picture's feet stand 70 px below its centre
     private const float PictureLift = 70f;
     private const float PictureScale = 100f;
-    private const float BarLift = 132f;
+    private const float BarLift = 136f;
     private const float MarkerLift = 160f;
 
-    private static readonly BarLook BarSizes = new(new Vector2(64f, 12f), new Vector2(60f, 8f), 10);
+    private static readonly BarLook BarSizes = new(new Vector2(88f, 20f), new Vector2(80f, 12f), 10, BarLook.HealthFrame);
 
     // every hit area stays inside its own lane: a zombie stands 30 px below its lane's line, lanes
     // are 96 px apart and a unit's box reaches 55 px up and down from its line
@@ -142,7 +142,7 @@ public sealed class EnemyTemplates : ITemplateSource
     {
         var general = new SceneObject("General");
 
-        TemplateParts.Bar(resources, general, EnemyController.HealthBarPart, new Vector3(0f, BarLift, 0f), "Small_Fill_Red", BarSizes);
+        TemplateParts.Bar(resources, general, EnemyController.HealthBarPart, new Vector3(0f, BarLift, 0f), BarLook.HealthFillPrefix + "Red", BarSizes);
 
         var ice = new SceneObject(EnemyController.FreezeEffectPart);
         ice.Transform.LocalPosition = new Vector3(0f, 66f, 0f);

@@ -41,13 +41,14 @@ internal static class TemplateParts
     }
 
     /// <summary>
-    /// A small progress bar of the battle (health, shots, upgrade): the frame picture and, inside it, the fill
-    /// picture <paramref name="fill"/> of "Textures/UI/Bars", drawn one depth above the frame and emptying to the left.
+    /// A small progress bar of the battle (health, shots, upgrade): the frame picture of <paramref name="look"/> and,
+    /// inside it, the fill picture <paramref name="fill"/> of "Textures/UI/Bars", drawn one depth above the frame and
+    /// emptying to the left.
     /// </summary>
     public static ProgressBar Bar(Resources resources, SceneObject parent, string name, Vector3 position, string fill, BarLook look)
     {
         var obj = Empty(parent, name, position);
-        var frame = resources.LoadTexture("Textures/UI/Bars/Small_Frame");
+        var frame = resources.LoadTexture("Textures/UI/Bars/" + look.FramePicture);
         obj.AddComponent(new TextureWidget
         {
             Texture = frame ?? Texture.White,
@@ -71,6 +72,16 @@ internal static class TemplateParts
         return bar;
     }
 
+    /// <summary>A bar slot's marks (<see cref="SlotMarks"/>): its key in the top-left corner, the cool-down's seconds in the middle.</summary>
+    public static void SlotMarks(SceneObject slot, Vector2 size, int depth)
+    {
+        slot.AddComponent<Battle.SlotMarks>();
+        var key = Empty(slot, Battle.SlotMarks.HotkeyPart, new Vector3(-size.X / 2f + 14f, size.Y / 2f - 14f, 0f));
+        key.AddComponent(new Label { FontSize = 20f, OutlineWidth = 2f, Depth = depth });
+        var seconds = Empty(slot, Battle.SlotMarks.CountdownLabelPart, new Vector3(0f, 8f, 0f));
+        seconds.AddComponent(new Label { FontSize = 34f, OutlineWidth = 3f, Depth = depth });
+    }
+
     /// <summary>The dark cover of a slot that a cool-down fill uncovers from the bottom.</summary>
     public static SceneObject CountdownOverlay(SceneObject parent, string name, Resources resources, Vector2 size, int depth)
     {
@@ -89,5 +100,12 @@ internal static class TemplateParts
     }
 }
 
-/// <summary>The sizes of a bar's frame and fill, and the frame's depth.</summary>
-internal readonly record struct BarLook(Vector2 Frame, Vector2 Fill, int Depth);
+/// <summary>The sizes of a bar's frame and fill, the frame's depth and its picture in "Textures/UI/Bars".</summary>
+internal readonly record struct BarLook(Vector2 Frame, Vector2 Fill, int Depth, string FramePicture = BarLook.SmallFrame)
+{
+    public const string SmallFrame = "Small_Frame";
+
+    /// <summary>The fighters' health: outlined, on a black track, with a fill notched in quarters.</summary>
+    public const string HealthFrame = "Health_Frame";
+    public const string HealthFillPrefix = "Health_Fill_";
+}

@@ -24,6 +24,7 @@ public sealed class UnitTemplates : ITemplateSource
     public static readonly Vector2 SlotSize = new(96f, 104f);
 
     private static readonly BarLook BarSizes = new(new Vector2(56f, 10f), new Vector2(52f, 7f), 20);
+    private static readonly BarLook HealthSizes = new(new Vector2(80f, 18f), new Vector2(72f, 11f), 20, BarLook.HealthFrame);
 
     /// <summary>Each unit with its gun muzzle, normal and upgraded, in pixels from the centre of its 160-pixel frame.</summary>
     private static readonly (string Id, Func<UnitController> Create, Vector2 Muzzle, Vector2 UpgradedMuzzle)[] Units =
@@ -67,9 +68,9 @@ public sealed class UnitTemplates : ITemplateSource
         var root = TemplateParts.Empty(general, "Overlay", BodyOffset);
 
         var bars = TemplateParts.Empty(root, UnitController.HealthShootBarPart, new Vector3(0f, 38f, 0f));
-        var health = TemplateParts.Bar(resources, bars, UnitController.HealthBarPart, Vector3.Zero, "Small_Fill_Green", BarSizes);
+        var health = TemplateParts.Bar(resources, bars, UnitController.HealthBarPart, Vector3.Zero, BarLook.HealthFillPrefix + "Green", HealthSizes);
         health.Value = 1f;
-        TemplateParts.Bar(resources, bars, UnitController.ShootBarPart, new Vector3(0f, -9f, 0f), "Small_Fill_Yellow", BarSizes);
+        TemplateParts.Bar(resources, bars, UnitController.ShootBarPart, new Vector3(0f, -14f, 0f), "Small_Fill_Yellow", BarSizes);
 
         var upgrade = TemplateParts.Bar(resources, root, UnitController.UpgradeBarPart, new Vector3(0f, 50f, 0f), "Small_Fill_Blue", BarSizes);
         upgrade.Object.AddComponent(new AudioSource { Clip = resources.LoadAudioClip("Audios/Sounds/snd_upgradeBar"), Loop = true });
@@ -112,8 +113,15 @@ public sealed class UnitTemplates : ITemplateSource
         var countdown = TemplateParts.CountdownOverlay(root, UnitSelect.CountdownPart, resources, SlotSize, 44);
         countdown.SetActive(false);
 
+        // too little gold: a coin crossed out, so it reads without the red of the price
+        var noGold = TemplateParts.Empty(root, UnitSelect.NoGoldPart, new Vector3(30f, 36f, 0f));
+        TemplateParts.Picture(noGold, "Coin", resources.LoadSprite("Textures/UI/Icons/Gold"), new Vector2(30f, 30f), 46);
+        TemplateParts.Picture(noGold, "Cross", resources.LoadSprite("Textures/UI/Icons/Close"), new Vector2(26f, 26f), 47).Color = new Color(0.9f, 0.1f, 0.1f);
+        noGold.SetActive(false);
+
         var block = TemplateParts.Picture(root, UnitSelect.BlockByEnemyPart, resources.LoadSprite("Textures/UI/Battle/BlockByEnemy"), SlotSize, 45);
         block.Object.SetActive(false);
+        TemplateParts.SlotMarks(root, SlotSize, 48);
         return root;
     }
 }

@@ -47,16 +47,21 @@ internal sealed class BattleTestKit : IDisposable
     /// <summary>
     /// Boots the game into level <paramref name="level"/>; <paramref name="editLevel"/> may rewrite
     /// the level's record first (its waves, gold, lanes) and <paramref name="store"/> hold progress.
-    /// Returns once the battle runs: after the level title when the HUD shows one.
+    /// Returns once the battle runs: after the level title when the HUD shows one. The player has been
+    /// through every tutorial unless <paramref name="tutorials"/> asks for one who has seen none.
     /// </summary>
     public static BattleTestKit Start(int level = 1, Action<LevelData>? editLevel = null, KeyValueStore? store = null, int seed = 1,
-        Lanewatch.Platform.Services.IUrlOpener? urlOpener = null, Lanewatch.Platform.Services.IAdvertisingService? advertising = null)
+        Lanewatch.Platform.Services.IUrlOpener? urlOpener = null, Lanewatch.Platform.Services.IAdvertisingService? advertising = null,
+        bool tutorials = false)
     {
+        store ??= KeyValueStore.InMemory();
+        if (!tutorials)
+            TutorialController.StoreAllDone(store.Plain);
         var engine = new Engine(new EngineOptions
         {
             ResourceRoot = Resources.FindRootDirectory(),
             Seed = seed,
-            Store = store ?? KeyValueStore.InMemory(),
+            Store = store,
             UrlOpener = urlOpener,
             Advertising = advertising,
         });

@@ -40,6 +40,35 @@ public sealed class UnitSelectTests
     }
 
     [Fact]
+    public void Free_positions_are_marked_faintly_while_nothing_is_placed_lit_instead_during_a_drag_and_marked_again_when_freed()
+    {
+        using var battle = UnitBattle.Start();
+        var marks = battle.Kit.Lanes.FreeMarks;
+        int Shown() => marks.Count(m => m.Mark.ActiveSelf);
+        battle.Kit.Step();
+        Assert.Equal(battle.Kit.Lanes.listUnitAtPosition.Count, Shown());
+
+        var slot = battle.Slot("01");
+        battle.Battle.gold = 250;
+        battle.Kit.Step(13);
+        var position = battle.Position(2, 3);
+        battle.Kit.PressOn(slot.Object);
+        battle.Kit.Step();
+        battle.Kit.Pointer.MoveTo(battle.Kit.ScreenOf(position));
+        battle.Kit.Step(3);
+        Assert.True(position.ActiveSelf, "the positions are not lit during the drag");
+        Assert.Equal(0, Shown());
+        battle.Kit.Pointer.Release();
+        battle.Kit.Step(2);
+
+        Assert.Equal(marks.Count - 1, Shown());
+        Assert.False(marks.Single(m => m.Position == position).Mark.ActiveSelf);
+        battle.Kit.Lanes.listUnitAtPosition[position]!.Destroy();
+        battle.Kit.Step(2);
+        Assert.Equal(marks.Count, Shown());
+    }
+
+    [Fact]
     public void A_drop_over_nothing_costs_nothing_and_discards_the_unit()
     {
         using var battle = UnitBattle.Start();

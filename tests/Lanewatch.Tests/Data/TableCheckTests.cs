@@ -20,8 +20,6 @@ public class TableCheckTests : IDisposable
 
     private static FixtureTables Fixture { get; } = new FixtureTables().WithAWaveInEveryLevel();
 
-    private const string LevelCountProblem = "LevelData.xml: the table has 3 levels; the level map has 40";
-
     [Fact]
     public void The_shipped_tables_pass()
     {
@@ -48,7 +46,6 @@ public class TableCheckTests : IDisposable
 
         Assert.Equal(
             [
-                LevelCountProblem,
                 "LevelData.xml: level 1, wave 1, sequence 1: enemy \"11\" is not in EnemyData.xml",
                 "LevelData.xml: level 1, wave 1, sequence 1: enemy \"02\" is in lane 4, outside 1..3",
                 "LevelData.xml: level 2: NumberOfUnitsAllowedDead is 0, must be from 1 to 1000",
@@ -64,6 +61,16 @@ public class TableCheckTests : IDisposable
     }
 
     [Fact]
+    public void A_table_of_any_number_of_levels_passes_and_an_empty_one_does_not()
+    {
+        // the fixture's three levels (its last unit unlocks beyond them and simply never shows)
+        Assert.Empty(Check(Fixture));
+
+        var none = Fixture.Levels[..Fixture.Levels.IndexOf("<Level>", StringComparison.Ordinal)] + "</Levels></LevelDataCollection>";
+        Assert.Contains("LevelData.xml: the table has no levels", Check(Fixture with { Levels = none }));
+    }
+
+    [Fact]
     public void Unreadable_and_missing_files_are_reported_and_the_other_tables_still_checked()
     {
         Fixture.WriteTo(folder);
@@ -72,10 +79,9 @@ public class TableCheckTests : IDisposable
 
         var problems = TableCheck.CheckFolder(folder);
 
-        Assert.Equal(3, problems.Count);
+        Assert.Equal(2, problems.Count);
         Assert.Equal("UnitData.xml: the table is missing.", problems[0]);
         Assert.StartsWith("QuestData.xml, line 4, position", problems[1]);
-        Assert.Equal(LevelCountProblem, problems[2]);
     }
 
     [Theory]
@@ -91,7 +97,7 @@ public class TableCheckTests : IDisposable
     {
         var enemies = Fixture.Enemies.Replace("<AttackSpeed>20</AttackSpeed>", "<AttackSpeed>0</AttackSpeed>").Replace("<AttackSpeed>25</AttackSpeed>", "<AttackSpeed>0</AttackSpeed>");
 
-        Assert.Equal([LevelCountProblem, "EnemyData.xml: the largest AttackSpeed over the table is not above 0"], Check(Fixture with { Enemies = enemies }));
+        Assert.Equal(["EnemyData.xml: the largest AttackSpeed over the table is not above 0"], Check(Fixture with { Enemies = enemies }));
     }
 
     [Fact]

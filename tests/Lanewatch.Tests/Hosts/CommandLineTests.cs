@@ -30,6 +30,14 @@ public sealed class CommandLineTests
     [InlineData("tables")]
     [InlineData("tables", "load", "dir")]
     [InlineData("tables", "save")]
+    [InlineData("--play", "idle")]
+    [InlineData("--input", "1 tap 2 3")]
+    [InlineData("--screenshot", "shot.png", "--play", "clever")]
+    [InlineData("--screenshot", "shot.png", "--input", "x tap 2 3")]
+    [InlineData("--screenshot", "shot.png", "--input", "5 tap 1")]
+    [InlineData("--screenshot", "shot.png", "--input", "5 key Shift")]
+    [InlineData("--screenshot", "shot.png", "--input", "5 jump")]
+    [InlineData("--screenshot", "shot.png", "--won", "3")]
     public void A_bad_command_line_gives_one_line_on_stderr_and_exit_code_2(params string[] args)
     {
         var output = new StringWriter();
@@ -42,6 +50,30 @@ public sealed class CommandLineTests
         var lines = errors.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
         var line = Assert.Single(lines);
         Assert.StartsWith("lanewatch: ", line);
+    }
+
+    [Fact]
+    public void A_screenshot_script_presses_moves_and_keys_before_the_frames_it_names_in_frame_order()
+    {
+        var input = ScreenshotInput.Parse("20 release; 10 press 100 200; 10 move 300 400 ;30 key escape; 30 wheel -2; 40 tap 5 6");
+        var pointer = new Lanewatch.Platform.Input.ScriptedPointer();
+
+        input.Before(9, pointer);
+        Assert.False(pointer.TakeFrame().PointerWentDown);
+        input.Before(10, pointer);
+        var pressed = pointer.TakeFrame();
+        Assert.True(pressed.PointerWentDown);
+        Assert.Equal(new System.Numerics.Vector2(300f, 400f), pressed.PointerPosition);
+        input.Before(25, pointer);
+        Assert.True(pointer.TakeFrame().PointerWentUp);
+        input.Before(30, pointer);
+        var keyed = pointer.TakeFrame();
+        Assert.Equal(Lanewatch.Platform.Input.Keys.Escape, keyed.KeysPressed);
+        Assert.Equal(-2f, keyed.WheelDelta);
+        input.Before(40, pointer);
+        var tapped = pointer.TakeFrame();
+        Assert.True(tapped.PointerWentDown && tapped.PointerWentUp);
+        Assert.Equal(6, input.StepCount);
     }
 
     [Fact]

@@ -184,7 +184,7 @@ public sealed class EndingTests
 
         // the button sits beside the last level, at the far end of the map: past the end, the map pins itself there
         kit.RunSeconds(1f);
-        home.levelSelectPanel!.Transform.LocalPosition = new Vector3(HomePanelController.ScrollLimit - 50f, 0f, 0f);
+        home.levelSelectPanel!.Transform.LocalPosition = new Vector3(home.scrollLimit - 50f, 0f, 0f);
         kit.Step();
         kit.Click(HomePanelController.WatchEndingButtonPart);
         kit.Step();

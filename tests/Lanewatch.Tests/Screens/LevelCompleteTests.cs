@@ -3,6 +3,7 @@ using Lanewatch.Frame;
 using Lanewatch.Platform.Input;
 using Lanewatch.Platform.Storage;
 using Lanewatch.Platform.Widgets;
+using Lanewatch.Screens;
 using Lanewatch.Screens.Dialogs;
 using Lanewatch.Tests.Battle;
 using static Lanewatch.Tests.Screens.DialogTestKit;
@@ -131,6 +132,26 @@ public class LevelCompleteTests
     }
 
     [Theory]
+    [InlineData("ShareFacebookButton", 0, 0, "Lanewatch — level 1 won, 3 stars")]
+    [InlineData("ShareTwitterButton", 3, 0, "Lanewatch — level 1 won, 1 star")]
+    [InlineData("ShareTwitterButton", 0, 1, "Lanewatch — level 1 lost")]
+    public void A_share_button_copies_the_result_line_and_says_so_for_a_moment(string button, int lost, int escaped, string line)
+    {
+        using var kit = StartEmptyBattle();
+        var clipboard = Assert.IsType<Lanewatch.Platform.Services.MemoryClipboard>(kit.Engine.Clipboard);
+        kit.FinishBattle(unitsDead: lost, zombiesEscaped: escaped);
+
+        kit.ClickDialog(button);
+
+        Assert.Equal(line, clipboard.Text);
+        var notice = kit.Engine.FindObjectOfType<ScreenNotice>()!;
+        Assert.Equal(ScreenNotice.CopiedText, notice.Showing);
+        kit.RunSeconds((float)ScreenNotice.ShowSeconds + 0.1f);
+        Assert.Null(notice.Showing);
+        Assert.Equal(LevelCompleteDialog.ShareLine(1, kit.Battle.Outcome), line);
+    }
+
+    [Theory]
     [InlineData(Keys.Enter, 0, "Play", 2)] // a victory's primary button is Next
     [InlineData(Keys.Enter, 1, "Play", 1)] // a defeat's is Replay
     [InlineData(Keys.Escape, 0, "Menu", 1)]
@@ -157,5 +178,30 @@ public class LevelCompleteTests
         kit.RunSeconds(3f);
         Assert.True(before.Exists());
         Assert.Equal(1, Levels.currentLevel);
+    }
+}
+
+public sealed class LevelCompleteOutcomeLineTests
+{
+    [Theory]
+    [InlineData(5, "Too many defenders fell: 5 of 5")]
+    [InlineData(1, "Defenders lost: 1 of 5 allowed")]
+    [InlineData(0, "Defenders lost: 0 of 5 allowed")]
+    public void The_dialog_says_what_the_losses_were_against_the_allowance(int lost, string line)
+    {
+        using var kit = StartEmptyBattle(allowedDead: 5);
+        var dialog = kit.FinishBattle(unitsDead: lost);
+        Assert.Equal(line, dialog.outcomeLineLabel!.Text);
+    }
+
+    [Fact]
+    public void A_zombie_that_walks_out_is_named_with_its_lane()
+    {
+        using var fixture = new EnemyFixture();
+        fixture.Spawn("01", 3, -600f);
+        Assert.True(fixture.RunUntil(() => UIController.TopDialog?.GetComponent<LevelCompleteDialog>() is not null, 30f), "no level complete dialog");
+        var dialog = UIController.TopDialog!.GetComponent<LevelCompleteDialog>()!;
+        Assert.False(dialog.isVictory);
+        Assert.Equal("A zombie broke through lane 3", dialog.outcomeLineLabel!.Text);
     }
 }

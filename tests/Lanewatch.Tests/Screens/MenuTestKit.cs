@@ -47,12 +47,15 @@ internal sealed class MenuTestKit : IDisposable
 
     /// <summary>
     /// Boots on the title screen; <paramref name="progress"/> writes stored progress first, into
-    /// <paramref name="store"/> (the kit's to dispose) or a store in memory.
+    /// <paramref name="store"/> (the kit's to dispose) or a store in memory. The player has been through
+    /// every tutorial unless <paramref name="tutorials"/> asks for a player who has seen none.
     /// </summary>
     public static MenuTestKit Start(Action<KeyValueStore>? progress = null, IAudioDevice? audio = null, KeyValueStore? store = null,
-        Lanewatch.Platform.Services.IAdvertisingService? advertising = null)
+        Lanewatch.Platform.Services.IAdvertisingService? advertising = null, TableSource? tables = null, bool tutorials = false)
     {
         store ??= KeyValueStore.InMemory();
+        if (!tutorials)
+            TutorialController.StoreAllDone(store.Plain);
         progress?.Invoke(store);
         var clock = new ManualClock(Morning);
         var log = new MemoryLog();
@@ -66,6 +69,8 @@ internal sealed class MenuTestKit : IDisposable
             Advertising = advertising,
             Log = log,
         });
+        if (tables is not null)
+            TableSource.Use(engine, tables);
         LanewatchGame.Boot(engine, new GameStart());
         var kit = new MenuTestKit(engine, store, clock, log);
         kit.Host.Step(2);
@@ -81,9 +86,9 @@ internal sealed class MenuTestKit : IDisposable
 
     /// <summary>Boots and walks from the title screen into the main menu.</summary>
     public static MenuTestKit StartInMenu(Action<KeyValueStore>? progress = null, IAudioDevice? audio = null, KeyValueStore? store = null,
-        Lanewatch.Platform.Services.IAdvertisingService? advertising = null)
+        Lanewatch.Platform.Services.IAdvertisingService? advertising = null, TableSource? tables = null, bool tutorials = false)
     {
-        var kit = Start(progress, audio, store, advertising);
+        var kit = Start(progress, audio, store, advertising, tables, tutorials);
         kit.Click("Button_Play");
         kit.FinishTransition();
         return kit;

@@ -11,8 +11,8 @@ namespace Lanewatch.Tests.Screens;
 
 public class PauseTests
 {
-    /// <summary>Keeps the commands it is asked to start instead of starting them.</summary>
-    private sealed class RecordingLauncher : IProcessLauncher
+    /// <summary>Keeps the commands it is asked to start instead of starting them; with <paramref name="starts"/> false, none starts.</summary>
+    private sealed class RecordingLauncher(bool starts = true) : IProcessLauncher
     {
         public readonly List<(string Command, IReadOnlyList<string> Arguments)> Started = [];
 
@@ -21,7 +21,7 @@ public class PauseTests
         public bool Start(string command, IReadOnlyList<string> arguments)
         {
             Started.Add((command, arguments));
-            return true;
+            return starts;
         }
     }
 
@@ -154,11 +154,13 @@ public class PauseTests
     }
 
     [Theory]
-    [InlineData("RateButton", GameConfig.GooglePlayAppPage + GameConfig.IdAppGooglePlay)]
-    [InlineData("MoreButton", GameConfig.LinkGooglePlayDeveloperStore)]
-    public void The_settings_open_the_store_pages_through_the_configured_opener(string button, string address)
+    [InlineData("RateButton", GameConfig.GooglePlayAppPage + GameConfig.IdAppGooglePlay, true)]
+    [InlineData("MoreButton", GameConfig.LinkGooglePlayDeveloperStore, true)]
+    [InlineData("MoreButton", GameConfig.LinkGooglePlayDeveloperStore, false)]
+    public void The_settings_open_the_store_pages_through_the_configured_opener_and_say_so_when_they_cannot(string button, string address,
+        bool opens)
     {
-        var launcher = new RecordingLauncher();
+        var launcher = new RecordingLauncher(opens);
         using var kit = StartRunningBattle(new DesktopUrlOpener(GameConfig.AllowedUrls, new MemoryLog(), launcher));
         Master.UI!.ShowDialog(UIController.Dialog.ListDialogs.SettingGame);
         kit.RunSeconds(0.5f);
@@ -166,6 +168,7 @@ public class PauseTests
         var (command, arguments) = Assert.Single(launcher.Started);
         Assert.Equal(DesktopUrlOpener.OpenerCommand, command);
         Assert.Equal([address], arguments);
+        Assert.Equal(opens ? null : ScreenNotice.PageNotOpenedText, kit.Engine.FindObjectOfType<ScreenNotice>()!.Showing);
 
         kit.ClickDialog("CloseButton");
         kit.RunSeconds(0.5f);

@@ -76,6 +76,8 @@ public static class RequiredPaths
         yield return "UI/x2Speed";
         yield return "UI/Dialog/LevelComplete/victory";
         yield return "UI/Dialog/LevelComplete/defeat";
+        foreach (var path in MapCatalog.Paths())
+            yield return path;
         yield return "UI/Menu/Buttons/BG_LevelButton";
         yield return "UI/Menu/Buttons/BG_LevelButton_Inactive";
         foreach (var n in new[] { "0", "1", "2", "3" })
@@ -97,6 +99,9 @@ public static class RequiredPaths
             yield return "UI/Bars/Fill_" + fill;
             yield return "UI/Bars/Small_Fill_" + fill;
         }
+        yield return "UI/Bars/Health_Frame";
+        foreach (var fill in UiCatalog.HealthFills)
+            yield return "UI/Bars/Health_Fill_" + fill;
         foreach (var name in UiCatalog.Panels) yield return "UI/Panels/" + name;
         foreach (var name in UiCatalog.Dialog) yield return "UI/Dialog/" + name;
         foreach (var name in UiCatalog.Battle) yield return "UI/Battle/" + name;

@@ -18,6 +18,9 @@ public static class UiCatalog
 
     public static readonly string[] BarFills = ["Green", "Yellow", "Blue", "Red", "Orange", "Purple"];
 
+    /// <summary>The fills of the fighters' health bars ("UI/Bars/Health_Fill_Red"), inside "UI/Bars/Health_Frame".</summary>
+    public static readonly string[] HealthFills = ["Green", "Red"];
+
     public static readonly string[] Panels =
     [
         "UpperBar", "BottomBar", "Slot", "Slot_Countdown", "CounterBox", "Panel_Dark", "Card_Frame",
@@ -31,7 +34,7 @@ public static class UiCatalog
     /// <summary>The window's icon, one picture per size ("Window/Icon_32"); the desktop picks the one that fits.</summary>
     public const string WindowIcon = "Window/Icon_";
     public static readonly int[] WindowIconSizes = [16, 24, 32, 48, 64, 128, 256];
-    public static readonly string[] Tutorial = ["Hand", "Arrow"];
+    public static readonly string[] Tutorial = ["Hand", "Arrow", "Hint"];
     public const int EndingSequences = 4;
 
     /// <summary>The icons desktop notifications show, by the names the notices carry.</summary>

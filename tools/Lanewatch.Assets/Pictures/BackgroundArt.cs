@@ -26,9 +26,10 @@ public sealed class BackgroundArt(AssetSink sink)
     public static void Suburb(SKCanvas c)
     {
         Scenery.Sky(c, FieldTop, Palette.Sky.Lighten(0.1f), Palette.Sky.Lighten(0.5f));
-        Scenery.Sun(c, new SKPoint(1130, 50), 34, Palette.Yellow);
-        Scenery.Cloud(c, new SKPoint(160, 50), 60, Palette.White);
-        Scenery.Cloud(c, new SKPoint(700, 36), 46, Palette.White);
+        // the top 90 px belong to the HUD's counters and buttons: the sky's sun and clouds sit below them
+        Scenery.Sun(c, new SKPoint(1040, 96), 30, Palette.Yellow);
+        Scenery.Cloud(c, new SKPoint(300, 104), 40, Palette.White);
+        Scenery.Cloud(c, new SKPoint(740, 100), 34, Palette.White);
         Scenery.Hills(c, FieldTop, 40, Palette.Grass.Darken(0.15f), "hills1");
         var roofs = new[] { Palette.Red, Palette.Blue, Palette.Orange, Palette.Teal, Palette.Purple };
         for (var i = 0; i < 8; i++)
@@ -70,7 +71,7 @@ public sealed class BackgroundArt(AssetSink sink)
     public static void BurningNight(SKCanvas c)
     {
         Scenery.Sky(c, FieldTop, Palette.Navy.Darken(0.6f), Palette.Navy.Darken(0.2f), Palette.DarkRed);
-        Shapes.Circle(c, new SKPoint(200, 56), 30, Palette.Cream);
+        Shapes.Circle(c, new SKPoint(1010, 104), 26, Palette.Cream);
         var rng = Prng.For("stars");
         using (var star = Ink.Fill(Palette.White.WithAlpha(0.8f)))
             for (var i = 0; i < 60; i++)
@@ -103,17 +104,17 @@ public sealed class BackgroundArt(AssetSink sink)
         c.DrawPath(path, road);
     }
 
+    /// <summary>
+    /// The main menu: a thin sky under the upper bar and the town's meadow below it, plain enough for the
+    /// level map's road, houses and lots to be laid over it wherever the map has scrolled.
+    /// </summary>
     public static void Menu(SKCanvas c)
     {
-        Scenery.Sky(c, 420, Palette.Sky, Palette.Sky.Lighten(0.55f));
-        Scenery.Sun(c, new SKPoint(1080, 110), 48, Palette.Yellow);
-        Scenery.Cloud(c, new SKPoint(150, 120), 80, Palette.White);
-        Scenery.Cloud(c, new SKPoint(620, 70), 60, Palette.White);
-        Scenery.Hills(c, 440, 120, Palette.Grass.Darken(0.15f), "menuhills");
-        Scenery.Hills(c, 520, 80, Palette.Grass, "menuhills2");
-        for (var i = 0; i < 6; i++)
-            Scenery.House(c, 80 + i * 210, 520, 90, 70, Palette.Cream, i % 2 == 0 ? Palette.Red : Palette.Blue, false);
-        Scenery.Ground(c, 520, Palette.Grass.Lighten(0.05f), Palette.Grass, Palette.Grass.Darken(0.3f), "menufield", false);
+        Scenery.Sky(c, 190, Palette.Sky, Palette.Sky.Lighten(0.55f));
+        Scenery.Cloud(c, new SKPoint(180, 128), 40, Palette.White);
+        Scenery.Cloud(c, new SKPoint(860, 120), 34, Palette.White);
+        Scenery.Hills(c, 190, 50, Palette.Grass.Darken(0.15f), "menuhills");
+        Scenery.Ground(c, 186, Palette.Grass.Lighten(0.05f), Palette.Grass, Palette.Grass.Darken(0.3f), "menufield", false);
     }
 
     public static void Title(SKCanvas c)

@@ -18,6 +18,7 @@ public sealed class UiArt(AssetSink sink)
         WriteDialog();
         WriteBattle();
         WriteMenu();
+        new MapArt(sink).WriteAll();
         WriteTransition();
         WriteWindowIcon();
         WriteTutorial();
@@ -76,6 +77,14 @@ public sealed class UiArt(AssetSink sink)
             sink.Picture("UI/Bars/Fill_" + fill, Sprite.Draw(312, 32, c => Widgets.BarFill(c, new SKRect(0, 0, 312, 32), colour)));
             sink.Picture("UI/Bars/Small_Fill_" + fill, Sprite.Draw(68, 10, c => Widgets.BarFill(c, new SKRect(0, 0, 68, 10), colour)));
         }
+        // the fighters' health: a thick outline and a black track, and notches at every quarter of the fill,
+        // so how much is left reads on any ground and without the colour
+        sink.Picture("UI/Bars/Health_Frame", Sprite.Draw(88, 20, c => Widgets.HealthFrame(c, new SKRect(1, 1, 87, 19))));
+        foreach (var fill in UiCatalog.HealthFills)
+        {
+            var colour = Widgets.ButtonColour(fill);
+            sink.Picture("UI/Bars/Health_Fill_" + fill, Sprite.Draw(80, 12, c => Widgets.HealthFill(c, new SKRect(0, 0, 80, 12), colour)));
+        }
     }
 
     private void WritePanels()
@@ -106,7 +115,8 @@ public sealed class UiArt(AssetSink sink)
         }));
         sink.Picture("UI/Panels/CounterBox", Sprite.Draw(200, 56, c =>
         {
-            using var box = Ink.Fill(Palette.Ink.WithAlpha(0.96f));
+            // opaque, so the sky behind a counter never shows through as a seam
+            using var box = Ink.Fill(Palette.Ink);
             c.DrawRoundRect(new SKRect(3, 3, 197, 53), 25, 25, box);
             using var rim = Ink.Stroke(Ink.Outline, Palette.Ink);
             c.DrawRoundRect(new SKRect(3, 3, 197, 53), 25, 25, rim);
@@ -295,6 +305,8 @@ public sealed class UiArt(AssetSink sink)
         }));
         sink.Picture("UI/Tutorial/Arrow", Sprite.Draw(96, 96, c =>
             Shapes.Polygon(c, Palette.Yellow, Ink.Outline, new(48, 90), new(86, 48), new(62, 48), new(62, 6), new(34, 6), new(34, 48), new(10, 48))));
+        // The hint's card: wide and low, stretched to each hint's size.
+        sink.Picture("UI/Tutorial/Hint", Sprite.Draw(520, 120, c => Shapes.RoundRect(c, new SKRect(4, 4, 516, 116), 22, Palette.Cream)));
     }
 
     private void WriteQuests()

@@ -72,4 +72,26 @@ public static class Widgets
         using var gloss = Ink.Fill(Palette.White.WithAlpha(0.35f));
         c.DrawRoundRect(new SKRect(r.Left + r.Height * 0.3f, r.Top + r.Height * 0.15f, r.Right - r.Height * 0.3f, r.Top + r.Height * 0.45f), r.Height * 0.2f, r.Height * 0.2f, gloss);
     }
+
+    public static void HealthFrame(SKCanvas c, SKRect r)
+    {
+        Shapes.RoundRect(c, r, r.Height / 2, Palette.White, 0, 0);
+        var track = new SKRect(r.Left + 2, r.Top + 2, r.Right - 2, r.Bottom - 2);
+        using var dark = Ink.Fill(new SKColor(12, 12, 16));
+        c.DrawRoundRect(track, track.Height / 2, track.Height / 2, dark);
+    }
+
+    public static void HealthFill(SKCanvas c, SKRect r, SKColor colour)
+    {
+        using var fill = Ink.Shaded(colour.Lighten(0.15f), r, 1.2f);
+        c.DrawRoundRect(r, r.Height / 2, r.Height / 2, fill);
+        using var gloss = Ink.Fill(Palette.White.WithAlpha(0.45f));
+        c.DrawRoundRect(new SKRect(r.Left + 3, r.Top + 1.5f, r.Right - 3, r.Top + r.Height * 0.4f), 2, 2, gloss);
+        using var notch = Ink.Fill(new SKColor(12, 12, 16, 200));
+        for (var q = 1; q < 4; q++)
+        {
+            var x = r.Left + r.Width * q / 4f;
+            c.DrawRect(new SKRect(x - 1, r.Top, x + 1, r.Bottom), notch);
+        }
+    }
 }

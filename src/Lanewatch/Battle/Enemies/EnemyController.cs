@@ -38,6 +38,9 @@ public class EnemyController : Component, INamedParts
     /// <summary>Share of the health bar that drains per second after a hit.</summary>
     private const float HealthBarDrain = 2f;
 
+    /// <summary>Where a hit's number starts, in pixels above the feet: just over the health bar.</summary>
+    public const float DamageNumberLift = 150f;
+
     public string enemyID = "";
     public string weaponName = WeaponPart;
     public EnemyData data = new();
@@ -62,6 +65,7 @@ public class EnemyController : Component, INamedParts
     private EnemySprites? sprites;
     private readonly LaneReach reach = new();
     private FadeOut? fade;
+    private readonly HitFlash hitFlash = new();
     private System.Action? openWeapon, closeWeapon, thaw, endAttack, fadeOut, announce;
 
     /// <summary>The enemy's live state.</summary>
@@ -148,6 +152,7 @@ public class EnemyController : Component, INamedParts
         if (action.Walk && !status.IsFreezing && !status.IsAttacking)
             Transform.Translate(new Vector3(-0.006f * data.MoveSpeed * Engine.Time.DeltaTime, 0f, 0f));
         Frost.HoldStill(status, animator, action.Dead);
+        hitFlash.Step(spriteRenderer, status.IsFreezing, Engine.Time.DeltaTime);
         if (action.Dead)
             SetAnimatorSpeed(1f);
         OnUpdate();
@@ -244,7 +249,18 @@ public class EnemyController : Component, INamedParts
             damage *= 2f;
         }
         status.CurrentHealth -= damage;
+        ShowHit(damage, isCrit);
     }
+
+    /// <summary>The blush and the floating number of a hit; they change nothing in the fight.</summary>
+    private void ShowHit(float damage, bool isCrit)
+    {
+        hitFlash.Start();
+        Master.Required.Gameplay.damageNumbers?.Show(Transform.TransformPoint(new Vector3(0f, DamageNumberLift, 0f)), damage, isCrit, onUnit: false);
+    }
+
+    /// <summary>Whether the picture is blushing from a hit just now.</summary>
+    public bool IsShowingHit => hitFlash.IsShowing;
 
     public virtual void GetFreeze(float timeFreeze) => Frost.Freeze(this, status, freezeEffect, timeFreeze, thaw);
 

@@ -79,6 +79,10 @@ public class UnitController : Component, INamedParts
     private readonly AnimationCompletion animation = new();
     private readonly LaneReach reach = new();
     private FadeOut? fade;
+    private readonly HitFlash hitFlash = new();
+
+    /// <summary>Where a hit's number starts, in pixels from the unit's origin: over its head and bars.</summary>
+    public static readonly Vector3 DamageNumberStart = new(0f, 100f, 0f);
     private BoxCollider2D? boxCollider;
     private readonly System.Action idleAction;
     private readonly System.Action reloadDone;
@@ -179,6 +183,7 @@ public class UnitController : Component, INamedParts
         animation.Check(animator, Engine.Time);
         UpgradeStep();
         Frost.HoldStill(status, animator, IsDead);
+        hitFlash.Step(spriteRenderer, status.IsFreezing, Engine.Time.DeltaTime);
         OnUpdate();
     }
 
@@ -510,7 +515,16 @@ public class UnitController : Component, INamedParts
 
     // ------------------------------------------------------------------ damage, freeze, death
 
-    public virtual void GetHit(float damage) => status.CurrentHealth -= damage;
+    public virtual void GetHit(float damage)
+    {
+        status.CurrentHealth -= damage;
+        // the blush and the number change nothing in the fight
+        hitFlash.Start();
+        Master.Required.Gameplay.damageNumbers?.Show(Transform.TransformPoint(DamageNumberStart), damage, critical: false, onUnit: true);
+    }
+
+    /// <summary>Whether the picture is blushing from a hit just now.</summary>
+    public bool IsShowingHit => hitFlash.IsShowing;
 
     public virtual void GetFreeze(float timeFreeze) => Frost.Freeze(this, status, freezeEffect, timeFreeze, thaw);
 

@@ -25,11 +25,12 @@ public class LevelCompleteDialog : DialogController, INamedParts
     public const string AllButtonsPart = "AllButtons";
     public const string ButtonsPart = "Buttons";
     public const string NextButtonPart = "NextButton";
+    public const string OutcomeLinePart = "OutcomeLine";
 
     /// <summary>The three star pictures, first to last.</summary>
     public static readonly string[] StarParts = ["Star_1", "Star_2", "Star_3"];
 
-    public IEnumerable<string> PartNames => [CompleteStatusPart, StarRewardPart, StarRewardLabelPart, GemRewardPart, GemRewardLabelPart, AllButtonsPart, ButtonsPart, NextButtonPart, .. StarParts];
+    public IEnumerable<string> PartNames => [CompleteStatusPart, StarRewardPart, StarRewardLabelPart, GemRewardPart, GemRewardLabelPart, AllButtonsPart, ButtonsPart, NextButtonPart, OutcomeLinePart, .. StarParts];
 
     public const string VictoryPicture = "Textures/UI/Dialog/LevelComplete/victory";
     public const string DefeatPicture = "Textures/UI/Dialog/LevelComplete/defeat";
@@ -48,6 +49,9 @@ public class LevelCompleteDialog : DialogController, INamedParts
     public SceneObject? allButtons;
     public Grid? buttonsGrid;
     public SceneObject? nextButton;
+
+    /// <summary>Why the battle was lost, or the losses of a victory against those allowed.</summary>
+    public Label? outcomeLineLabel;
     public bool isVictory = true;
     public bool isPlayedThisLevel;
     public bool isCanClick;
@@ -74,6 +78,7 @@ public class LevelCompleteDialog : DialogController, INamedParts
         allButtons = Find(AllButtonsPart);
         buttonsGrid = Find(ButtonsPart)?.GetComponent<Grid>();
         nextButton = Find(NextButtonPart);
+        outcomeLineLabel = Find(OutcomeLinePart)?.GetComponent<Label>();
     }
 
     /// <summary>Judges the battle and settles its rewards and progress; the close action is not kept, each button brings its own.</summary>
@@ -90,6 +95,8 @@ public class LevelCompleteDialog : DialogController, INamedParts
         var levels = Master.Required.LevelData;
         outcome = Master.Required.Gameplay.Outcome;
         isVictory = outcome.IsVictory;
+        if (outcomeLineLabel is not null)
+            outcomeLineLabel.Text = OutcomeLine.Of(outcome);
         var level = levels.currentLevel;
         isPlayedThisLevel = levels.lastLevel >= level;
         Master.Audio?.StopBackgroundMusic();
@@ -196,11 +203,20 @@ public class LevelCompleteDialog : DialogController, INamedParts
             ReplayButton_OnClick();
     }
 
+    /// <summary>The desktop's share: the result line goes to the clipboard, and a notice says it went.</summary>
     private void ShareClick()
     {
-        if (isCanClick)
-            Master.PlaySoundButtonClick();
+        if (!isCanClick)
+            return;
+        Master.PlaySoundButtonClick();
+        var copied = Engine.Clipboard.SetText(ShareLine(Master.Required.LevelData.currentLevel, outcome));
+        ScreenNotice.Show(copied ? ScreenNotice.CopiedText : ScreenNotice.CopyFailedText);
     }
+
+    /// <summary>"Lanewatch — level 7 won, 3 stars", or "… lost".</summary>
+    public static string ShareLine(int level, BattleOutcome result) =>
+        "Lanewatch — level " + Number(level) +
+        (result.IsVictory ? " won, " + Number(result.Stars) + (result.Stars == 1 ? " star" : " stars") : " lost");
 
     private void ShowStarFrom(int i, Action? onComplete)
     {

@@ -32,8 +32,8 @@ public class RatingDialog : DialogController, INamedParts
         if (IsClosing)
             return;
         Accept();
-        // the opener logs a warning when the page cannot be opened; the acceptance stands regardless
-        Engine.UrlOpener.Open(StoreLinks.AppPage());
+        // a page that cannot be opened is said on screen; the acceptance stands regardless
+        ScreenNotice.OpenPage(Engine, StoreLinks.AppPage());
         Close();
     }
 

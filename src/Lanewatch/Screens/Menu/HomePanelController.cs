@@ -23,20 +23,31 @@ public sealed class HomePanelController : Component, INamedParts
     /// <summary>Beside the last level: watch the ending again, once the last level has been won.</summary>
     public const string WatchEndingButtonPart = "WatchEndingButton";
 
-    public IEnumerable<string> PartNames => [LevelButtonsPart, LevelSelectPart, AlertQuestCompleteIconPart, WatchEndingButtonPart];
+    /// <summary>On the bottom bar: the way to the unit panel, and the free gift.</summary>
+    public const string UnitButtonPart = "UnitButton";
+    public const string FreeRewardButtonPart = "FreeRewardButton";
+
+    public IEnumerable<string> PartNames => [LevelButtonsPart, LevelSelectPart, AlertQuestCompleteIconPart, WatchEndingButtonPart, UnitButtonPart, FreeRewardButtonPart];
 
     private const string FreeRewardDialog = UIController.Dialog.ListDialogs.FreeRewardDialog;
 
     public const string LevelButtonTemplate = "UI/LevelButton";
 
-    /// <summary>Below this many levels won the map stays at its start.</summary>
-    public const int LevelsBeforeScrolling = 12;
+    /// <summary>
+    /// The right part of the view a slot may stand in before the map must scroll to show it: the map stays at
+    /// its start while the next level lies within it, and at its far end the last slot (with the ending's
+    /// button beside it) stands here.
+    /// </summary>
+    public const float ViewRight = 480f;
 
-    /// <summary>The map's scroll range; belongs with the slot positions of the menu scene.</summary>
-    public const float ScrollLimit = -2320f;
+    /// <summary>How far past the far end the map springs when every level is won, so the end pins it.</summary>
+    private const float SlotBeyondEnd = 100f;
 
-    /// <summary>The clip offset put at the far end of the map.</summary>
-    public const float ScrollLimitClipOffset = 2323f;
+    /// <summary>The clip offset at the far end of the map is the scroll range and these few pixels more.</summary>
+    public const float ClipOffsetBeyondLimit = 3f;
+
+    /// <summary>The map's scroll range, from the last level's slot: 0 when every slot fits on the screen.</summary>
+    public float scrollLimit;
 
     public const float SpringStrength = 100f;
     public const float FirstFreeRewardCheck = 2f;
@@ -48,6 +59,7 @@ public sealed class HomePanelController : Component, INamedParts
     public SceneObject? watchEndingButton;
 
     private ScrollView? scrollView;
+    private LevelRoad? road;
     private Action? checkFreeReward;
 
     protected override void Awake()
@@ -57,6 +69,17 @@ public sealed class HomePanelController : Component, INamedParts
         alertQuestCompleteIcon = Master.GetChildByName(Object, AlertQuestCompleteIconPart);
         watchEndingButton = Master.GetChildByName(Object, WatchEndingButtonPart);
         scrollView = levelSelectPanel!.GetComponent<ScrollView>();
+        road = levelSelectPanel.GetComponent<LevelRoad>();
+        scrollLimit = ScrollLimitFor(levelButtons!);
+    }
+
+    /// <summary>How far left the map scrolls for the slots under <paramref name="slots"/>.</summary>
+    public static float ScrollLimitFor(SceneObject slots)
+    {
+        var lastX = float.MinValue;
+        foreach (var slot in slots.Children)
+            lastX = MathF.Max(lastX, slot.Transform.LocalPosition.X);
+        return lastX == float.MinValue ? 0f : MathF.Min(0f, ViewRight - lastX);
     }
 
     protected override void OnDestroy()
@@ -83,8 +106,9 @@ public sealed class HomePanelController : Component, INamedParts
     {
         var template = Master.GetTemplateByPath(LevelButtonTemplate)!;
         var lastLevel = Master.Required.LevelData.lastLevel;
-        var nextSlot = Vector3.Zero;
         var slots = levelButtons!.Children;
+        // with every level won the map goes to its far end, where the ending waits
+        var nextSlot = lastLevel >= slots.Count ? new Vector3(float.MaxValue, 0f, 0f) : Vector3.Zero;
         for (var i = 0; i < slots.Count; i++)
         {
             var slot = slots[i];
@@ -97,8 +121,10 @@ public sealed class HomePanelController : Component, INamedParts
             if (level == lastLevel + 1)
                 nextSlot = slot.Transform.LocalPosition;
         }
-        if (lastLevel >= LevelsBeforeScrolling)
-            scrollView!.SpringTo(new Vector3(-nextSlot.X, 0f, 0f), SpringStrength);
+        road?.Show(lastLevel);
+        // the next level comes to the middle once it would lie off to the right (then the limits apply)
+        if (nextSlot.X > ViewRight)
+            scrollView!.SpringTo(new Vector3(-MathF.Min(nextSlot.X, -scrollLimit + SlotBeyondEnd), 0f, 0f), SpringStrength);
         watchEndingButton!.SetActive(lastLevel >= Master.Required.LevelData.totalLevel);
     }
 
@@ -153,8 +179,8 @@ public sealed class HomePanelController : Component, INamedParts
         var position = levelSelectPanel!.Transform.LocalPosition;
         if (position.X > 0f)
             PinMap(Vector3.Zero, Vector2.Zero);
-        else if (position.X < ScrollLimit)
-            PinMap(new Vector3(ScrollLimit, 0f, 0f), new Vector2(ScrollLimitClipOffset, 0f));
+        else if (position.X < scrollLimit)
+            PinMap(new Vector3(scrollLimit, 0f, 0f), new Vector2(-scrollLimit + ClipOffsetBeyondLimit, 0f));
     }
 
     private void PinMap(Vector3 position, Vector2 clipOffset)

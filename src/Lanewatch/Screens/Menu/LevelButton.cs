@@ -1,5 +1,6 @@
 using System.Globalization;
 using Lanewatch.Battle;
+using Lanewatch.Data;
 using Lanewatch.Frame;
 using Lanewatch.Platform.Core;
 using Lanewatch.Platform.Physics;
@@ -64,6 +65,7 @@ public sealed class LevelButton : Component, INamedParts
         if (Master.Required.Stats.Energy > 0)
         {
             var level = levelIndex;
+            Master.Tutorial?.CheckAndContinueNextStepTutorial(TutorialsIndex.BuildUnitInGameplay, 1);
             Master.UI?.Transition(() =>
             {
                 Master.Required.LevelData.currentLevel = level;

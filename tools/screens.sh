@@ -1,0 +1,95 @@
+#!/usr/bin/env bash
+# Regenerates every picture in docs/screens from the current game, through its screenshot option:
+# each picture is one run of the desktop program under Xvfb with a throwaway progress folder, the
+# progress it needs (--won, or an earlier run in the same folder) and the clicks that reach the screen
+# (--input), or a scripted player for battles (--play). Run from anywhere; needs xvfb-run and python3.
+#   tools/screens.sh            every picture
+#   tools/screens.sh NAME...    only these (e.g. battle map-new-start)
+set -euo pipefail
+repo="$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)"
+out="$repo/docs/screens"
+work="$(mktemp -d)"
+trap 'rm -rf "$work"' EXIT
+
+dotnet build "$repo/src/Lanewatch.Desktop" -c Release -nologo -v q >/dev/null
+game="$repo/src/Lanewatch.Desktop/bin/Release/net10.0/Lanewatch.Desktop.dll"
+
+# screen points (1280x720, top-left origin)
+PLAY="640 430"; SETTINGS="1200 80"
+UNITS="160 640"; SKILLS="400 640"; QUESTS="640 640"; LIBRARY="880 640"
+PAUSE="1210 42"; NEW_ENEMY="1210 165"
+MAP="640 300"
+# after the title's Play click the menu has faded in by then
+MENU=100
+
+wanted=("$@")
+want() { [ ${#wanted[@]} -eq 0 ] && return 0; local n; for n in "${wanted[@]}"; do [ "$n" = "$1" ] && return 0; done; return 1; }
+
+# run DATA ARGS...: one run of the game in the progress folder DATA
+run() {
+    local data="$work/$1"; shift
+    mkdir -p "$data"
+    # the virtual display now and then fails a window's start: one more try
+    local try
+    for try in 1 2 3; do
+        if xvfb-run -a -s "-screen 0 1280x720x24" dotnet "$game" --data-dir "$data" --seed 1 "$@" >/dev/null; then
+            return 0
+        fi
+        echo "retrying: $*" >&2
+    done
+    return 1
+}
+
+# shot NAME DATA FRAMES ARGS...: the picture docs/screens/NAME.png
+shot() {
+    local name="$1" data="$2" frames="$3"; shift 3
+    want "$name" || return 0
+    run "$data" --frames "$frames" --screenshot "$out/$name.png" "$@"
+    echo "docs/screens/$name.png"
+}
+
+# the title, its settings and the exit question
+shot title fresh 60
+shot settings fresh-settings 120 --input "30 tap $SETTINGS"
+shot exit fresh-exit 90 --input "30 key Escape"
+
+# the level map at both ends, for a new player and for one half-way through the table
+shot map-new-start new 150 --input "30 tap $PLAY"
+shot map-new-end new-end 260 --input "30 tap $PLAY; 100 move $MAP; $(for f in $(seq 110 2 200); do printf '%d wheel -1; ' "$f"; done)"
+shot map-halfway-end halfway 150 --won 20 --input "30 tap $PLAY"
+shot map-halfway-start halfway-start 260 --won 20 --input "30 tap $PLAY; 100 move $MAP; $(for f in $(seq 110 2 200); do printf '%d wheel 1; ' "$f"; done)"
+shot menu three-won 150 --won 3 --input "30 tap $PLAY"
+
+# battles: hits with their numbers and bars, a defeat with its reason, a victory with its losses
+shot battle battle-5 2150 --won 4 --level 5 --play sensible
+shot battle-defeat defeat 5000 --level 1 --play idle
+shot level-complete victory 7600 --level 1 --play sensible
+shot pause pause 400 --won 4 --level 5 --input "300 tap $PAUSE"
+shot battle-mine-drag mine 420 --won 4 --level 5 --input "300 press 1020 665; 310 move 400 380; 330 move 520 380"
+shot battle-airstrike airstrike 1500 --won 29 --level 30 --play sensible --input "1300 tap 1228 665"
+shot enemy-info-battle new-enemy 420 --level 1 --input "380 tap $NEW_ENEMY"
+
+# the menu's panels, fresh and mid-game
+shot units fresh-units 200 --input "30 tap $PLAY; $MENU tap $UNITS"
+shot units-midgame mid-units 200 --won 15 --input "30 tap $PLAY; $MENU tap $UNITS"
+shot skills fresh-skills 200 --input "30 tap $PLAY; $MENU tap $SKILLS"
+shot skills-midgame mid-skills 200 --won 15 --input "30 tap $PLAY; $MENU tap $SKILLS"
+shot quests mid-quests 200 --won 15 --input "30 tap $PLAY; $MENU tap $QUESTS"
+shot library fresh-library 200 --input "30 tap $PLAY; $MENU tap $LIBRARY"
+if want enemy-info; then
+    # the zombies met in a battle open their details in the library
+    run met --level 1 --frames 300
+    shot enemy-info met 260 --input "30 tap $PLAY; $MENU tap $LIBRARY; 200 tap 190 240"
+fi
+shot ending ending 400 --won 40 --input "30 tap $PLAY; 150 tap 1120 235"
+if want progress-reset-notice; then
+    # a won level whose stored value fails its check is reset, and the title says so
+    run tampered --won 3 --frames 2
+    python3 - "$work/tampered/progress.db" <<'PY'
+import sqlite3, sys
+db = sqlite3.connect(sys.argv[1])
+db.execute("UPDATE entries SET mac = zeroblob(32) WHERE key = 'LastLevel'")
+db.commit()
+PY
+    shot progress-reset-notice tampered 90
+fi

@@ -21,6 +21,8 @@ PAUSE="1210 42"; NEW_ENEMY="1210 165"
 MAP="640 300"
 # after the title's Play click the menu has faded in by then
 MENU=100
+# a battle to its end runs at double speed once its title has gone (Space), with no advert before its dialog
+TO_THE_END=(--ads none --input "150 key Space")
 
 wanted=("$@")
 want() { [ ${#wanted[@]} -eq 0 ] && return 0; local n; for n in "${wanted[@]}"; do [ "$n" = "$1" ] && return 0; done; return 1; }
@@ -62,12 +64,12 @@ shot menu three-won 150 --won 3 --input "30 tap $PLAY"
 
 # battles: hits with their numbers and bars, a defeat with its reason, a victory with its losses
 shot battle battle-5 2150 --won 4 --level 5 --play sensible
-shot battle-defeat defeat 5000 --level 1 --play idle
-shot level-complete victory 7600 --level 1 --play sensible
+shot battle-defeat defeat 3000 --level 1 --play idle "${TO_THE_END[@]}"
+shot level-complete victory 4000 --level 1 --play sensible "${TO_THE_END[@]}"
 shot pause pause 400 --won 4 --level 5 --input "300 tap $PAUSE"
 shot battle-mine-drag mine 420 --won 4 --level 5 --input "300 press 1020 665; 310 move 400 380; 330 move 520 380"
 shot battle-airstrike airstrike 1500 --won 29 --level 30 --play sensible --input "1300 tap 1228 665"
-shot enemy-info-battle new-enemy 420 --level 1 --input "380 tap $NEW_ENEMY"
+shot enemy-info-battle new-enemy 980 --level 1 --input "880 tap $NEW_ENEMY"
 
 # the menu's panels, fresh and mid-game
 shot units fresh-units 200 --input "30 tap $PLAY; $MENU tap $UNITS"

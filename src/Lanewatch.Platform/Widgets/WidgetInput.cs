@@ -9,8 +9,8 @@ namespace Lanewatch.Platform.Widgets;
 /// A press goes to the topmost target under the pointer only (cameras by depth, then panel depth,
 /// then widget depth), so a click blocker above a button keeps the button from being clicked. A
 /// button clicks when the pointer is released over it; a press inside a scroll view that moves more
-/// than <see cref="DragThreshold"/> pixels becomes a drag of the view and clicks nothing. The mouse
-/// wheel scrolls the view under the pointer.
+/// than <see cref="DragThreshold"/> pixels becomes a drag of the view and clicks nothing. A slider
+/// follows the pointer from the press until the release. The mouse wheel scrolls the view under the pointer.
 /// </summary>
 public sealed class WidgetInput
 {
@@ -146,11 +146,14 @@ public sealed class WidgetInput
         };
         if (pressed is Button b)
             b.SetPressed(true);
+        (pressed as Slider)?.SlideTo(position);
         scrollView?.OnPointerDown();
     }
 
     private void Move(Vector2 position)
     {
+        if (pressed is Slider { IsActiveAndEnabled: true } slider)
+            slider.SlideTo(position);
         if (scrollView is not { } view || !view.IsActiveAndEnabled)
             return;
         if (!dragging)

@@ -62,8 +62,8 @@ public sealed class HitFeedbackTests
     public void Switched_off_the_numbers_stay_away_while_the_hit_still_blushes_and_still_hurts()
     {
         using var fixture = new EnemyFixture();
-        DamageNumbersSetting.IsOn = false;
-        Assert.Equal(0, fixture.Engine.Store.Plain.GetInt(DamageNumbersSetting.Key, -1));
+        DisplaySettings.DamageNumbers.IsOn = false;
+        Assert.Equal(0, fixture.Engine.Store.Plain.GetInt(DisplaySettings.DamageNumbers.Key, -1));
         var enemy = fixture.SpawnStanding("01", 2, 300f);
         var health = enemy.status.CurrentHealth;
 

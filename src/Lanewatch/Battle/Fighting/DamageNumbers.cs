@@ -1,3 +1,4 @@
+using Lanewatch.Frame;
 using System.Globalization;
 using System.Numerics;
 using Lanewatch.Platform.Core;
@@ -71,7 +72,7 @@ public sealed class DamageNumbers : Component
     /// </summary>
     public void Show(Vector3 worldPosition, float damage, bool critical, bool onUnit)
     {
-        if (!DamageNumbersSetting.IsOn)
+        if (!DisplaySettings.DamageNumbers.IsOn)
             return;
         ref var floater = ref Take();
         var label = floater.Label!;

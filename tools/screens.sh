@@ -31,13 +31,14 @@ want() { [ ${#wanted[@]} -eq 0 ] && return 0; local n; for n in "${wanted[@]}"; 
 run() {
     local data="$work/$1"; shift
     mkdir -p "$data"
-    # the virtual display now and then fails a window's start: one more try
+    # the virtual display now and then fails a window's start (displays taken by other runs): try again
     local try
-    for try in 1 2 3; do
+    for try in 1 2 3 4 5; do
         if xvfb-run -a -s "-screen 0 1280x720x24" dotnet "$game" --data-dir "$data" --seed 1 "$@" >/dev/null; then
             return 0
         fi
         echo "retrying: $*" >&2
+        sleep "$try"
     done
     return 1
 }
@@ -71,19 +72,22 @@ shot battle-mine-drag mine 420 --won 4 --level 5 --input "300 press 1020 665; 31
 shot battle-airstrike airstrike 1500 --won 29 --level 30 --play sensible --input "1300 tap 1228 665"
 shot enemy-info-battle new-enemy 980 --level 1 --input "880 tap $NEW_ENEMY"
 
-# the menu's panels, fresh and mid-game
-shot units fresh-units 200 --input "30 tap $PLAY; $MENU tap $UNITS"
-shot units-midgame mid-units 200 --won 15 --input "30 tap $PLAY; $MENU tap $UNITS"
-shot skills fresh-skills 200 --input "30 tap $PLAY; $MENU tap $SKILLS"
-shot skills-midgame mid-skills 200 --won 15 --input "30 tap $PLAY; $MENU tap $SKILLS"
-shot quests mid-quests 200 --won 15 --input "30 tap $PLAY; $MENU tap $QUESTS"
-shot library fresh-library 200 --input "30 tap $PLAY; $MENU tap $LIBRARY"
+# the menu's panels, for a player who has won the first level (before, the tutorial leads to it) and
+# mid-game, where the free gift offers itself first and is closed
+EARLY="30 tap $PLAY; 130 tap"
+MID="30 tap $PLAY; 230 key Escape; 260 tap"
+shot units early-units 220 --won 1 --input "$EARLY $UNITS"
+shot units-midgame mid-units 340 --won 15 --input "$MID $UNITS"
+shot skills early-skills 220 --won 1 --input "$EARLY $SKILLS"
+shot skills-midgame mid-skills 340 --won 15 --input "$MID $SKILLS"
+shot quests mid-quests 340 --won 15 --input "$MID $QUESTS"
+shot library early-library 220 --won 1 --input "$EARLY $LIBRARY"
 if want enemy-info; then
-    # the zombies met in a battle open their details in the library
-    run met --level 1 --frames 300
-    shot enemy-info met 260 --input "30 tap $PLAY; $MENU tap $LIBRARY; 200 tap 190 240"
+    # the zombie met in a battle opens its details in the library
+    run met --level 1 --frames 1000
+    shot enemy-info met 300 --won 1 --input "$EARLY $LIBRARY; 230 tap 190 240"
 fi
-shot ending ending 400 --won 40 --input "30 tap $PLAY; 150 tap 1120 235"
+shot ending ending 420 --won 40 --input "$MID 1120 235"
 if want progress-reset-notice; then
     # a won level whose stored value fails its check is reset, and the title says so
     run tampered --won 3 --frames 2

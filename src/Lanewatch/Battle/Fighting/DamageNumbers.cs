@@ -1,6 +1,6 @@
-using Lanewatch.Frame;
 using System.Globalization;
 using System.Numerics;
+using Lanewatch.Frame;
 using Lanewatch.Platform.Core;
 using Lanewatch.Platform.Rendering;
 using Lanewatch.Platform.Widgets;

@@ -19,6 +19,7 @@ public sealed class WidgetInput
     private Engine? engine;
     private IPointerTarget? pressed;
     private Button? hovered;
+    private Slider? hoveredSlider;
     private Vector2 hoverPosition = new(float.NaN);
     private int hoverTargets = -1;
     private ScrollView? scrollView;
@@ -33,7 +34,7 @@ public sealed class WidgetInput
     public Action<Button>? ClickSoundHook { get; set; }
 
     /// <summary>True while the pointer rests on a button that would click: the host shows the hand cursor.</summary>
-    public bool PointerOverButton => hovered is { IsEnabled: true } button && button.IsActiveAndEnabled;
+    public bool PointerOverButton => (hovered is { IsEnabled: true } button && button.IsActiveAndEnabled) || hoveredSlider is { IsActiveAndEnabled: true };
 
     /// <summary>The engine's widget input, created and hooked into the frame on first use.</summary>
     public static WidgetInput For(Engine engine)
@@ -79,6 +80,8 @@ public sealed class WidgetInput
             pressed = null;
         if (hovered == target)
             hovered = null;
+        if (hoveredSlider == target)
+            hoveredSlider = null;
     }
 
     internal void Unregister(ScrollView view)
@@ -113,7 +116,9 @@ public sealed class WidgetInput
             return;
         hoverPosition = position;
         hoverTargets = targets.Count;
-        var now = dragging ? null : TopmostAt(position) as Button;
+        var top = dragging ? null : TopmostAt(position);
+        hoveredSlider = top as Slider;
+        var now = top as Button;
         if (now == hovered)
             return;
         hovered?.SetHovered(false);

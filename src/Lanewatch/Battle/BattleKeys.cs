@@ -55,6 +55,19 @@ public sealed class BattleKeys : Component
         return any;
     }
 
+    /// <summary>A slot of either bar carries its unit or skill.</summary>
+    public static bool IsCarrying(GameplayController battle) => AnyCarrying(battle.unitSelects) || AnyCarrying(battle.skillSelects);
+
+    private static bool AnyCarrying<T>(List<T> slots) where T : IBattlePick
+    {
+        foreach (var slot in slots)
+        {
+            if (slot.IsCarrying)
+                return true;
+        }
+        return false;
+    }
+
     private static bool Cancel(IBattlePick slot)
     {
         if (!slot.IsCarrying)

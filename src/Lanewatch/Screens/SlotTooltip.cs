@@ -87,22 +87,7 @@ public sealed class SlotTooltip : Component, INamedParts
 
     /// <summary>No box while the player is busy: a held button, a carried unit or skill, a dialog.</summary>
     private bool Quiet() =>
-        Engine.Input.PointerHeld || UIController.TopDialog is not null || Master.Gameplay is not { } battle || IsCarrying(battle);
-
-    private static bool IsCarrying(GameplayController battle)
-    {
-        foreach (var slot in battle.unitSelects)
-        {
-            if (slot.IsCarrying)
-                return true;
-        }
-        foreach (var slot in battle.skillSelects)
-        {
-            if (slot.IsCarrying)
-                return true;
-        }
-        return false;
-    }
+        Engine.Input.PointerHeld || UIController.TopDialog is not null || Master.Gameplay is not { } battle || BattleKeys.IsCarrying(battle);
 
     private Component? SlotUnderPointer()
     {

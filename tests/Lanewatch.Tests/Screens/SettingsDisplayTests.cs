@@ -58,9 +58,10 @@ public sealed class SettingsDisplayTests
         Assert.Equal(1f, slider.Value);
         var track = slider.ScreenRect;
 
-        // pressed at the right end, dragged to a quarter of the track, let go there
+        // pressed at the right end (the hand cursor shows there), dragged to a quarter of the track, let go there
         kit.Host.Pointer.Press(track.X + track.Width - 1f, track.Y + track.Height / 2f);
         kit.Step();
+        Assert.True(WidgetInput.For(kit.Engine).PointerOverButton);
         kit.Host.Pointer.MoveTo(track.X + track.Width * 0.25f, track.Y + track.Height / 2f);
         kit.Step();
         kit.Host.Pointer.Release();

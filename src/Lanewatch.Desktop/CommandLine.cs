@@ -79,6 +79,9 @@ public sealed record DesktopOptions
     /// <summary>"none", "max" or an upgrades file for <see cref="DesktopCommand.Simulate"/>; null: a typical player's.</summary>
     public string? Upgrades { get; init; }
 
+    /// <summary>Where <see cref="DesktopCommand.Simulate"/> writes its PNG charts.</summary>
+    public string? ChartsFolder { get; init; }
+
     /// <summary>Where <see cref="DesktopCommand.Simulate"/> writes the battle's replay (with --level).</summary>
     public string? RecordPath { get; init; }
 
@@ -98,7 +101,7 @@ public static class CommandLine
         Usage: Lanewatch.Desktop [options]
                Lanewatch.Desktop check-tables [DIR]
                Lanewatch.Desktop tables save DIR
-               Lanewatch.Desktop simulate (--level N [--record FILE] | --all) [--seed S] [--strategy NAME] [--upgrades WHAT] [--tables DIR]
+               Lanewatch.Desktop simulate (--level N [--record FILE] | --all) [--seed S] [--strategy NAME] [--upgrades WHAT] [--tables DIR] [--charts DIR]
                Lanewatch.Desktop replay FILE [--headless] [--tables DIR] [--screenshot FILE [--frames N]]
 
         Lanewatch, a lane tower-defence game. Without options it opens the window on the title
@@ -114,7 +117,9 @@ public static class CommandLine
                                none, max or a file of "Unit_01_Upgrade_Damage = 2" lines ("*" for every
                                unit), by default what a typical player owns by that level; --seed S (1);
                                --tables DIR plays with the tables in DIR; --record FILE writes the
-                               battle's replay into FILE (with --level)
+                               battle's replay into FILE (with --level); --charts DIR also draws PNG
+                               charts into DIR: with --all stars and losses, gold margin and battle
+                               length per level, with --level gold, zombies and units over game time
           replay FILE          play the recorded battle in FILE in the window at real speed (Space
                                pauses, 2 switches double speed, Escape leaves), or with --headless at
                                full speed, printing what simulate prints; both check at the end that
@@ -283,6 +288,9 @@ public static class CommandLine
                     break;
                 case "--record":
                     options = options with { RecordPath = NonEmpty(name, arg.Value()) };
+                    break;
+                case "--charts":
+                    options = options with { ChartsFolder = NonEmpty(name, arg.Value()) };
                     break;
                 case "-h" or "--help":
                     arg.NoValue();

@@ -43,7 +43,7 @@ public static class DesktopProgram
             };
         }
         catch (Exception ex) when (ex is TableCommandException or StoreException or FolderInUseException or WindowException or Simulation.UpgradePlanException
-            or Replays.ReplayFormatException or Simulation.ReplayRefusedException or Replays.ReplayWriteException)
+            or Replays.ReplayFormatException or Simulation.ReplayRefusedException or Replays.ReplayWriteException or ChartWriteException)
         {
             errors.WriteLine($"{Name}: {ex.Message}");
             return Failure;

@@ -27,15 +27,18 @@ public static class BattleRunner
     /// <exception cref="GameStartException">The level is not in the table.</exception>
     public static BattleReport Run(BattleSetup setup) => Record(setup).Report;
 
-    /// <summary>Plays the battle and gives its replay with the report.</summary>
+    /// <summary>Plays the battle and gives its replay with the report; <paramref name="timeline"/>, when given, samples it.</summary>
     /// <exception cref="ArgumentException">An unknown strategy.</exception>
     /// <exception cref="GameStartException">The level is not in the table.</exception>
-    public static (BattleReport Report, Replay Replay) Record(BattleSetup setup)
+    public static (BattleReport Report, Replay Replay) Record(BattleSetup setup, BattleTimeline? timeline = null)
     {
         var wall = Stopwatch.StartNew();
         using var session = new BattleSession(setup);
         while (!session.IsOver)
+        {
             session.Step();
+            timeline?.Follow(session);
+        }
         wall.Stop();
         var replay = session.Replay ?? throw new InvalidOperationException("The battle scene never started, so there is no replay.");
         return (session.Report(wall.Elapsed.TotalSeconds), replay);
@@ -119,6 +122,9 @@ public sealed class BattleSession : IDisposable
 
     /// <summary>The battle has ended, or run past <see cref="TimeLimit"/>.</summary>
     public bool IsOver => Master.isLevelComplete || playback?.IsDone == true || (startedAt >= 0 && Engine.Time.GameTime - startedAt >= TimeLimit);
+
+    /// <summary>Game seconds since the waves started; null before.</summary>
+    public double? BattleSeconds => startedAt < 0 ? null : Engine.Time.GameTime - startedAt;
 
     /// <summary>Frames of the battle scene run so far, as its recorder counts them.</summary>
     public int BattleFrame

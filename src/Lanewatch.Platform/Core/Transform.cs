@@ -26,6 +26,7 @@ public sealed class Transform
     private Vector3 worldPosition;
     private Vector3 lossyScale;
     private float worldRotation;
+    private int version;
 
     internal Transform(SceneObject owner) => Object = owner;
 
@@ -137,6 +138,19 @@ public sealed class Transform
 
     public void Rotate(Vector3 eulerDegrees) => LocalEulerAngles = localEulerAngles + eulerDegrees;
 
+    /// <summary>
+    /// Moves on each time the world values are derived anew. While it stands still, neither this transform nor any
+    /// of its parents changed a local value or its parent, so whatever was worked out from them still holds.
+    /// </summary>
+    internal int Version
+    {
+        get
+        {
+            Refresh();
+            return version;
+        }
+    }
+
     /// <summary>The object moved to another parent (or none).</summary>
     internal void ParentChanged() => MarkStale();
 
@@ -169,6 +183,7 @@ public sealed class Transform
             worldPosition = localPosition;
         }
         stale = false;
+        version++;
     }
 
     internal static Vector3 Rotate(Vector3 v, float degrees)

@@ -35,6 +35,10 @@ public static class KeyRows
 
     /// <summary>The letter keys of the skill bar, in order.</summary>
     public static readonly Keys[] Skills = [Keys.Q, Keys.W, Keys.E];
+
+    /// <summary>How the keys of <see cref="Digits"/> and <see cref="Skills"/> are printed on their slots.</summary>
+    public static readonly string[] DigitNames = ["1", "2", "3", "4", "5", "6", "7", "8"];
+    public static readonly string[] SkillNames = ["Q", "W", "E"];
 }
 
 /// <summary>What the input devices reported for one frame; the host fills one before every step.</summary>
@@ -58,6 +62,9 @@ public struct InputFrame
 public sealed class InputState
 {
     private InputFrame frame;
+
+    /// <summary>Everything the devices reported for this frame, as the host handed it over.</summary>
+    public ref readonly InputFrame Frame => ref frame;
 
     public Vector2 PointerPosition => frame.PointerPosition;
 

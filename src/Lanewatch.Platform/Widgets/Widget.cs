@@ -58,10 +58,23 @@ public abstract class Widget : Renderer, IAlphaTarget, IColorTarget
     public ScreenRect ScreenRect =>
         WidgetGeometry.CameraFor(Engine, Object.Layer) is { } camera ? GetScreenRect(camera) : default;
 
-    public ScreenRect GetScreenRect(Camera camera)
+    public ScreenRect GetScreenRect(Camera camera) => Placement(camera).Rect;
+
+    private ScreenPlacement placement;
+
+    /// <summary>The screen rectangle and centre, worked out again only when the widget, its parents or the camera moved or the rectangle changed.</summary>
+    private ref readonly ScreenPlacement Placement(Camera camera)
     {
         var (min, max) = LocalRect;
-        return WidgetGeometry.ToScreen(Transform, min, max, camera);
+        var version = Transform.Version;
+        var cameraAt = camera.Transform.Position;
+        var cameraSize = camera.OrthographicSize;
+        if (!placement.Holds(camera, cameraAt, cameraSize, version, min, max))
+        {
+            var (rect, center) = WidgetGeometry.ToScreenWithCenter(Transform, min, max, camera);
+            placement = new ScreenPlacement(camera, cameraAt, cameraSize, version, min, max, rect, center);
+        }
+        return ref placement;
     }
 
     /// <summary>Whether <paramref name="screenPoint"/> is on the visible part of the widget.</summary>
@@ -83,13 +96,13 @@ public abstract class Widget : Renderer, IAlphaTarget, IColorTarget
         if (color.A <= 0f)
             return;
         var clip = default(ScreenRect);
-        var bounds = GetScreenRect(camera);
-        if (panel is not null && panel.TryGetClip(camera, out clip) && (clip.IsEmpty || !WidgetGeometry.Overlaps(clip, bounds)))
+        ref readonly var place = ref Placement(camera);
+        if (panel is not null && panel.TryGetClip(camera, out clip) && (clip.IsEmpty || !WidgetGeometry.Overlaps(clip, place.Rect)))
             return;
-        var (min, max) = LocalRect;
+        var center = place.Center;
         var scale = Transform.LossyScale;
         var quad = new WidgetQuad(
-            camera.WorldToScreenPoint(Transform.TransformPoint(new Vector3((min + max) / 2f, 0f))),
+            center,
             new Vector2(MathF.Abs(Width * scale.X), MathF.Abs(Height * scale.Y)) * camera.Zoom,
             MathF.Abs(scale.Y) * camera.Zoom,
             -Transform.Rotation,
@@ -100,6 +113,16 @@ public abstract class Widget : Renderer, IAlphaTarget, IColorTarget
 
     /// <summary>Adds the widget's commands for the placement worked out in <paramref name="quad"/>.</summary>
     internal abstract void Draw(DrawList list, in WidgetQuad quad);
+}
+
+/// <summary>Where a widget was last found on screen, and what that was worked out from.</summary>
+internal readonly record struct ScreenPlacement(
+    Camera? Camera, Vector3 CameraAt, float CameraSize, int TransformVersion, Vector2 Min, Vector2 Max, ScreenRect Rect, Vector2 Center)
+{
+    // == on the floats: a -0 where a 0 was gives the same screen point (the screen's half size is added last)
+    public bool Holds(Camera camera, Vector3 cameraAt, float cameraSize, int transformVersion, Vector2 min, Vector2 max) =>
+        ReferenceEquals(Camera, camera) && TransformVersion == transformVersion && CameraAt == cameraAt
+        && CameraSize == cameraSize && Min == min && Max == max;
 }
 
 /// <summary>A widget's placement on screen for one frame.</summary>

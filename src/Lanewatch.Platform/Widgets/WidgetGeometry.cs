@@ -18,6 +18,29 @@ internal static class WidgetGeometry
             new(min.X, max.Y, 0f),
         ];
         transform.TransformPoints(corners);
+        return Bounds(camera, corners);
+    }
+
+    /// <summary>
+    /// The screen bounds of the local rectangle <paramref name="min"/>..<paramref name="max"/> and the screen point of
+    /// its centre, in one walk up the parents (each point through the same arithmetic as a single one).
+    /// </summary>
+    public static (ScreenRect Rect, Vector2 Center) ToScreenWithCenter(Transform transform, Vector2 min, Vector2 max, Camera camera)
+    {
+        Span<Vector3> points =
+        [
+            new(min.X, min.Y, 0f),
+            new(max.X, min.Y, 0f),
+            new(max.X, max.Y, 0f),
+            new(min.X, max.Y, 0f),
+            new((min + max) / 2f, 0f),
+        ];
+        transform.TransformPoints(points);
+        return (Bounds(camera, points), camera.WorldToScreenPoint(points[4]));
+    }
+
+    private static ScreenRect Bounds(Camera camera, ReadOnlySpan<Vector3> corners)
+    {
         var a = camera.WorldToScreenPoint(corners[0]);
         var b = camera.WorldToScreenPoint(corners[1]);
         var c = camera.WorldToScreenPoint(corners[2]);

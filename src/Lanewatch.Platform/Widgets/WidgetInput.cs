@@ -9,8 +9,8 @@ namespace Lanewatch.Platform.Widgets;
 /// A press goes to the topmost target under the pointer only (cameras by depth, then panel depth,
 /// then widget depth), so a click blocker above a button keeps the button from being clicked. A
 /// button clicks when the pointer is released over it; a press inside a scroll view that moves more
-/// than <see cref="DragThreshold"/> pixels becomes a drag of the view and clicks nothing. The mouse
-/// wheel scrolls the view under the pointer.
+/// than <see cref="DragThreshold"/> pixels becomes a drag of the view and clicks nothing. A slider
+/// follows the pointer from the press until the release. The mouse wheel scrolls the view under the pointer.
 /// </summary>
 public sealed class WidgetInput
 {
@@ -19,6 +19,7 @@ public sealed class WidgetInput
     private Engine? engine;
     private IPointerTarget? pressed;
     private Button? hovered;
+    private Slider? hoveredSlider;
     private Vector2 hoverPosition = new(float.NaN);
     private int hoverTargets = -1;
     private ScrollView? scrollView;
@@ -33,7 +34,7 @@ public sealed class WidgetInput
     public Action<Button>? ClickSoundHook { get; set; }
 
     /// <summary>True while the pointer rests on a button that would click: the host shows the hand cursor.</summary>
-    public bool PointerOverButton => hovered is { IsEnabled: true } button && button.IsActiveAndEnabled;
+    public bool PointerOverButton => (hovered is { IsEnabled: true } button && button.IsActiveAndEnabled) || hoveredSlider is { IsActiveAndEnabled: true };
 
     /// <summary>The engine's widget input, created and hooked into the frame on first use.</summary>
     public static WidgetInput For(Engine engine)
@@ -79,6 +80,8 @@ public sealed class WidgetInput
             pressed = null;
         if (hovered == target)
             hovered = null;
+        if (hoveredSlider == target)
+            hoveredSlider = null;
     }
 
     internal void Unregister(ScrollView view)
@@ -113,7 +116,9 @@ public sealed class WidgetInput
             return;
         hoverPosition = position;
         hoverTargets = targets.Count;
-        var now = dragging ? null : TopmostAt(position) as Button;
+        var top = dragging ? null : TopmostAt(position);
+        hoveredSlider = top as Slider;
+        var now = top as Button;
         if (now == hovered)
             return;
         hovered?.SetHovered(false);
@@ -146,11 +151,14 @@ public sealed class WidgetInput
         };
         if (pressed is Button b)
             b.SetPressed(true);
+        (pressed as Slider)?.SlideTo(position);
         scrollView?.OnPointerDown();
     }
 
     private void Move(Vector2 position)
     {
+        if (pressed is Slider { IsActiveAndEnabled: true } slider)
+            slider.SlideTo(position);
         if (scrollView is not { } view || !view.IsActiveAndEnabled)
             return;
         if (!dragging)

@@ -13,6 +13,20 @@ namespace Lanewatch.Battle;
 /// </summary>
 public sealed class BattleKeys : Component
 {
+    /// <summary>The bars are built by now: each slot learns its key, shown while the player asked for the hotkeys.</summary>
+    protected override void Start()
+    {
+        var battle = Master.Required.Gameplay;
+        Label(battle.unitSelects, KeyRows.DigitNames);
+        Label(battle.skillSelects, KeyRows.SkillNames);
+    }
+
+    private static void Label<T>(List<T> slots, string[] names) where T : Component
+    {
+        for (var i = 0; i < slots.Count && i < names.Length; i++)
+            slots[i].GetComponent<SlotMarks>()?.SetHotkey(names[i]);
+    }
+
     protected override void Update()
     {
         var input = Engine.Input;
@@ -39,6 +53,19 @@ public sealed class BattleKeys : Component
         foreach (var slot in battle.skillSelects)
             any |= Cancel(slot);
         return any;
+    }
+
+    /// <summary>A slot of either bar carries its unit or skill.</summary>
+    public static bool IsCarrying(GameplayController battle) => AnyCarrying(battle.unitSelects) || AnyCarrying(battle.skillSelects);
+
+    private static bool AnyCarrying<T>(List<T> slots) where T : IBattlePick
+    {
+        foreach (var slot in slots)
+        {
+            if (slot.IsCarrying)
+                return true;
+        }
+        return false;
     }
 
     private static bool Cancel(IBattlePick slot)

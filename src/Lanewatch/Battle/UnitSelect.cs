@@ -23,7 +23,10 @@ public class UnitSelect : Component, INamedParts, IBattlePick
     public const string CountdownPart = "BGCountdown";
     public const string BlockByEnemyPart = "BlockByEnemy";
 
-    public IEnumerable<string> PartNames => [IconPart, PriceLabelPart, PricePart, CountdownPart, BlockByEnemyPart];
+    /// <summary>The crossed coin shown while the gold is short.</summary>
+    public const string NoGoldPart = "NoGold";
+
+    public IEnumerable<string> PartNames => [IconPart, PriceLabelPart, PricePart, CountdownPart, BlockByEnemyPart, NoGoldPart];
 
     public const float CheckPeriod = 0.2f;
     public const float PlaceDuration = 0.3f;
@@ -47,6 +50,7 @@ public class UnitSelect : Component, INamedParts, IBattlePick
     public Label? priceLabel;
     public TextureWidget? countdown;
     public SceneObject? blockByZombie;
+    public SceneObject? noGold;
     public bool isDoingTutorialBuildUnit;
 
     private readonly System.Action onTouching;
@@ -73,6 +77,13 @@ public class UnitSelect : Component, INamedParts, IBattlePick
         countdown = Child(CountdownPart)?.GetComponent<TextureWidget>();
         blockByZombie = Child(BlockByEnemyPart);
         blockByZombie?.SetActive(false);
+        noGold = Child(NoGoldPart);
+        noGold?.SetActive(false);
+        if (GetComponent<SlotMarks>() is { } marks)
+        {
+            marks.overlay = countdown;
+            marks.duration = unitData.TimeCountdownSelect;
+        }
 
         pf_unit = Master.GetUnitTemplateByID(unitData.UnitID);
         if (isLock)
@@ -114,9 +125,11 @@ public class UnitSelect : Component, INamedParts, IBattlePick
         if (isLock || blocked)
         {
             isCanSelect = false;
+            noGold?.SetActive(false);
             return;
         }
         var affordable = battle is not null && battle.gold >= unitData.Price;
+        noGold?.SetActive(!affordable);
         isCanSelect = affordable;
         var tint = affordable ? Color.White : Greyed;
         foreach (var sprite in listSprite)

@@ -3,17 +3,26 @@ using Lanewatch.Platform.Core;
 
 namespace Lanewatch.Frame;
 
-/// <summary>Plays the music and every short sound, under the player's two on/off settings.</summary>
+/// <summary>Plays the music and every short sound, under the player's two on/off settings and two volumes.</summary>
 public sealed class AudioController : Component
 {
     public const string MusicFolder = "Audios/Musics/";
     public const string SoundFolder = "Audios/Sounds/";
+    public const string MusicVolumeKey = "musicVolume";
+    public const string SoundVolumeKey = "soundVolume";
 
     public AudioSource? audioSource_Background;
     public AudioSource? audioSource_OneShot;
     public float volumne = 1f;
     public bool isSoundOn;
     public bool isBackgroundMusicOn;
+
+    /// <summary>The player's volumes, 0 to 1, scaling every track and every sound.</summary>
+    public float musicVolume = 1f;
+    public float soundVolume = 1f;
+
+    /// <summary>The volume the playing track was started at, before the player's music volume.</summary>
+    private float trackVolume = 1f;
 
     protected override void Awake()
     {
@@ -36,13 +45,30 @@ public sealed class AudioController : Component
     {
         isSoundOn = Engine.Store.Plain.GetInt("isSoundOn", 1) == 1;
         isBackgroundMusicOn = Engine.Store.Plain.GetInt("isBackgroundMusicOn", 1) == 1;
+        musicVolume = Math.Clamp(Engine.Store.Plain.GetFloat(MusicVolumeKey, 1f), 0f, 1f);
+        soundVolume = Math.Clamp(Engine.Store.Plain.GetFloat(SoundVolumeKey, 1f), 0f, 1f);
+    }
+
+    /// <summary>Sets and stores the music volume (0 to 1); the playing track follows at once.</summary>
+    public void SetMusicVolume(float volume)
+    {
+        musicVolume = Math.Clamp(volume, 0f, 1f);
+        Engine.Store.Plain.SetFloat(MusicVolumeKey, musicVolume);
+        audioSource_Background!.Volume = trackVolume * musicVolume;
+    }
+
+    /// <summary>Sets and stores the volume of the short sounds (0 to 1), for the next ones played.</summary>
+    public void SetSoundVolume(float volume)
+    {
+        soundVolume = Math.Clamp(volume, 0f, 1f);
+        Engine.Store.Plain.SetFloat(SoundVolumeKey, soundVolume);
     }
 
     public void PlaySound(string soundName, float thisVolumne = -1f)
     {
         if (Engine.Resources.LoadAudioClip(SoundFolder + soundName) is not { } clip)
             return;
-        audioSource_OneShot!.PlayOneShot(clip, thisVolumne == -1f ? volumne : thisVolumne);
+        audioSource_OneShot!.PlayOneShot(clip, (thisVolumne == -1f ? volumne : thisVolumne) * soundVolume);
     }
 
     /// <summary>Cuts off every one-shot sound in progress; later sounds play normally.</summary>
@@ -60,7 +86,8 @@ public sealed class AudioController : Component
         source.Stop();
         source.Clip = Engine.Resources.LoadAudioClip(MusicFolder + musicName);
         source.Loop = true;
-        source.Volume = thisVolumne == -1f ? volumne : thisVolumne;
+        trackVolume = thisVolumne == -1f ? volumne : thisVolumne;
+        source.Volume = trackVolume * musicVolume;
         source.Play();
     }
 

@@ -51,6 +51,9 @@ public class EffectController : Component
 
     public void ShakeCamera(int cameraGetShake, float shakeTime, float shakeAmount, float shakeDecreaseFactor)
     {
+        // a player who turned the shaking off sees the blasts without it
+        if (!DisplaySettings.ScreenShake.IsOn)
+            return;
         this.cameraGetShake = cameraGetShake;
         this.shakeTime = shakeTime;
         this.shakeAmount = shakeAmount;

@@ -15,8 +15,8 @@ namespace Lanewatch.Scenes;
 
 /// <summary>
 /// The main menu: the upper bar above one panel at a time. The home panel holds the level map (a
-/// zigzag of level slots in a horizontal scroll view) and the bar of panel buttons; the other
-/// panels are filled by their own screens.
+/// zigzag of level slots along a road through the town, in a horizontal scroll view, as long as the level
+/// table) and the bar of panel buttons; the other panels are filled by their own screens.
 /// </summary>
 public sealed class MenuScene : ISceneSource
 {
@@ -24,9 +24,17 @@ public sealed class MenuScene : ISceneSource
 
     /// <summary>Level slots: the first one's x, the step between slots, and the two rows they alternate on.</summary>
     public const float FirstSlotX = -540f;
-    public const float SlotStep = 88f;
-    public const float UpperRowY = 110f;
-    public const float LowerRowY = -70f;
+    public const float SlotStep = 120f;
+    public const float UpperRowY = 100f;
+    public const float LowerRowY = -60f;
+
+    /// <summary>The road's width, and where the houses and trees stand: above a low slot, below a high one.</summary>
+    private const float RoadWidth = 48f;
+    private const float AboveLowSlotY = 125f;
+    private const float BelowHighSlotY = -95f;
+    private const float SceneryWidth = 96f;
+    private const string MapPictures = "Textures/UI/Menu/Map/";
+    private static readonly string[] SceneryPictures = ["House_1", "Tree", "House_2", "Tree", "House_3"];
 
     public const float UpperBarY = 312f;
     public const float BottomBarY = -290f;
@@ -112,18 +120,19 @@ public sealed class MenuScene : ISceneSource
         scroll.KeepWithinBounds = false;
 
         // one slot per level of the table, however many it has; the home panel scrolls as far as the last one
-        var levelCount = Master.LevelData?.totalLevel ?? LevelDataController.DefaultTotalLevel;
+        var levels = Master.LevelData?.totalLevel ?? LevelDataController.DefaultTotalLevel;
+        BuildTown(resources, map, levels);
         var slots = Child(map, HomePanelController.LevelButtonsPart);
-        for (var level = 1; level <= levelCount; level++)
+        for (var level = 1; level <= levels; level++)
         {
             var slot = Child(slots, level.ToString(CultureInfo.InvariantCulture));
             slot.Transform.LocalPosition = SlotPosition(level);
         }
 
-        // above the last level's slot, where a next level would be: the ending once more
-        var last = SlotPosition(levelCount);
+        // beside the last level's slot, on the other row: the ending once more
+        var last = SlotPosition(levels);
         var ending = IconButton(map, resources, HomePanelController.WatchEndingButtonPart, "Textures/UI/Buttons/Round_Orange",
-            "Textures/UI/Icons/Play", last.X + 13f, UpperRowY + 40f, 84f, 3, _ => homeController.WatchEndingButton_OnClick());
+            "Textures/UI/Icons/Play", last.X, BesideSlotY(levels), 84f, 3, _ => homeController.WatchEndingButton_OnClick());
         Text(Child(ending, "Caption", 0f, 56f), "The End", 24f, 5);
         ending.SetActive(false);
 
@@ -141,6 +150,51 @@ public sealed class MenuScene : ISceneSource
             480f, 14f, 88f, 2, _ => homeController.FreeRewardButton_OnClick());
         Caption(reward, "Free Gift");
         return home;
+    }
+
+    /// <summary>
+    /// The town the level map runs through: the road from slot to slot (in from the left edge and out past
+    /// the last level), a house or a tree beside every slot where no button or star reaches (but the last, whose place holds the ending's button), and a fenced lot
+    /// on the slot of every level, shown while that level is still to come.
+    /// </summary>
+    private static void BuildTown(Resources resources, SceneObject map, int levels)
+    {
+        map.AddComponent<LevelRoad>();
+        var road = Child(map, LevelRoad.RoadPart);
+        var start = SlotPosition(1) - new Vector3(SlotStep * 2f, (UpperRowY - LowerRowY) / 2f, 0f);
+        for (var level = 1; level <= levels + 1; level++)
+        {
+            var from = level == 1 ? start : SlotPosition(level - 1);
+            var to = level <= levels ? SlotPosition(level) : from + new Vector3(SlotStep * 2f, 0f, 0f);
+            Stretch(resources, road, level.ToString(CultureInfo.InvariantCulture), from, to);
+        }
+
+        var scenery = Child(map, "Scenery");
+        var lots = Child(map, LevelRoad.LotsPart);
+        for (var level = 1; level <= levels; level++)
+        {
+            var slot = SlotPosition(level);
+            var name = level.ToString(CultureInfo.InvariantCulture);
+            var y = BesideSlotY(level);
+            // the last slot keeps the place beside it for the ending's button
+            if (level < levels)
+                Picture(Child(scenery, name, slot.X, y), resources, MapPictures + SceneryPictures[level % SceneryPictures.Length],
+                    SceneryWidth, SceneryWidth, 1, Fallback);
+            Picture(Child(lots, name, slot.X, slot.Y), resources, MapPictures + "Lot", 110f, 92f, 2, Fallback).Object.SetActive(false);
+        }
+    }
+
+    /// <summary>Where a house, a tree or the ending's button stands beside a slot: below a high one, above a low one.</summary>
+    private static float BesideSlotY(int level) => level % 2 == 1 ? BelowHighSlotY : AboveLowSlotY;
+
+    /// <summary>One stretch of road from <paramref name="from"/> to <paramref name="to"/>, a little longer so the joints close.</summary>
+    private static void Stretch(Resources resources, SceneObject road, string name, Vector3 from, Vector3 to)
+    {
+        var centre = (from + to) / 2f;
+        var along = to - from;
+        var stretch = Child(road, name, centre.X, centre.Y);
+        stretch.Transform.LocalEulerAngles = new Vector3(0f, 0f, MathF.Atan2(along.Y, along.X) * 180f / MathF.PI);
+        Picture(stretch, resources, MapPictures + "Road", along.Length() + RoadWidth, RoadWidth + 8f, 0, Fallback);
     }
 
     private static SceneObject PanelButton(Resources resources, SceneObject bar, string name, string caption, string icon, float x,

@@ -25,6 +25,12 @@ public class UIController : Component, INamedParts
     /// <summary>The depth of the newest of the dialogs pushed down by another one; older ones go lower.</summary>
     public const int PushedDialogDepth = 48;
 
+    /// <summary>
+    /// The backdrop and the touch blocker lie between the top dialog and the ones it pushed down, so those
+    /// are dimmed and take no clicks until they are on top again.
+    /// </summary>
+    public const int BackdropDepth = PushedDialogDepth + 1;
+
     /// <summary>Anchor names by the numeric value of <see cref="DialogController.ShowDialogType"/>.</summary>
     public static readonly string[] AnchorNames = ["Pos_Left", "Pos_Top", "Pos_Right", "Pos_Bottom", "Pos_Center"];
 
@@ -191,7 +197,7 @@ public class UIController : Component, INamedParts
     }
 
     /// <summary>Covers a scene or panel change with the doors; the change goes in <paramref name="onHalfComplete"/>.</summary>
-    public virtual void Transition(Action? onHalfComplete = null, Action? onComplete = null, float time = 0.6f, float delay = 0.2f)
+    public virtual void Transition(Action? onHalfComplete = null, Action? onComplete = null, float time = Frame.Transition.DoorSeconds, float delay = Frame.Transition.ClosedSeconds)
     {
         if (pf_transition is null)
         {

@@ -29,6 +29,10 @@ public sealed class DialogTemplates : ITemplateSource
     private static readonly Color FrameFallback = Color.FromBytes(240, 225, 190);
     private static readonly Color DarkText = Color.FromBytes(70, 46, 30);
 
+    /// <summary>A settings row, and where its on/off pill sits in it.</summary>
+    private const float RowWidth = 540f;
+    private const float PillX = 185f;
+
     public void Register(Resources resources)
     {
         resources.RegisterTemplate(Master.TemplatesFolder + UIController.PosUIName, BuildAnchors);
@@ -68,10 +72,12 @@ public sealed class DialogTemplates : ITemplateSource
         camera.Depth = DialogCameraDepth;
         camera.CullingMask = 1 << BattleLayers.Dialog;
 
-        var dim = Picture(Child(root, DialogRoot.BlackPanelPart), resources, "Textures/UI/Panels/Black", CoverWidth, CoverHeight, 0, Color.Black);
+        var backdrop = Child(root, DialogRoot.BlackPanelPart);
+        backdrop.AddComponent<Panel>().Depth = UIController.BackdropDepth;
+        var dim = Picture(backdrop, resources, "Textures/UI/Panels/Black", CoverWidth, CoverHeight, 0, Color.Black);
         dim.Color = dim.Color.WithAlpha(0.6f);
 
-        TouchBlocker(root, DialogRoot.BlockTouchPart);
+        TouchBlocker(root, DialogRoot.BlockTouchPart).AddComponent<Panel>().Depth = UIController.BackdropDepth;
         return root;
     }
 
@@ -166,21 +172,36 @@ public sealed class DialogTemplates : ITemplateSource
         return root;
     }
 
+    /// <summary>Two columns: the sound and the music with their volumes at the left, the other choices at the right.</summary>
     private static SceneObject BuildSettings(Resources resources)
     {
         var (root, dialog) = Shell<SettingGameDialog>(UIController.Dialog.ListDialogs.SettingGame);
-        Frame(resources, root, 700f, 640f, -20f);
+        Frame(resources, root, 1180f, 640f, -20f);
         Ribbon(resources, root, "Settings", 290f);
-        IconButton(root, resources, "CloseButton", "Textures/UI/Buttons/Round_Red", "Textures/UI/Icons/Close", 318f, 271f, 76f, 7,
+        IconButton(root, resources, "CloseButton", "Textures/UI/Buttons/Round_Red", "Textures/UI/Icons/Close", 558f, 271f, 76f, 7,
             _ => dialog.CloseButton_OnClick());
-        AudioSwitches(resources, root, dialog, 180f);
+        const float left = -285f;
+        const float right = 285f;
+        Action<SceneObject> flip = dialog.ChangeStatusAudioButton_OnClick;
+        Switch(resources, root, AudioSwitchDialog.SoundButtonName, "Textures/UI/Icons/Sound_On", "Sound", AudioSwitchDialog.StatusSoundLabelPart,
+            left, 180f, flip);
+        VolumeSlider(resources, root, SettingGameDialog.SoundVolumePart, left, 90f, dialog.SoundVolume_OnChanged);
+        Switch(resources, root, AudioSwitchDialog.MusicButtonName, "Textures/UI/Icons/Music_On", "Music", AudioSwitchDialog.StatusMusicLabelPart,
+            left, -10f, flip);
+        VolumeSlider(resources, root, SettingGameDialog.MusicVolumePart, left, -100f, dialog.MusicVolume_OnChanged);
+
         var reminders = Switch(resources, root, SettingGameDialog.RemindersButtonName, "Textures/UI/Icons/Alert", "Reminders",
-            SettingGameDialog.StatusRemindersLabelPart, -20f, _ => dialog.RemindersButton_OnClick(), 12f);
+            SettingGameDialog.StatusRemindersLabelPart, right, 180f, _ => dialog.RemindersButton_OnClick(), 12f);
         var note = Text(Child(reminders, "Note", -180f, -22f), "also after the game is closed", 20f, 3, TextAlign.Left);
         note.Color = DarkText;
         note.OutlineWidth = 0f;
         Switch(resources, root, SettingGameDialog.DamageNumbersButtonName, "Textures/UI/UnitStats/Critical", "Damage numbers",
-            SettingGameDialog.StatusDamageNumbersLabelPart, -120f, _ => dialog.DamageNumbersButton_OnClick());
+            SettingGameDialog.StatusDamageNumbersLabelPart, right, 90f, _ => dialog.DamageNumbersButton_OnClick());
+        Switch(resources, root, SettingGameDialog.ScreenShakeButtonName, "Textures/UI/Icons/Skills", "Screen shake",
+            SettingGameDialog.StatusScreenShakeLabelPart, right, -10f, _ => dialog.ScreenShakeButton_OnClick());
+        Switch(resources, root, SettingGameDialog.HotkeysButtonName, "Textures/UI/Icons/Units", "Show hotkeys",
+            SettingGameDialog.StatusHotkeysLabelPart, right, -100f, _ => dialog.HotkeysButton_OnClick());
+
         TextButton(root, resources, "RateButton", "Textures/UI/Buttons/Button_Green", "Rate Us", -130f, -250f, 230f, 80f, 6,
             _ => dialog.RateButton_OnClick());
         TextButton(root, resources, "MoreButton", "Textures/UI/Buttons/Button_Blue", "More Games", 130f, -250f, 230f, 80f, 6,
@@ -188,12 +209,31 @@ public sealed class DialogTemplates : ITemplateSource
         return root;
     }
 
+    /// <summary>A row with "Volume", a track with a knob that follows the pointer, and the volume in percent.</summary>
+    private static void VolumeSlider(Resources resources, SceneObject root, string name, float x, float y, Action<float> onChanged)
+    {
+        var row = Child(root, name, x, y);
+        Picture(row, resources, "Textures/UI/Panels/StatsRow", RowWidth, 80f, 1, Color.FromBytes(200, 185, 160));
+        Darken(Text(Child(row, "Caption", -180f, 2f), "Volume", 30f, 3, TextAlign.Left));
+        var track = Child(row, "Track", 52f, 0f);
+        Picture(track, resources, "Textures/UI/Panels/CounterBox", 216f, 18f, 2, Color.FromBytes(90, 70, 50));
+        var slider = track.AddComponent<Slider>();
+        slider.Width = 216f;
+        slider.Height = 60f;
+        slider.Knob = Child(track, "Knob");
+        Picture(slider.Knob, resources, "Textures/UI/Buttons/Round_Orange", 44f, 44f, 3, Color.FromBytes(230, 140, 40));
+        slider.ValueChanged += onChanged;
+        Darken(Text(Child(row, SettingGameDialog.VolumeValuePart, 192f, 2f), "100%", 28f, 3, TextAlign.Left));
+    }
+
     /// <summary>The sound row at <paramref name="top"/>, the music row below it.</summary>
     private static void AudioSwitches(Resources resources, SceneObject root, AudioSwitchDialog dialog, float top = 85f)
     {
         Action<SceneObject> flip = dialog.ChangeStatusAudioButton_OnClick;
-        Switch(resources, root, AudioSwitchDialog.SoundButtonName, "Textures/UI/Icons/Sound_On", "Sound", AudioSwitchDialog.StatusSoundLabelPart, top, flip);
-        Switch(resources, root, AudioSwitchDialog.MusicButtonName, "Textures/UI/Icons/Music_On", "Music", AudioSwitchDialog.StatusMusicLabelPart, top - 100f, flip);
+        Switch(resources, root, AudioSwitchDialog.SoundButtonName, "Textures/UI/Icons/Sound_On", "Sound", AudioSwitchDialog.StatusSoundLabelPart, 0f, top,
+            flip);
+        Switch(resources, root, AudioSwitchDialog.MusicButtonName, "Textures/UI/Icons/Music_On", "Music", AudioSwitchDialog.StatusMusicLabelPart, 0f,
+            top - 100f, flip);
     }
 
     /// <summary>
@@ -201,22 +241,22 @@ public sealed class DialogTemplates : ITemplateSource
     /// green "ON" pill (the status label) covers while the setting is on.
     /// </summary>
     private static SceneObject Switch(Resources resources, SceneObject root, string name, string icon, string caption, string statusName,
-        float y, Action<SceneObject> onClick, float captionY = 2f)
+        float x, float y, Action<SceneObject> onClick, float captionY = 2f)
     {
-        var row = Child(root, name, 0f, y);
-        Picture(row, resources, "Textures/UI/Panels/StatsRow", 560f, 84f, 1, Color.FromBytes(200, 185, 160));
+        var row = Child(root, name, x, y);
+        Picture(row, resources, "Textures/UI/Panels/StatsRow", RowWidth, 84f, 1, Color.FromBytes(200, 185, 160));
         Picture(Child(row, "Icon", -225f, 0f), resources, icon, 64f, 64f, 2, Color.White);
-        Darken(Text(Child(row, "Caption", -180f, captionY), caption, 36f, 3, TextAlign.Left));
+        Darken(Text(Child(row, "Caption", -180f, captionY), caption, 32f, 3, TextAlign.Left));
 
-        var off = Child(row, "Off", 195f, 0f);
+        var off = Child(row, "Off", PillX, 0f);
         Picture(off, resources, "Textures/UI/Buttons/Button_Red", 130f, 58f, 2, Color.FromBytes(190, 50, 50));
         Text(Child(off, "OffLabel", 0f, 2f), "OFF", 28f, 3);
-        var on = Child(row, statusName, 195f, 2f);
+        var on = Child(row, statusName, PillX, 2f);
         Text(on, "ON", 28f, 5);
         Picture(Child(on, "Pill", 0f, -2f), resources, "Textures/UI/Buttons/Button_Green", 130f, 58f, 4, Color.FromBytes(70, 150, 70));
 
         var button = Clickable(row, onClick);
-        button.HitSize = new Vector2(560f, 84f);
+        button.HitSize = new Vector2(RowWidth, 84f);
         return row;
     }
 }

@@ -61,7 +61,22 @@ public sealed class HudTemplates : ITemplateSource
         Picture(newEnemy, resources, "Textures/UI/Battle/NewEnemy", 100f, 100f, 2, Color.FromBytes(190, 60, 60));
         Text(Child(newEnemy, "Caption", 0f, -62f), "New!", 24f, 3);
         Clickable(newEnemy, _ => hud.NewEnemyButton_OnClick());
+        BuildSlotTooltip(resources, root);
         return root;
+    }
+
+    /// <summary>The box a resting pointer opens above a bar slot: name, price and cool-down, why it is not ready.</summary>
+    private static void BuildSlotTooltip(Resources resources, SceneObject root)
+    {
+        var tooltip = Child(root, "SlotTooltip");
+        tooltip.AddComponent<Panel>().Depth = 30;
+        tooltip.AddComponent<SlotTooltip>();
+        var box = Child(tooltip, SlotTooltip.BoxPart);
+        var back = Picture(box, resources, "Textures/UI/Panels/Black", SlotTooltip.HalfWidth * 2f, 112f, 0, Color.Black);
+        back.Alpha = 0.85f;
+        Text(Child(box, SlotTooltip.NamePart, 0f, 32f), "", 28f, 1);
+        Text(Child(box, SlotTooltip.DetailsPart, 0f, 0f), "", 22f, 1);
+        Text(Child(box, SlotTooltip.ReasonPart, 0f, -32f), "", 22f, 1).Color = Color.FromBytes(255, 220, 120);
     }
 
     /// <summary>A dark box with an icon at its left and a number beside it; returns the number.</summary>

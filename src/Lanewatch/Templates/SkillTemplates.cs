@@ -44,6 +44,7 @@ public sealed class SkillTemplates : ITemplateSource
         TemplateParts.Picture(root, "BG", resources.LoadSprite("Textures/UI/Panels/Slot"), SlotSize, 40);
         TemplateParts.SpriteChild(root, SkillSelect.IconPart, 0.625f, Vector3.Zero).SortingOrder = 41;
         TemplateParts.CountdownOverlay(root, SkillSelect.CountdownPart, resources, SlotSize, 44);
+        TemplateParts.SlotMarks(root, SlotSize, 48);
         return root;
     }
 

@@ -72,6 +72,16 @@ internal static class TemplateParts
         return bar;
     }
 
+    /// <summary>A bar slot's marks (<see cref="SlotMarks"/>): its key in the top-left corner, the cool-down's seconds in the middle.</summary>
+    public static void SlotMarks(SceneObject slot, Vector2 size, int depth)
+    {
+        slot.AddComponent<Battle.SlotMarks>();
+        var key = Empty(slot, Battle.SlotMarks.HotkeyPart, new Vector3(-size.X / 2f + 14f, size.Y / 2f - 14f, 0f));
+        key.AddComponent(new Label { FontSize = 20f, OutlineWidth = 2f, Depth = depth });
+        var seconds = Empty(slot, Battle.SlotMarks.CountdownLabelPart, new Vector3(0f, 8f, 0f));
+        seconds.AddComponent(new Label { FontSize = 34f, OutlineWidth = 3f, Depth = depth });
+    }
+
     /// <summary>The dark cover of a slot that a cool-down fill uncovers from the bottom.</summary>
     public static SceneObject CountdownOverlay(SceneObject parent, string name, Resources resources, Vector2 size, int depth)
     {

@@ -113,8 +113,15 @@ public sealed class UnitTemplates : ITemplateSource
         var countdown = TemplateParts.CountdownOverlay(root, UnitSelect.CountdownPart, resources, SlotSize, 44);
         countdown.SetActive(false);
 
+        // too little gold: a coin crossed out, so it reads without the red of the price
+        var noGold = TemplateParts.Empty(root, UnitSelect.NoGoldPart, new Vector3(30f, 36f, 0f));
+        TemplateParts.Picture(noGold, "Coin", resources.LoadSprite("Textures/UI/Icons/Gold"), new Vector2(30f, 30f), 46);
+        TemplateParts.Picture(noGold, "Cross", resources.LoadSprite("Textures/UI/Icons/Close"), new Vector2(26f, 26f), 47).Color = new Color(0.9f, 0.1f, 0.1f);
+        noGold.SetActive(false);
+
         var block = TemplateParts.Picture(root, UnitSelect.BlockByEnemyPart, resources.LoadSprite("Textures/UI/Battle/BlockByEnemy"), SlotSize, 45);
         block.Object.SetActive(false);
+        TemplateParts.SlotMarks(root, SlotSize, 48);
         return root;
     }
 }

@@ -100,9 +100,9 @@ public sealed class UpgradePanelTemplates : ITemplateSource
         show.Transform.LocalScale = new Vector3(1.4f, 1.4f, 1f);
 
         FigureRow(preview, "PriceRow", "Price", UnitPanelController.UnitPriceLabelPart, -84f,
-            row => Picture(Child(row, "Gold", 145f, 0f), resources, "Textures/UI/Icons/Gold", 40f, 40f, 4, Color.FromBytes(250, 200, 40)));
+            row => Picture(Child(row, "Gold", 138f, 0f), resources, "Textures/UI/Icons/Gold", 34f, 34f, 4, Color.FromBytes(250, 200, 40)));
         FigureRow(preview, "CooldownRow", "Cooldown", UnitPanelController.UnitTimeCountdownLabelPart, -127f,
-            row => Dark(Text(Child(row, "Seconds", 135f, 0f), "s", 26f, 4, TextAlign.Left)));
+            row => Dark(Text(Child(row, "Seconds", 127f, 0f), "s", 26f, 4, TextAlign.Left)));
         FigureRow(preview, "AmmoRow", "Ammo", UnitPanelController.UnitAmmoLabelPart, -170f, null);
         FigureRow(preview, "ShotsRow", "Shots to upgrade", UnitPanelController.NumberOfShootToUpgradeLabelPart, -213f, null);
     }
@@ -111,8 +111,8 @@ public sealed class UpgradePanelTemplates : ITemplateSource
     private static void FigureRow(SceneObject preview, string name, string caption, string valueName, float y, Action<SceneObject>? unitSign)
     {
         var row = Child(preview, name, 0f, y);
-        Dark(Text(Child(row, "Caption", -140f, 0f), caption, 26f, 4, TextAlign.Left));
-        Dark(Text(Child(row, valueName, 125f, 0f), "", 28f, 4, TextAlign.Right));
+        Dark(Text(Child(row, "Caption", -142f, 0f), caption, 26f, 4, TextAlign.Left));
+        Dark(Text(Child(row, valueName, 119f, 0f), "", 28f, 4, TextAlign.Right));
         unitSign?.Invoke(row);
     }
 

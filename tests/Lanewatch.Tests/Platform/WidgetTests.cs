@@ -12,6 +12,34 @@ public sealed class WidgetTests : IDisposable
     public void Dispose() => world.Dispose();
 
     [Fact]
+    public void A_widgets_screen_place_follows_its_parents_its_size_a_new_parent_and_the_camera()
+    {
+        using var world = new WidgetFixture();
+        var holder = world.Engine.CreateObject("Holder", world.UiRoot);
+        var widget = world.Add<ClickBlocker>("Box", holder, x: 10f);
+        widget.Width = 40f;
+        widget.Height = 20f;
+        Assert.Equal(new ScreenRect(630f, 350f, 40f, 20f), widget.ScreenRect);
+
+        holder.Transform.LocalPosition = new Vector3(100f, 0f, 0f);
+        Assert.Equal(new ScreenRect(730f, 350f, 40f, 20f), widget.ScreenRect);
+
+        world.UiRoot.Transform.LocalScale = new Vector3(0.02f);
+        Assert.Equal(new ScreenRect(820f, 340f, 80f, 40f), widget.ScreenRect);
+
+        widget.Width = 60f;
+        Assert.Equal(new ScreenRect(800f, 340f, 120f, 40f), widget.ScreenRect);
+
+        widget.Object.SetParent(world.UiRoot);
+        Assert.Equal(new ScreenRect(600f, 340f, 120f, 40f), widget.ScreenRect);
+
+        world.Camera.Transform.Position = new Vector3(1f, 0f, 0f);
+        Assert.Equal(new ScreenRect(500f, 340f, 120f, 40f), widget.ScreenRect);
+        world.Camera.OrthographicSize = 7.2f;
+        Assert.Equal(new ScreenRect(570f, 350f, 60f, 20f), widget.ScreenRect);
+    }
+
+    [Fact]
     public void A_label_draws_its_text_at_its_place_in_screen_pixels()
     {
         var label = world.Add<Label>("TotalGoldValue", x: 100f, y: 50f);

@@ -182,4 +182,32 @@ public class DialogSystemTests
         Assert.False(UIController.Dialog.root!.ActiveSelf);
         Assert.Equal(1f, kit.Engine.Time.TimeScale);
     }
+
+    [Fact]
+    public void A_dialog_pushed_down_by_another_is_dimmed_and_takes_no_clicks_until_it_is_on_top_again()
+    {
+        var ads = new Lanewatch.Tests.Support.ScriptedAdvertising();
+        using var kit = MenuTestKit.StartInMenu(EnergyDialogTests.Wallet(5, 0), advertising: ads);
+        kit.Click("FreeRewardButton");
+        kit.RunSeconds(0.6f);
+        var gift = Top!;
+        kit.ClickOnTopDialog(Lanewatch.Screens.Dialogs.FreeRewardDialog.ButtonGetRandomRewardPart);
+        kit.RunSeconds(0.6f);
+        Assert.Equal(UIController.Dialog.ListDialogs.GotRewardDialog, Top!.Name);
+        var backdrop = UIController.Dialog.blackPanel!.GetComponent<Panel>()!.Depth;
+        Assert.InRange(backdrop, DepthOf(gift) + 1, DepthOf(Top!) - 1);
+
+        // the gift's close button lies beside the reward dialog, its video button under the reward's frame
+        kit.ClickOn(Master.GetChildByName(gift, Lanewatch.Screens.Dialogs.FreeRewardDialog.CloseButtonPart)!);
+        kit.ClickOn(Master.GetChildByName(gift, Lanewatch.Screens.Dialogs.FreeRewardDialog.ButtonWatchAdsRewardPart)!);
+        kit.RunSeconds(0.6f);
+        Assert.Equal([gift, Top!], Showing);
+        Assert.Equal(0, ads.Rewarded?.Shows ?? 0);
+
+        kit.ClickOnTopDialog(Lanewatch.Screens.Dialogs.GotRewardDialog.GotItButtonPart);
+        kit.RunSeconds(0.6f);
+        kit.ClickOn(Master.GetChildByName(gift, Lanewatch.Screens.Dialogs.FreeRewardDialog.CloseButtonPart)!);
+        kit.RunSeconds(0.6f);
+        Assert.Empty(Showing);
+    }
 }

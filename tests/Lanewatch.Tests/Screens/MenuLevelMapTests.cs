@@ -13,8 +13,8 @@ namespace Lanewatch.Tests.Screens;
 
 public sealed class MenuLevelMapTests
 {
-    /// <summary>How far the map of the shipped forty levels scrolls.</summary>
-    private const float FortyLevelScrollLimit = -2320f;
+    /// <summary>How far the map of the shipped forty levels scrolls: slot 40 (at x 4140) stops at the right of the screen.</summary>
+    private const float FortyLevelScrollLimit = -3660f;
 
     private static Action<KeyValueStore> Won(int lastLevel, params int[] stars) => store =>
     {
@@ -56,17 +56,34 @@ public sealed class MenuLevelMapTests
 
     [Theory]
     [InlineData(0, 0f)]
-    [InlineData(11, 0f)]
-    [InlineData(12, -516f)] // slot 13 (at x 516) comes to the view's origin
-    [InlineData(39, FortyLevelScrollLimit)]
-    public void The_map_scrolls_to_the_next_level_once_twelve_are_won_and_stays_within_its_limits(int lastLevel, float expectedX)
+    [InlineData(8, 0f)] // slot 9 (at x 420) still stands within the view
+    [InlineData(9, -540f)] // slot 10 (at x 540) would not: it comes to the view's origin
+    [InlineData(20, -1860f)] // slot 21 (at x 1860)
+    [InlineData(39, FortyLevelScrollLimit)] // past the far end: pinned there
+    [InlineData(40, FortyLevelScrollLimit)] // every level won: the far end, where the ending waits
+    public void The_map_brings_the_next_level_into_view_and_stays_within_its_limits(int lastLevel, float expectedX)
     {
         using var kit = MenuTestKit.StartInMenu(Won(lastLevel));
         kit.RunSeconds(1f);
         var map = kit.Engine.Find(HomePanelController.LevelSelectPart)!;
         Assert.Equal(expectedX, map.Transform.LocalPosition.X, 1);
         if (expectedX == FortyLevelScrollLimit)
-            Assert.Equal(2323f, map.GetComponent<Panel>()!.ClipOffset.X);
+            Assert.Equal(-FortyLevelScrollLimit + HomePanelController.ClipOffsetBeyondLimit, map.GetComponent<Panel>()!.ClipOffset.X);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(20)]
+    [InlineData(40)]
+    public void The_road_marks_every_level_still_to_come_with_a_lot_and_no_button(int lastLevel)
+    {
+        using var kit = MenuTestKit.StartInMenu(Won(lastLevel));
+        var road = kit.Engine.FindObjectOfType<LevelRoad>()!;
+        var total = Master.LevelData!.totalLevel;
+
+        Assert.Equal(Math.Max(0, total - (lastLevel + 1)), road.ShownLots);
+        for (var level = 1; level <= total; level++)
+            Assert.Equal(level <= lastLevel + 1, ButtonOf(kit, level).Object.ActiveInHierarchy);
     }
 
     [Fact]
@@ -121,9 +138,9 @@ public sealed class MenuLevelMapTests
         Notch(up: true);
         kit.Step();
         Assert.True(map.Transform.LocalPosition.X > start, "a notch up did not bring the earlier levels in");
-        for (var i = 0; i < 80; i++)
+        for (var i = 0; i < 120; i++)
         {
-            Notch(up: i < 40);
+            Notch(up: i < 60);
             kit.Step();
             Assert.InRange(map.Transform.LocalPosition.X, FortyLevelScrollLimit, 0f);
         }
@@ -131,8 +148,8 @@ public sealed class MenuLevelMapTests
     }
 
     [Theory]
-    [InlineData(12, 0f)] // every slot fits on the screen: the map does not scroll
-    [InlineData(60, -4080f)] // the last slot (x 4652) stops at the right of the screen
+    [InlineData(8, 0f)] // every slot fits on the screen: the map does not scroll
+    [InlineData(60, -6060f)] // the last slot (x 6540) stops at the right of the screen
     public void A_table_of_any_length_passes_the_check_and_the_map_lays_out_and_scrolls_all_its_levels(int count, float limit)
     {
         var folder = Path.Combine(Path.GetTempPath(), "lanewatch-levels-" + Guid.NewGuid().ToString("N"));
@@ -166,7 +183,7 @@ public sealed class MenuLevelMapTests
             Assert.Equal(limit, home.scrollLimit, 1);
             var map = kit.Engine.Find(HomePanelController.LevelSelectPart)!;
             kit.Host.Pointer.MoveTo(640f, 300f);
-            for (var i = 0; i < 120; i++)
+            for (var i = 0; i < 200; i++)
             {
                 kit.Host.Pointer.PressKey(Keys.Right);
                 kit.Step();

@@ -76,6 +76,8 @@ public static class RequiredPaths
         yield return "UI/x2Speed";
         yield return "UI/Dialog/LevelComplete/victory";
         yield return "UI/Dialog/LevelComplete/defeat";
+        foreach (var path in MapCatalog.Paths())
+            yield return path;
         yield return "UI/Menu/Buttons/BG_LevelButton";
         yield return "UI/Menu/Buttons/BG_LevelButton_Inactive";
         foreach (var n in new[] { "0", "1", "2", "3" })

@@ -104,17 +104,16 @@ public sealed class BackgroundArt(AssetSink sink)
         c.DrawPath(path, road);
     }
 
+    /// <summary>
+    /// The main menu: a thin sky under the upper bar and the town's meadow below it, plain enough for the
+    /// level map's road, houses and lots to be laid over it wherever the map has scrolled.
+    /// </summary>
     public static void Menu(SKCanvas c)
     {
-        Scenery.Sky(c, 420, Palette.Sky, Palette.Sky.Lighten(0.55f));
-        Scenery.Sun(c, new SKPoint(1080, 110), 48, Palette.Yellow);
-        Scenery.Cloud(c, new SKPoint(150, 120), 80, Palette.White);
-        Scenery.Cloud(c, new SKPoint(620, 70), 60, Palette.White);
-        Scenery.Hills(c, 440, 120, Palette.Grass.Darken(0.15f), "menuhills");
-        Scenery.Hills(c, 520, 80, Palette.Grass, "menuhills2");
-        for (var i = 0; i < 6; i++)
-            Scenery.House(c, 80 + i * 210, 520, 90, 70, Palette.Cream, i % 2 == 0 ? Palette.Red : Palette.Blue, false);
-        Scenery.Ground(c, 520, Palette.Grass.Lighten(0.05f), Palette.Grass, Palette.Grass.Darken(0.3f), "menufield", false);
+        // no clouds: the panels' frames start just below the upper bar and would cut them in half
+        Scenery.Sky(c, 190, Palette.Sky, Palette.Sky.Lighten(0.55f));
+        Scenery.Hills(c, 190, 50, Palette.Grass.Darken(0.15f), "menuhills");
+        Scenery.Ground(c, 186, Palette.Grass.Lighten(0.05f), Palette.Grass, Palette.Grass.Darken(0.3f), "menufield", false);
     }
 
     public static void Title(SKCanvas c)

@@ -18,6 +18,7 @@ public sealed class UiArt(AssetSink sink)
         WriteDialog();
         WriteBattle();
         WriteMenu();
+        new MapArt(sink).WriteAll();
         WriteTransition();
         WriteWindowIcon();
         WriteTutorial();

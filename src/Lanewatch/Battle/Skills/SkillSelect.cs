@@ -51,6 +51,11 @@ public sealed class SkillSelect : Component, INamedParts, IBattlePick
         else
             icon!.Sprite = Engine.Resources.LoadSprite("Textures/Skills/Skill_" + id + "/Skill_" + id + "_Icon");
         countdown!.Object.SetActive(false);
+        if (GetComponent<SlotMarks>() is { } marks)
+        {
+            marks.overlay = countdown;
+            marks.duration = skillData.TimeCountdown;
+        }
         if (isLock)
             return;
         var touch = Master.Required.Touch;

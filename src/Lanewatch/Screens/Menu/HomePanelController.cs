@@ -33,13 +33,17 @@ public sealed class HomePanelController : Component, INamedParts
 
     public const string LevelButtonTemplate = "UI/LevelButton";
 
-    /// <summary>Below this many levels won the map stays at its start.</summary>
-    public const int LevelsBeforeScrolling = 12;
+    /// <summary>
+    /// The right part of the view a slot may stand in before the map must scroll to show it: the map stays at
+    /// its start while the next level lies within it, and at its far end the last slot (with the ending's
+    /// button beside it) stands here.
+    /// </summary>
+    public const float ViewRight = 480f;
 
-    /// <summary>At the far end of the map the last slot stands this far right of the view's centre (-2320 for 40 levels).</summary>
-    public const float LastSlotShownX = 572f;
+    /// <summary>How far past the far end the map springs when every level is won, so the end pins it.</summary>
+    private const float SlotBeyondEnd = 100f;
 
-    /// <summary>The clip offset at the far end of the map is the scroll range and these few pixels more (2323 for 40 levels).</summary>
+    /// <summary>The clip offset at the far end of the map is the scroll range and these few pixels more.</summary>
     public const float ClipOffsetBeyondLimit = 3f;
 
     /// <summary>The map's scroll range, from the last level's slot: 0 when every slot fits on the screen.</summary>
@@ -55,6 +59,7 @@ public sealed class HomePanelController : Component, INamedParts
     public SceneObject? watchEndingButton;
 
     private ScrollView? scrollView;
+    private LevelRoad? road;
     private Action? checkFreeReward;
 
     protected override void Awake()
@@ -64,6 +69,7 @@ public sealed class HomePanelController : Component, INamedParts
         alertQuestCompleteIcon = Master.GetChildByName(Object, AlertQuestCompleteIconPart);
         watchEndingButton = Master.GetChildByName(Object, WatchEndingButtonPart);
         scrollView = levelSelectPanel!.GetComponent<ScrollView>();
+        road = levelSelectPanel.GetComponent<LevelRoad>();
         scrollLimit = ScrollLimitFor(levelButtons!);
     }
 
@@ -73,7 +79,7 @@ public sealed class HomePanelController : Component, INamedParts
         var lastX = float.MinValue;
         foreach (var slot in slots.Children)
             lastX = MathF.Max(lastX, slot.Transform.LocalPosition.X);
-        return lastX == float.MinValue ? 0f : MathF.Min(0f, LastSlotShownX - lastX);
+        return lastX == float.MinValue ? 0f : MathF.Min(0f, ViewRight - lastX);
     }
 
     protected override void OnDestroy()
@@ -100,8 +106,9 @@ public sealed class HomePanelController : Component, INamedParts
     {
         var template = Master.GetTemplateByPath(LevelButtonTemplate)!;
         var lastLevel = Master.Required.LevelData.lastLevel;
-        var nextSlot = Vector3.Zero;
         var slots = levelButtons!.Children;
+        // with every level won the map goes to its far end, where the ending waits
+        var nextSlot = lastLevel >= slots.Count ? new Vector3(float.MaxValue, 0f, 0f) : Vector3.Zero;
         for (var i = 0; i < slots.Count; i++)
         {
             var slot = slots[i];
@@ -114,8 +121,10 @@ public sealed class HomePanelController : Component, INamedParts
             if (level == lastLevel + 1)
                 nextSlot = slot.Transform.LocalPosition;
         }
-        if (lastLevel >= LevelsBeforeScrolling)
-            scrollView!.SpringTo(new Vector3(-nextSlot.X, 0f, 0f), SpringStrength);
+        road?.Show(lastLevel);
+        // the next level comes to the middle once it would lie off to the right (then the limits apply)
+        if (nextSlot.X > ViewRight)
+            scrollView!.SpringTo(new Vector3(-MathF.Min(nextSlot.X, -scrollLimit + SlotBeyondEnd), 0f, 0f), SpringStrength);
         watchEndingButton!.SetActive(lastLevel >= Master.Required.LevelData.totalLevel);
     }
 

@@ -21,6 +21,8 @@ PAUSE="1210 42"; NEW_ENEMY="1210 165"
 MAP="640 300"
 # after the title's Play click the menu has faded in by then
 MENU=100
+# a battle to its end runs at double speed once its title has gone (Space), with no advert before its dialog
+TO_THE_END=(--ads none --input "150 key Space")
 
 wanted=("$@")
 want() { [ ${#wanted[@]} -eq 0 ] && return 0; local n; for n in "${wanted[@]}"; do [ "$n" = "$1" ] && return 0; done; return 1; }
@@ -29,13 +31,14 @@ want() { [ ${#wanted[@]} -eq 0 ] && return 0; local n; for n in "${wanted[@]}"; 
 run() {
     local data="$work/$1"; shift
     mkdir -p "$data"
-    # the virtual display now and then fails a window's start: one more try
+    # the virtual display now and then fails a window's start (displays taken by other runs): try again
     local try
-    for try in 1 2 3; do
+    for try in 1 2 3 4 5; do
         if xvfb-run -a -s "-screen 0 1280x720x24" dotnet "$game" --data-dir "$data" --seed 1 "$@" >/dev/null; then
             return 0
         fi
         echo "retrying: $*" >&2
+        sleep "$try"
     done
     return 1
 }
@@ -62,26 +65,29 @@ shot menu three-won 150 --won 3 --input "30 tap $PLAY"
 
 # battles: hits with their numbers and bars, a defeat with its reason, a victory with its losses
 shot battle battle-5 2150 --won 4 --level 5 --play sensible
-shot battle-defeat defeat 5000 --level 1 --play idle
-shot level-complete victory 7600 --level 1 --play sensible
+shot battle-defeat defeat 3000 --level 1 --play idle "${TO_THE_END[@]}"
+shot level-complete victory 4000 --level 1 --play sensible "${TO_THE_END[@]}"
 shot pause pause 400 --won 4 --level 5 --input "300 tap $PAUSE"
 shot battle-mine-drag mine 420 --won 4 --level 5 --input "300 press 1020 665; 310 move 400 380; 330 move 520 380"
 shot battle-airstrike airstrike 1500 --won 29 --level 30 --play sensible --input "1300 tap 1228 665"
-shot enemy-info-battle new-enemy 420 --level 1 --input "380 tap $NEW_ENEMY"
+shot enemy-info-battle new-enemy 980 --level 1 --input "880 tap $NEW_ENEMY"
 
-# the menu's panels, fresh and mid-game
-shot units fresh-units 200 --input "30 tap $PLAY; $MENU tap $UNITS"
-shot units-midgame mid-units 200 --won 15 --input "30 tap $PLAY; $MENU tap $UNITS"
-shot skills fresh-skills 200 --input "30 tap $PLAY; $MENU tap $SKILLS"
-shot skills-midgame mid-skills 200 --won 15 --input "30 tap $PLAY; $MENU tap $SKILLS"
-shot quests mid-quests 200 --won 15 --input "30 tap $PLAY; $MENU tap $QUESTS"
-shot library fresh-library 200 --input "30 tap $PLAY; $MENU tap $LIBRARY"
+# the menu's panels, for a player who has won the first level (before, the tutorial leads to it) and
+# mid-game, where the free gift offers itself first and is closed
+EARLY="30 tap $PLAY; 130 tap"
+MID="30 tap $PLAY; 230 key Escape; 260 tap"
+shot units early-units 220 --won 1 --input "$EARLY $UNITS"
+shot units-midgame mid-units 340 --won 15 --input "$MID $UNITS"
+shot skills early-skills 220 --won 1 --input "$EARLY $SKILLS"
+shot skills-midgame mid-skills 340 --won 15 --input "$MID $SKILLS"
+shot quests mid-quests 340 --won 15 --input "$MID $QUESTS"
+shot library early-library 220 --won 1 --input "$EARLY $LIBRARY"
 if want enemy-info; then
-    # the zombies met in a battle open their details in the library
-    run met --level 1 --frames 300
-    shot enemy-info met 260 --input "30 tap $PLAY; $MENU tap $LIBRARY; 200 tap 190 240"
+    # the zombie met in a battle opens its details in the library
+    run met --level 1 --frames 1000
+    shot enemy-info met 300 --won 1 --input "$EARLY $LIBRARY; 230 tap 190 240"
 fi
-shot ending ending 400 --won 40 --input "30 tap $PLAY; 150 tap 1120 235"
+shot ending ending 420 --won 40 --input "$MID 1120 235"
 if want progress-reset-notice; then
     # a won level whose stored value fails its check is reset, and the title says so
     run tampered --won 3 --frames 2

@@ -63,6 +63,9 @@ public sealed class InputState
 {
     private InputFrame frame;
 
+    /// <summary>Everything the devices reported for this frame, as the host handed it over.</summary>
+    public ref readonly InputFrame Frame => ref frame;
+
     public Vector2 PointerPosition => frame.PointerPosition;
 
     /// <summary>The pointer went down this frame.</summary>

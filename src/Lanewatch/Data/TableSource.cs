@@ -32,6 +32,9 @@ public sealed class TableSource
         });
     }
 
+    /// <summary>The game's own tables, read as a game without a tables folder reads them.</summary>
+    public static TableSource Shipped() => new(null, new Resources(Resources.FindRootDirectory()).LoadText);
+
     /// <summary>The tables of <paramref name="engine"/>: the folder given to <see cref="Use"/>, else its resources.</summary>
     public static TableSource Of(Engine engine)
     {

@@ -23,6 +23,9 @@ public static class DisplaySettings
     /// <summary>Explosions, mines and stars shake the cameras; on until turned off.</summary>
     public static readonly StoredSwitch ScreenShake = new("isScreenShakeOn", defaultOn: true);
 
+    /// <summary>Hits float their damage up from the fighter; on until turned off.</summary>
+    public static readonly StoredSwitch DamageNumbers = new("isDamageNumbersOn", defaultOn: true);
+
     /// <summary>Each slot of the battle's bars shows its key (1 to 8, Q W E); off until turned on.</summary>
     public static readonly StoredSwitch Hotkeys = new("isShowHotkeys", defaultOn: false);
 }

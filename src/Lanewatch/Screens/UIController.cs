@@ -197,7 +197,7 @@ public class UIController : Component, INamedParts
     }
 
     /// <summary>Covers a scene or panel change with the doors; the change goes in <paramref name="onHalfComplete"/>.</summary>
-    public virtual void Transition(Action? onHalfComplete = null, Action? onComplete = null, float time = 0.6f, float delay = 0.2f)
+    public virtual void Transition(Action? onHalfComplete = null, Action? onComplete = null, float time = Frame.Transition.DoorSeconds, float delay = Frame.Transition.ClosedSeconds)
     {
         if (pf_transition is null)
         {

@@ -62,8 +62,8 @@ public sealed class HitFeedbackTests
     public void Switched_off_the_numbers_stay_away_while_the_hit_still_blushes_and_still_hurts()
     {
         using var fixture = new EnemyFixture();
-        DamageNumbersSetting.IsOn = false;
-        Assert.Equal(0, fixture.Engine.Store.Plain.GetInt(DamageNumbersSetting.Key, -1));
+        DisplaySettings.DamageNumbers.IsOn = false;
+        Assert.Equal(0, fixture.Engine.Store.Plain.GetInt(DisplaySettings.DamageNumbers.Key, -1));
         var enemy = fixture.SpawnStanding("01", 2, 300f);
         var health = enemy.status.CurrentHealth;
 
@@ -73,23 +73,28 @@ public sealed class HitFeedbackTests
         Assert.Equal(health - 10f, enemy.status.CurrentHealth);
         Assert.True(enemy.IsShowingHit);
         Assert.Equal(0, Numbers.ShowingCount);
-        Assert.Equal(0, Numbers.MadeCount);
     }
 
     [Fact]
-    public void The_number_pool_stops_growing_once_the_first_waves_have_been_fought()
+    public void The_number_pool_never_grows_in_a_long_battle_and_its_labels_are_taken_again()
     {
         using var session = new BattleSession(new BattleSetup(5, Seed: 1));
-        var halfWay = -1;
+        var labels = new HashSet<Lanewatch.Platform.Widgets.Label>();
+        var peak = 0;
         while (!session.IsOver)
         {
             session.Step();
-            if (halfWay < 0 && Master.Level is { totalSequences: > 0 } levels && levels.totalSequenceIndex * 2 >= levels.totalSequences)
-                halfWay = Numbers.MadeCount;
+            if (Master.Gameplay?.damageNumbers is not { } numbers)
+                continue;
+            Assert.Equal(DamageNumbers.Capacity, numbers.MadeCount);
+            if (numbers.Latest is { } latest)
+                labels.Add(latest);
+            peak = Math.Max(peak, numbers.ShowingCount);
         }
 
-        Assert.True(halfWay > 0, "no hit showed a number in the first half of the battle");
-        Assert.Equal(halfWay, Numbers.MadeCount);
-        Assert.True(Numbers.MadeCount <= DamageNumbers.Capacity);
+        Assert.True(peak > 0, "no hit showed a number");
+        Assert.InRange(labels.Count, 1, DamageNumbers.Capacity);
+        Assert.Equal(DamageNumbers.Capacity, session.Engine.FindObjectsOfType<Lanewatch.Platform.Widgets.Label>(includeInactive: true)
+            .Count(l => l.Object.Parent == Numbers.Object));
     }
 }

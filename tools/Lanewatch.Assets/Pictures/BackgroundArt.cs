@@ -110,9 +110,8 @@ public sealed class BackgroundArt(AssetSink sink)
     /// </summary>
     public static void Menu(SKCanvas c)
     {
+        // no clouds: the panels' frames start just below the upper bar and would cut them in half
         Scenery.Sky(c, 190, Palette.Sky, Palette.Sky.Lighten(0.55f));
-        Scenery.Cloud(c, new SKPoint(180, 128), 40, Palette.White);
-        Scenery.Cloud(c, new SKPoint(860, 120), 34, Palette.White);
         Scenery.Hills(c, 190, 50, Palette.Grass.Darken(0.15f), "menuhills");
         Scenery.Ground(c, 186, Palette.Grass.Lighten(0.05f), Palette.Grass, Palette.Grass.Darken(0.3f), "menufield", false);
     }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Lanewatch.Frame;
 using Lanewatch.Platform.Core;
 using Lanewatch.Platform.Rendering;
 using Lanewatch.Platform.Widgets;
@@ -8,8 +9,8 @@ namespace Lanewatch.Battle.Fighting;
 
 /// <summary>
 /// The numbers that float up from a hit fighter with the damage it took, a critical hit's larger and
-/// golden. The labels are pooled: at most <see cref="Capacity"/> are ever made, and when all are in the air
-/// the oldest is taken again, so a long battle makes no more after its first busy moments.
+/// golden. The labels are pooled: <see cref="Capacity"/> are made with the battle and no more, and when all
+/// are in the air the oldest is taken again, so hits allocate nothing however long the battle.
 /// </summary>
 public sealed class DamageNumbers : Component
 {
@@ -33,8 +34,21 @@ public sealed class DamageNumbers : Component
     private int made;
     private int next;
 
-    /// <summary>How many labels the pool has made so far.</summary>
+    /// <summary>How many labels the pool has made.</summary>
     public int MadeCount => made;
+
+    protected override void Awake()
+    {
+        for (; made < Capacity; made++)
+        {
+            ref var floater = ref floaters[made];
+            floater.Object = new SceneObject("DamageNumber") { Layer = Object.Layer };
+            floater.Label = floater.Object.AddComponent(new Label { Depth = LabelDepth });
+            floater.Age = LifeSeconds;
+            floater.Object.SetParent(Object);
+            floater.Object.SetActive(false);
+        }
+    }
 
     /// <summary>The numbers in the air now.</summary>
     public int ShowingCount
@@ -58,7 +72,7 @@ public sealed class DamageNumbers : Component
     /// </summary>
     public void Show(Vector3 worldPosition, float damage, bool critical, bool onUnit)
     {
-        if (!DamageNumbersSetting.IsOn)
+        if (!DisplaySettings.DamageNumbers.IsOn)
             return;
         ref var floater = ref Take();
         var label = floater.Label!;
@@ -98,15 +112,6 @@ public sealed class DamageNumbers : Component
 
     private ref Floater Take()
     {
-        if (made < Capacity)
-        {
-            ref var fresh = ref floaters[made++];
-            fresh.Object = new SceneObject("DamageNumber") { Layer = Object.Layer };
-            fresh.Label = fresh.Object.AddComponent(new Label { Depth = LabelDepth });
-            fresh.Object.SetParent(Object);
-            next = made % Capacity;
-            return ref fresh;
-        }
         // the first free one, else the oldest (the pool is used in turn, so that is the next in line)
         for (var i = 0; i < Capacity; i++)
         {

@@ -89,7 +89,7 @@ public class SettingGameDialog : AudioSwitchDialog
     public void DamageNumbersButton_OnClick()
     {
         Master.PlaySoundButtonClick();
-        DamageNumbersSetting.IsOn = !DamageNumbersSetting.IsOn;
+        DisplaySettings.DamageNumbers.IsOn = !DisplaySettings.DamageNumbers.IsOn;
         ShowDamageNumbersSetting();
     }
 
@@ -136,7 +136,7 @@ public class SettingGameDialog : AudioSwitchDialog
             label.Text = ((int)MathF.Round(volume * 100f)).ToString(System.Globalization.CultureInfo.InvariantCulture) + "%";
     }
 
-    private void ShowDamageNumbersSetting() => statusDamageNumbersLabel?.Object.SetActive(DamageNumbersSetting.IsOn);
+    private void ShowDamageNumbersSetting() => statusDamageNumbersLabel?.Object.SetActive(DisplaySettings.DamageNumbers.IsOn);
 
     private void ShowRemindersSetting() => statusRemindersLabel?.Object.SetActive(KeepRemindersSetting.IsOn);
 }

@@ -206,6 +206,7 @@ public sealed class RaylibWindow : IDisposable
         KeyboardKey.N => Keys.N,
         KeyboardKey.Left => Keys.Left,
         KeyboardKey.Right => Keys.Right,
+        KeyboardKey.F5 => Keys.F5,
         _ => Keys.None,
     };
 

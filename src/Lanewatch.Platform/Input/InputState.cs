@@ -26,6 +26,7 @@ public enum Keys
     N = 1 << 16,
     Left = 1 << 17,
     Right = 1 << 18,
+    F5 = 1 << 19,
 }
 
 public static class KeyRows

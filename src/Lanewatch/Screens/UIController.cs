@@ -82,6 +82,7 @@ public class UIController : Component, INamedParts
             public const string RatingDialog = nameof(RatingDialog);
             public const string EnemyInfoDialog = nameof(EnemyInfoDialog);
             public const string ExitGameDialog = nameof(ExitGameDialog);
+            public const string TableProblemsDialog = nameof(TableProblemsDialog);
         }
     }
 

@@ -15,6 +15,9 @@ public enum DesktopCommand
 
     /// <summary>Play headless battles with a scripted player and print how they went.</summary>
     Simulate,
+
+    /// <summary>Play a recorded battle again, in the window or headless, and check it ends as recorded.</summary>
+    Replay,
 }
 
 /// <summary>Where the adverts come from.</summary>
@@ -75,6 +78,18 @@ public sealed record DesktopOptions
 
     /// <summary>"none", "max" or an upgrades file for <see cref="DesktopCommand.Simulate"/>; null: a typical player's.</summary>
     public string? Upgrades { get; init; }
+
+    /// <summary>Where <see cref="DesktopCommand.Simulate"/> writes its PNG charts.</summary>
+    public string? ChartsFolder { get; init; }
+
+    /// <summary>Where <see cref="DesktopCommand.Simulate"/> writes the battle's replay (with --level).</summary>
+    public string? RecordPath { get; init; }
+
+    /// <summary>The replay file of <see cref="DesktopCommand.Replay"/>.</summary>
+    public string? ReplayPath { get; init; }
+
+    /// <summary><see cref="DesktopCommand.Replay"/> without a window, at full speed.</summary>
+    public bool Headless { get; init; }
 }
 
 /// <summary>A command line that cannot be run; the message is one line for the player.</summary>
@@ -86,7 +101,8 @@ public static class CommandLine
         Usage: Lanewatch.Desktop [options]
                Lanewatch.Desktop check-tables [DIR]
                Lanewatch.Desktop tables save DIR
-               Lanewatch.Desktop simulate (--level N | --all) [--seed S] [--strategy NAME] [--upgrades WHAT] [--tables DIR]
+               Lanewatch.Desktop simulate (--level N [--record FILE] | --all) [--seed S] [--strategy NAME] [--upgrades WHAT] [--tables DIR] [--charts DIR]
+               Lanewatch.Desktop replay FILE [--headless] [--tables DIR] [--screenshot FILE [--frames N]]
 
         Lanewatch, a lane tower-defence game. Without options it opens the window on the title
         screen with the saved progress.
@@ -100,7 +116,17 @@ public static class CommandLine
                                lost, gold and speed; --strategy sensible (default) or idle; --upgrades
                                none, max or a file of "Unit_01_Upgrade_Damage = 2" lines ("*" for every
                                unit), by default what a typical player owns by that level; --seed S (1);
-                               --tables DIR plays with the tables in DIR
+                               --tables DIR plays with the tables in DIR; --record FILE writes the
+                               battle's replay into FILE (with --level); --charts DIR also draws PNG
+                               charts into DIR: with --all stars and losses, gold margin and battle
+                               length per level, with --level gold, zombies and units over game time
+          replay FILE          play the recorded battle in FILE in the window at real speed (Space
+                               pauses, 2 switches double speed, Escape leaves), or with --headless at
+                               full speed, printing what simulate prints; both check at the end that
+                               the outcome, gold and losses are as recorded (exit code 1 when not);
+                               a replay made with another version or other tables is refused;
+                               --tables DIR plays with the tables in DIR; --screenshot FILE with
+                               --frames N pictures the window after N frames and exits
 
         Options:
           --data-dir DIR       keep the progress store (progress.db) in DIR
@@ -133,6 +159,8 @@ public static class CommandLine
             return ParseTablesCommand(args);
         if (args.Count > 0 && args[0] == "simulate")
             return ParseSimulateCommand(args);
+        if (args.Count > 0 && args[0] == "replay")
+            return ParseReplayCommand(args);
         var options = new DesktopOptions();
         var framesGiven = false;
         var screenshotOnly = new List<string>();
@@ -258,6 +286,12 @@ public static class CommandLine
                 case "--tables":
                     options = options with { TablesFolder = TablesFolder(name, arg.Value()) };
                     break;
+                case "--record":
+                    options = options with { RecordPath = NonEmpty(name, arg.Value()) };
+                    break;
+                case "--charts":
+                    options = options with { ChartsFolder = NonEmpty(name, arg.Value()) };
+                    break;
                 case "-h" or "--help":
                     arg.NoValue();
                     options = options with { ShowHelp = true };
@@ -270,6 +304,50 @@ public static class CommandLine
         }
         if (!options.ShowHelp && all == options.Level.HasValue)
             throw new CommandLineException("simulate needs either --level N or --all");
+        if (all && options.RecordPath is not null)
+            throw new CommandLineException("--record FILE goes with --level N: it records one battle");
+        return options;
+    }
+
+    private static DesktopOptions ParseReplayCommand(IReadOnlyList<string> args)
+    {
+        var options = new DesktopOptions { Command = DesktopCommand.Replay };
+        var arg = new ArgumentCursor(args, 1);
+        while (arg.MoveNext())
+        {
+            var name = arg.Name;
+            switch (name)
+            {
+                case "--headless":
+                    arg.NoValue();
+                    options = options with { Headless = true };
+                    break;
+                case "--screenshot":
+                    options = options with { ScreenshotPath = ScreenshotTarget.Checked(NonEmpty(name, arg.Value())) };
+                    break;
+                case "--frames":
+                    options = options with { ScreenshotFrames = Number(name, arg.Value(), 1, 1_000_000) };
+                    break;
+                case "--tables":
+                    options = options with { TablesFolder = TablesFolder(name, arg.Value()) };
+                    break;
+                case "-h" or "--help":
+                    arg.NoValue();
+                    options = options with { ShowHelp = true };
+                    break;
+                case var file when !file.StartsWith('-') && options.ReplayPath is null:
+                    options = options with { ReplayPath = file };
+                    break;
+                default:
+                    throw new CommandLineException(name.StartsWith('-')
+                        ? $"replay has no option {name}"
+                        : $"unexpected argument \"{name}\"");
+            }
+        }
+        if (!options.ShowHelp && options.ReplayPath is null)
+            throw new CommandLineException("replay needs the replay file: replay FILE [--headless]");
+        if (options.Headless && options.ScreenshotPath is not null)
+            throw new CommandLineException("--screenshot needs the window; it does not go with --headless");
         return options;
     }
 

@@ -37,10 +37,13 @@ public static class DesktopProgram
                 DesktopCommand.CheckTables => TableCommands.Check(options.TablesFolder, output),
                 DesktopCommand.SaveTables => TableCommands.Save(options.TablesFolder!, output),
                 DesktopCommand.Simulate => SimulateCommand.Run(options, output),
+                DesktopCommand.Replay when options.Headless => ReplayCommand.RunHeadless(options, output),
+                DesktopCommand.Replay => ReplayWindow.Run(options, output),
                 _ => WindowHost.Run(options, output),
             };
         }
-        catch (Exception ex) when (ex is TableCommandException or StoreException or FolderInUseException or WindowException or Simulation.UpgradePlanException)
+        catch (Exception ex) when (ex is TableCommandException or StoreException or FolderInUseException or WindowException or Simulation.UpgradePlanException
+            or Replays.ReplayFormatException or Simulation.ReplayRefusedException or Replays.ReplayWriteException or ChartWriteException)
         {
             errors.WriteLine($"{Name}: {ex.Message}");
             return Failure;

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Lanewatch.Data;
+using Lanewatch.Replays;
 using Lanewatch.Simulation;
 
 namespace Lanewatch.Desktop;
@@ -20,15 +21,41 @@ internal static class SimulateCommand
         var folder = options.TablesFolder;
         if (options.Level is int level)
         {
-            var report = BattleRunner.Run(new BattleSetup(level, seed, options.Strategy, planFor(level), folder));
+            var setup = new BattleSetup(level, seed, options.Strategy, planFor(level), folder);
+            var timeline = options.ChartsFolder is null ? null : new BattleTimeline();
+            var (report, replay) = BattleRunner.Record(setup, timeline);
             output.WriteLine(report.Describe());
+            if (options.RecordPath is { } record)
+            {
+                ReplayFile.SaveOrExplain(replay, record);
+                output.WriteLine($"replay written to {record}");
+            }
+            if (options.ChartsFolder is { } charts)
+                WriteCharts(() => [BalanceCharts.WriteTimeline(report, timeline!.Samples, charts)], charts, output);
             return DesktopProgram.Success;
         }
         var wall = Stopwatch.StartNew();
         var reports = LevelSweep.Run(LevelSweep.LevelCount(tables), n => new BattleSetup(n, seed, options.Strategy, planFor(n), folder));
         wall.Stop();
-        WriteTable(reports, options.Strategy, options.Upgrades ?? "typical", seed, wall.Elapsed.TotalSeconds, output);
+        var upgrades = options.Upgrades ?? "typical";
+        WriteTable(reports, options.Strategy, upgrades, seed, wall.Elapsed.TotalSeconds, output);
+        if (options.ChartsFolder is { } folderOfCharts)
+            WriteCharts(() => BalanceCharts.WriteSweep(reports, $"strategy {options.Strategy}, upgrades {upgrades}, seed {seed}", folderOfCharts), folderOfCharts, output);
         return DesktopProgram.Success;
+    }
+
+    /// <exception cref="ChartWriteException">The charts cannot be written into the folder.</exception>
+    private static void WriteCharts(Func<IReadOnlyList<string>> write, string folder, TextWriter output)
+    {
+        try
+        {
+            foreach (var file in write())
+                output.WriteLine($"chart written to {file}");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            throw new ChartWriteException($"the charts cannot be written into \"{folder}\": {ex.Message}");
+        }
     }
 
     /// <summary>The tables in <paramref name="folder"/>, or the game's own.</summary>
@@ -69,3 +96,6 @@ internal static class SimulateCommand
             $"{won} of {reports.Length} levels won; {gameSeconds:F0} game s in {wallSeconds:F2} wall s on {Environment.ProcessorCount} cores"));
     }
 }
+
+/// <summary>Charts that could not be written where they were asked for; the message is one line.</summary>
+internal sealed class ChartWriteException(string message) : Exception(message);

@@ -7,6 +7,7 @@ using Lanewatch.Platform.Raylib;
 using Lanewatch.Platform.Services;
 using Lanewatch.Platform.Storage;
 using Lanewatch.Platform.Widgets;
+using Lanewatch.Replays;
 using Lanewatch.Screens.Adverts;
 using Lanewatch.Services;
 
@@ -66,6 +67,9 @@ internal static class WindowHost
         TableSource.Use(engine, tables);
         if (options.WonLevels is int won)
             RecordWins(store, won);
+        // a screenshot run keeps nothing after it ends
+        if (!screenshot)
+            ReplayRecording.Of(engine).Store = new ReplayStore(dataDirectory, clock);
         LanewatchGame.Boot(engine, new GameStart(options.Level));
 
         if (options.ScreenshotPath is { } path)
@@ -78,7 +82,7 @@ internal static class WindowHost
         // a window off every monitor (one unplugged since) comes back centred on the primary one
         if (WindowMemory.Load(store.Plain) is { } placement)
             window.Apply(placement.OnScreen(window.Monitors()));
-        RunInteractive(engine, window, notifications, clock);
+        RunInteractive(engine, window, notifications, clock, new FixedSteps(1f / options.Fps));
         WindowMemory.Save(store, window.Placement);
         SaveEverything(store);
         return 0;
@@ -128,7 +132,7 @@ internal static class WindowHost
 
     private static bool AudioDisabled() => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable(NoAudioVariable));
 
-    private static void RunInteractive(Engine engine, RaylibWindow window, DesktopNotificationService? notifications, IClock clock)
+    private static void RunInteractive(Engine engine, RaylibWindow window, DesktopNotificationService? notifications, IClock clock, FixedSteps steps)
     {
         var focusSeen = false;
         var focused = true;
@@ -143,10 +147,14 @@ internal static class WindowHost
                 focused = hasFocus;
                 engine.SetApplicationFocus(focused);
             }
-            engine.Input.SetFrame(window.ReadInput());
+            steps.Read(window.ReadInput());
             if (window.FullscreenKeyPressed)
                 window.ToggleFullscreen();
-            engine.Step(Math.Min(window.FrameTime, engine.Time.MaximumDeltaTime));
+            for (var n = steps.Take(window.FrameTime); n > 0; n--)
+            {
+                engine.Input.SetFrame(steps.NextInput());
+                engine.Step(steps.Step);
+            }
             window.ShowHandCursor(WidgetInput.For(engine).PointerOverButton);
             notifications?.Update(clock.Now);
             window.Present(engine.Rendering.DrawList);

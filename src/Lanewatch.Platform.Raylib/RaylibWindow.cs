@@ -41,9 +41,8 @@ public sealed class RaylibWindow : IDisposable
     /// <param name="targetFps">Frames per second to hold to; 0 runs as fast as the machine can.</param>
     public RaylibWindow(string title, int targetFps, ILog log)
     {
-        // raylib crashes rather than fails when it finds no display, so ask first
-        if (!DisplayProbe.CanOpenWindow())
-            throw new WindowException(NoDisplay);
+        // raylib crashes rather than fails when it finds no display, so ask first; held until raylib has its own
+        using var display = DisplayHold.Take() ?? throw new WindowException(NoDisplay);
         this.log = log;
         RL.SetTraceLogLevel(TraceLevel);
         // no multisampling: the frame is painted into a render texture, which has none, and the window only shows
@@ -207,6 +206,7 @@ public sealed class RaylibWindow : IDisposable
         KeyboardKey.N => Keys.N,
         KeyboardKey.Left => Keys.Left,
         KeyboardKey.Right => Keys.Right,
+        KeyboardKey.F5 => Keys.F5,
         _ => Keys.None,
     };
 

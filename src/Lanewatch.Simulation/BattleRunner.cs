@@ -5,6 +5,7 @@ using Lanewatch.Platform.Core;
 using Lanewatch.Platform.Headless;
 using Lanewatch.Platform.Services;
 using Lanewatch.Platform.Storage;
+using Lanewatch.Replays;
 
 namespace Lanewatch.Simulation;
 
@@ -24,14 +25,23 @@ public static class BattleRunner
 {
     /// <exception cref="ArgumentException">An unknown strategy.</exception>
     /// <exception cref="GameStartException">The level is not in the table.</exception>
-    public static BattleReport Run(BattleSetup setup)
+    public static BattleReport Run(BattleSetup setup) => Record(setup).Report;
+
+    /// <summary>Plays the battle and gives its replay with the report; <paramref name="timeline"/>, when given, samples it.</summary>
+    /// <exception cref="ArgumentException">An unknown strategy.</exception>
+    /// <exception cref="GameStartException">The level is not in the table.</exception>
+    public static (BattleReport Report, Replay Replay) Record(BattleSetup setup, BattleTimeline? timeline = null)
     {
         var wall = Stopwatch.StartNew();
         using var session = new BattleSession(setup);
         while (!session.IsOver)
+        {
             session.Step();
+            timeline?.Follow(session);
+        }
         wall.Stop();
-        return session.Report(wall.Elapsed.TotalSeconds);
+        var replay = session.Replay ?? throw new InvalidOperationException("The battle scene never started, so there is no replay.");
+        return (session.Report(wall.Elapsed.TotalSeconds), replay);
     }
 }
 
@@ -48,47 +58,94 @@ public sealed class BattleSession : IDisposable
     /// <summary>Every wall-clock date the game reads is this one, so runs repeat exactly.</summary>
     private static readonly DateTime FixedDate = new(2024, 6, 1, 12, 0, 0, DateTimeKind.Local);
 
-    private readonly BattleSetup setup;
-    private readonly UpgradePlan upgrades;
     private readonly IScriptedPlayer player;
+    private readonly ReplayPlayer? playback;
     private readonly KeyValueStore store;
     private readonly BattleEyes eyes;
     private readonly GoldLedger gold = new();
+    private readonly int level;
+    private readonly int seed;
+    private readonly string strategy;
+    private readonly string upgradesName;
     private double startedAt = -1;
 
     /// <param name="drawFrames">Build every frame's draw list as a window would; nobody looks at it in a simulation.</param>
     /// <exception cref="ArgumentException">An unknown strategy.</exception>
     /// <exception cref="GameStartException">The level is not in the table.</exception>
     public BattleSession(BattleSetup setup, bool drawFrames = false)
+        : this(setup.Level, setup.Seed, setup.Strategy, setup.EffectiveUpgrades.Name,
+            setup.TablesFolder is { } folder ? TableSource.FromFolder(folder) : null,
+            Strategies.Create(setup.Strategy)
+                ?? throw new ArgumentException($"There is no strategy \"{setup.Strategy}\"; there are: {string.Join(", ", Strategies.Names)}.", nameof(setup)),
+            engine => WriteProgress(engine, setup.Level, setup.EffectiveUpgrades), new GameStart(setup.Level), HeadlessHost.DefaultFrameTime, drawFrames)
     {
-        this.setup = setup;
-        player = Strategies.Create(setup.Strategy)
-            ?? throw new ArgumentException($"There is no strategy \"{setup.Strategy}\"; there are: {string.Join(", ", Strategies.Names)}.", nameof(setup));
-        upgrades = setup.EffectiveUpgrades;
+    }
+
+    private BattleSession(int level, int seed, string strategy, string upgradesName, TableSource? tables, IScriptedPlayer player,
+        Action<Engine> writeProgress, GameStart start, float frameTime, bool drawFrames)
+    {
+        this.level = level;
+        this.seed = seed;
+        this.strategy = strategy;
+        this.upgradesName = upgradesName;
+        this.player = player;
+        playback = player as ReplayPlayer;
         store = KeyValueStore.InMemory();
         Engine = new Engine(new EngineOptions
         {
             ResourceRoot = Resources.FindRootDirectory(),
-            Seed = setup.Seed,
+            Seed = seed,
             Store = store,
             Clock = new ManualClock(FixedDate),
             Log = new SilentLog(),
         });
         Engine.Rendering.Enabled = drawFrames;
-        if (setup.TablesFolder is { } folder)
-            TableSource.Use(Engine, TableSource.FromFolder(folder));
-        WriteProgress(Engine, setup.Level, upgrades);
-        LanewatchGame.Boot(Engine, new GameStart(setup.Level));
-        Host = new HeadlessHost(Engine);
+        if (tables is not null)
+            TableSource.Use(Engine, tables);
+        writeProgress(Engine);
+        LanewatchGame.Boot(Engine, start);
+        Host = new HeadlessHost(Engine, frameTime);
         eyes = new BattleEyes(Engine);
     }
+
+    /// <summary>Plays <paramref name="replay"/> again: its progress, seed, way in and frame time, its input frame by frame.</summary>
+    /// <param name="tables">The tables to play with (null: the game's own); the caller has checked the replay against them.</param>
+    /// <exception cref="GameStartException">The level is not in the table.</exception>
+    public static BattleSession Replaying(Replay replay, TableSource? tables, bool drawFrames = false) =>
+        new(replay.Level, replay.Seed, ReplayPlayer.StrategyName, "recorded", tables, new ReplayPlayer(replay),
+            engine => BattleProgress.Restore(replay.Progress, engine.Store), new GameStart(replay.Level, replay.Entry == BattleEntry.Doors),
+            replay.FrameTime, drawFrames);
 
     public Engine Engine { get; }
 
     public HeadlessHost Host { get; }
 
     /// <summary>The battle has ended, or run past <see cref="TimeLimit"/>.</summary>
-    public bool IsOver => Master.isLevelComplete || (startedAt >= 0 && Engine.Time.GameTime - startedAt >= TimeLimit);
+    public bool IsOver => Master.isLevelComplete || playback?.IsDone == true || (startedAt >= 0 && Engine.Time.GameTime - startedAt >= TimeLimit);
+
+    /// <summary>Game seconds since the waves started; null before.</summary>
+    public double? BattleSeconds => startedAt < 0 ? null : Engine.Time.GameTime - startedAt;
+
+    /// <summary>Frames of the battle scene run so far, as its recorder counts them.</summary>
+    public int BattleFrame
+    {
+        get
+        {
+            var recording = ReplayRecording.Of(Engine);
+            return recording.Current?.Frame ?? recording.Last?.Result.Frames ?? 0;
+        }
+    }
+
+    /// <summary>The replay of this battle: as it ended, or as it stands when the run stopped.</summary>
+    public Replay? Replay
+    {
+        get
+        {
+            var recording = ReplayRecording.Of(Engine);
+            Engine.MakeCurrent();
+            return recording.Current?.Snapshot(ended: false) ?? recording.Last;
+        }
+    }
 
     /// <summary>The player acts, then one frame runs.</summary>
     public void Step()
@@ -129,10 +186,10 @@ public sealed class BattleSession : IDisposable
         var battle = Master.Gameplay;
         return new BattleReport
         {
-            Level = setup.Level,
-            Strategy = setup.Strategy,
-            Upgrades = upgrades.Name,
-            Seed = setup.Seed,
+            Level = level,
+            Strategy = strategy,
+            Upgrades = upgradesName,
+            Seed = seed,
             Outcome = battle?.Outcome ?? default,
             Finished = Master.isLevelComplete && battle is not null,
             StartGold = gold.Start,

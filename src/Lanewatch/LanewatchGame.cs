@@ -2,12 +2,14 @@ using Lanewatch.Battle;
 using Lanewatch.Frame;
 using Lanewatch.Platform.Core;
 using Lanewatch.Scenes;
+using Lanewatch.Screens;
 using Lanewatch.Templates;
 
 namespace Lanewatch;
 
 /// <summary>How the host wants the game to open.</summary>
-public sealed record GameStart(int? Level = null);
+/// <param name="ThroughDoors">Open the battle of <paramref name="Level"/> behind the transition's doors, as the menu does (a replay of such a battle).</param>
+public sealed record GameStart(int? Level = null, bool ThroughDoors = false);
 
 /// <summary>The host asked for a start the game cannot make; the message is one line for the player.</summary>
 public sealed class GameStartException(string message) : Exception(message);
@@ -29,7 +31,11 @@ public static class LanewatchGame
             if (level < 1 || level > levels.totalLevel)
                 throw new GameStartException($"There is no level {level}: the level table has levels 1 to {levels.totalLevel}.");
             levels.currentLevel = level;
-            engine.Scenes.Load(GameplayController.PlayScene);
+            if (start.ThroughDoors && Master.GetTemplateByPath(UIController.TransitionTemplate) is { } doors)
+                engine.Instantiate(doors).GetComponent<Transition>()!.doTransition(
+                    () => engine.Scenes.Load(GameplayController.PlayScene), null, Transition.DoorSeconds, Transition.ClosedSeconds);
+            else
+                engine.Scenes.Load(GameplayController.PlayScene);
         }
         else
             engine.Scenes.Load(FirstMenuScene.SceneName);

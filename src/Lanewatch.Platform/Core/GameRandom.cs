@@ -5,7 +5,14 @@ public sealed class GameRandom
 {
     private Random random;
 
-    public GameRandom(int? seed = null) => random = seed is int s ? new Random(s) : new Random();
+    public GameRandom(int? seed = null)
+    {
+        StartSeed = seed;
+        random = seed is int s ? new Random(s) : new Random();
+    }
+
+    /// <summary>The seed the numbers were made with; null when they follow no fixed seed.</summary>
+    public int? StartSeed { get; }
 
     public void Reseed(int seed) => random = new Random(seed);
 

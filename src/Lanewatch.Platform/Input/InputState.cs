@@ -26,6 +26,7 @@ public enum Keys
     N = 1 << 16,
     Left = 1 << 17,
     Right = 1 << 18,
+    F5 = 1 << 19,
 }
 
 public static class KeyRows
@@ -62,6 +63,9 @@ public struct InputFrame
 public sealed class InputState
 {
     private InputFrame frame;
+
+    /// <summary>Everything the devices reported for this frame, as the host handed it over.</summary>
+    public ref readonly InputFrame Frame => ref frame;
 
     public Vector2 PointerPosition => frame.PointerPosition;
 

@@ -61,6 +61,18 @@ public sealed class ScriptedPointer
     /// <summary>Turns the mouse wheel by <paramref name="notches"/> (positive up) before the next frame.</summary>
     public void Scroll(float notches) => wheel += notches;
 
+    /// <summary>Makes the next frame report exactly <paramref name="frame"/> (a recorded frame played back).</summary>
+    public void Set(in InputFrame frame)
+    {
+        position = frame.PointerPosition;
+        wentDown = frame.PointerWentDown;
+        held = frame.PointerHeld;
+        wentUp = frame.PointerWentUp;
+        keys = frame.KeysPressed;
+        wheel = frame.WheelDelta;
+        secondary = frame.SecondaryWentDown;
+    }
+
     /// <summary>The frame to report next; clears the one-frame events.</summary>
     public InputFrame TakeFrame()
     {

@@ -84,6 +84,9 @@ public sealed class DrawList
 
     public void Clear() => Count = 0;
 
+    /// <summary>Drops the commands from <paramref name="count"/> on: a host's own layer drawn over a frame it shows again.</summary>
+    public void Truncate(int count) => Count = Math.Clamp(count, 0, Count);
+
     public ref DrawCommand Add()
     {
         if (Count == items.Length)

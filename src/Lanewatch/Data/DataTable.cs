@@ -60,6 +60,10 @@ public static class GameTables
     public static readonly DataTable<SkillDataCollection> Skills = new("Data/Skills/SkillData");
     public static readonly DataTable<QuestDataCollection> Quests = new("Data/Quests/QuestData");
 
+    /// <summary>The five tables' resource paths.</summary>
+    public static readonly IReadOnlyList<string> ResourcePaths =
+        [Levels.ResourcePath, Units.ResourcePath, Enemies.ResourcePath, Skills.ResourcePath, Quests.ResourcePath];
+
     /// <summary>
     /// Reads the five tables through <paramref name="loadText"/> and writes them, as the game reads them
     /// (levels numbered by position), into <paramref name="tablesFolder"/>; returns the files written.

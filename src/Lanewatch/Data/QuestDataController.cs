@@ -39,6 +39,13 @@ public sealed class QuestDataController : Component
         SetProgressValue(StarsHeldQuestID, Master.Required.LevelData.GetTotalStarAtLevelsGot());
     }
 
+    /// <summary>Reads the table again (it was edited) and applies the stored steps and counters to it.</summary>
+    public void ReloadQuestData()
+    {
+        asWritten = null;
+        LoadQuestData();
+    }
+
     /// <summary>Applies the stored steps and counters to the table as written in the file.</summary>
     public void LoadQuestData()
     {

@@ -32,6 +32,9 @@ public sealed class TableSource
         });
     }
 
+    /// <summary>The game's own tables, read as a game without a tables folder reads them.</summary>
+    public static TableSource Shipped() => new(null, new Resources(Resources.FindRootDirectory()).LoadText);
+
     /// <summary>The tables of <paramref name="engine"/>: the folder given to <see cref="Use"/>, else its resources.</summary>
     public static TableSource Of(Engine engine)
     {
@@ -41,6 +44,12 @@ public sealed class TableSource
 
     /// <summary>Makes <paramref name="engine"/> read its tables from <paramref name="source"/>; before the game boots.</summary>
     public static void Use(Engine engine, TableSource source) => engine.State<Slot>().Source = source;
+
+    /// <summary>The same tables read afresh from where these came from: the folder, or the game's resources.</summary>
+    public TableSource Reread() => Folder is { } folder ? FromFolder(folder) : Shipped();
+
+    /// <summary>Whether every one of the five tables reads the same in both.</summary>
+    public bool ReadsAs(TableSource other) => GameTables.ResourcePaths.All(path => Read(path) == other.Read(path));
 
     /// <summary>The text of a table by its resource path ("Data/Levels/LevelData"); null when missing.</summary>
     public string? Read(string resourcePath) => read(resourcePath);

@@ -19,6 +19,12 @@ public sealed class Transition : Component, INamedParts
     public const string LogoPart = "Logo";
     public const string TransitionSound = "snd_transition";
 
+    /// <summary>Real seconds the doors take to close, and again to open.</summary>
+    public const float DoorSeconds = 0.6f;
+
+    /// <summary>Real seconds the doors stay closed once the change behind them is done.</summary>
+    public const float ClosedSeconds = 0.2f;
+
     public IEnumerable<string> PartNames => [LeftDoorPart, RightDoorPart, LoadingLabelPart, LogoPart];
 
     /// <summary>Set by the new scene to replace the half-way action; cleared after use.</summary>

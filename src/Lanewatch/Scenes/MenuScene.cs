@@ -57,6 +57,7 @@ public sealed class MenuScene : ISceneSource
         var resources = engine.Resources;
         var root = ScreenRoot();
         var controller = root.AddComponent<UIControllerMenu>();
+        root.AddComponent<TableReloadWatch>();
         Picture(Child(root, "Background"), resources, "Textures/Background/bg_menu", Camera.ScreenWidth, Camera.ScreenHeight, 0, Fallback);
 
         var panels = Child(root, "Panels");

@@ -6,6 +6,7 @@ using Lanewatch.Platform.Core;
 using Lanewatch.Platform.Physics;
 using Lanewatch.Platform.Rendering;
 using Lanewatch.Platform.Widgets;
+using Lanewatch.Replays;
 using Lanewatch.Screens;
 using Lanewatch.Templates;
 
@@ -33,6 +34,10 @@ public sealed class PlayScene : ISceneSource
 
     public void Build(Engine engine)
     {
+        // first, so the battle's seed is set before anything draws a random number
+        var recorder = new SceneObject("Replay Recorder");
+        recorder.AddComponent<ReplayRecorder>();
+        engine.Add(recorder);
         BattleLayers.Configure(engine);
         engine.Add(BuildBackgroundRoot());
         var gameplayRoot = BuildGameplayRoot(out var lanesRoot);

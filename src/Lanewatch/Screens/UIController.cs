@@ -82,6 +82,7 @@ public class UIController : Component, INamedParts
             public const string RatingDialog = nameof(RatingDialog);
             public const string EnemyInfoDialog = nameof(EnemyInfoDialog);
             public const string ExitGameDialog = nameof(ExitGameDialog);
+            public const string TableProblemsDialog = nameof(TableProblemsDialog);
         }
     }
 
@@ -197,7 +198,7 @@ public class UIController : Component, INamedParts
     }
 
     /// <summary>Covers a scene or panel change with the doors; the change goes in <paramref name="onHalfComplete"/>.</summary>
-    public virtual void Transition(Action? onHalfComplete = null, Action? onComplete = null, float time = 0.6f, float delay = 0.2f)
+    public virtual void Transition(Action? onHalfComplete = null, Action? onComplete = null, float time = Frame.Transition.DoorSeconds, float delay = Frame.Transition.ClosedSeconds)
     {
         if (pf_transition is null)
         {

@@ -25,11 +25,10 @@ public sealed class TutorialTemplates : ITemplateSource
     public const string HintPicture = "Textures/UI/Tutorial/Hint";
 
     public const float HintFontSize = 26f;
-    private const float LineHeight = 32f;
-    private const float HintPadding = 34f;
+    private const float HintPadding = 36f;
 
-    /// <summary>One step as the player reads it: what points, where the hint goes, the hint's width and lines.</summary>
-    private sealed record Step(string Text, PointerKind Pointer = PointerKind.Hand, HintSide Side = HintSide.Auto, float Width = 440f, int Lines = 2,
+    /// <summary>One step as the player reads it: what points, where the hint goes, the hint's width.</summary>
+    private sealed record Step(string Text, PointerKind Pointer = PointerKind.Hand, HintSide Side = HintSide.Auto, float Width = 440f,
         bool MarksBuildPosition = false);
 
     /// <summary>The steps of every tutorial, by tutorial number.</summary>
@@ -38,15 +37,15 @@ public sealed class TutorialTemplates : ITemplateSource
         // BuildUnitInGameplay
         [
             new("Tap level 1 to start your first battle!"),
-            new("This is your gold. It grows by itself and drops from fallen zombies.", PointerKind.ArrowUp),
+            new("This is your gold. It grows by itself and drops from fallen zombies.", PointerKind.Arrow),
             new("Press and hold this defender to buy it."),
-            new("Keep holding and drag it onto a lit square in a lane.", MarksBuildPosition: true),
+            new("Keep holding and drag it onto a lit square in a lane.", Side: HintSide.Right, MarksBuildPosition: true),
             new("Now let go over the lit square, or click it, to place your defender."),
         ],
         // ReloadUnit
         [new("Out of ammo! Tap the defender to reload it.")],
         // UnitAllowedDead
-        [new("Defenders lost, of those you may lose. Reach the limit and the battle is lost.", PointerKind.ArrowUp, Width: 480f)],
+        [new("Defenders lost, of those you may lose. Reach the limit and the battle is lost.", PointerKind.Arrow, Width: 480f)],
         // UpgradeUnitInGameplay
         [new("This defender can be upgraded: hold it until the bar fills. It costs the gold shown.", Width: 480f)],
         // UpgradeStatsOfUnit
@@ -57,9 +56,9 @@ public sealed class TutorialTemplates : ITemplateSource
         // GetFreeReward
         [new("A free gift is waiting for you: tap to open it!")],
         // ViewZombieInfo
-        [new("A new kind of zombie! Tap to see what it can do.", Side: HintSide.Left, Width: 300f, Lines: 3)],
+        [new("A new kind of zombie! Tap to see what it can do.", Side: HintSide.Left, Width: 300f)],
         // ReturnToMenu
-        [new("Back to the map, on to the next level, or play again.", Side: HintSide.Left, Width: 250f, Lines: 3)],
+        [new("Back to the map, on to the next level, or play again.", Side: HintSide.Left, Width: 250f)],
     ];
 
     private static readonly Color HintFallback = Color.FromBytes(245, 232, 200);
@@ -99,17 +98,18 @@ public sealed class TutorialTemplates : ITemplateSource
     private static void BuildStep(Resources resources, SceneObject tutorial, string name, Step step)
     {
         var obj = Child(tutorial, name);
-        var size = new Vector2(step.Width, step.Lines * LineHeight + HintPadding);
+        var hint = Child(obj, TutorialStep.HintPart);
+        var label = DialogTemplates.Darken(Text(Child(hint, TutorialStep.HintLabelPart, 0f, 2f), step.Text, HintFontSize, 2));
+        label.MaxWidth = step.Width - HintPadding;
+        // the card fits the wrapped text
+        var size = new Vector2(step.Width, label.Height + HintPadding);
+        Picture(hint, resources, HintPicture, size.X, size.Y, 1, HintFallback);
+
         var component = obj.AddComponent<TutorialStep>();
         component.pointer = step.Pointer;
         component.hintSide = step.Side;
         component.hintSize = size;
         component.marksBuildPosition = step.MarksBuildPosition;
-
-        var hint = Child(obj, TutorialStep.HintPart);
-        Picture(hint, resources, HintPicture, size.X, size.Y, 1, HintFallback);
-        var label = DialogTemplates.Darken(Text(Child(hint, TutorialStep.HintLabelPart, 0f, 2f), step.Text, HintFontSize, 2));
-        label.MaxWidth = size.X - HintPadding;
 
         // the pointer's object sits on its tip, so a pulse keeps the tip on the target
         var arrows = Child(obj, TutorialController.ArrowsPart);
@@ -119,14 +119,13 @@ public sealed class TutorialTemplates : ITemplateSource
         pulse.Duration = 0.45f;
         pulse.Style = TweenerStyle.PingPong;
         pulse.IgnoreTimeScale = true;
-        if (step.Pointer == PointerKind.Hand)
-            Picture(Child(arrows, "Hand", 24f, -36f), resources, HandPicture, 96f, 96f, 3, PointerFallback);
-        else
-        {
-            var arrow = Child(arrows, "Arrow", 0f, -42f);
-            arrow.Transform.LocalEulerAngles = new Vector3(0f, 0f, 180f);
-            Picture(arrow, resources, ArrowPicture, 96f, 96f, 3, PointerFallback);
-        }
+        Picture(Child(arrows, TutorialStep.HandPart, 24f, -36f), resources, HandPicture, 96f, 96f, 3, PointerFallback);
+        var up = Child(arrows, TutorialStep.ArrowUpPart, 0f, -42f);
+        up.Transform.LocalEulerAngles = new Vector3(0f, 0f, 180f);
+        Picture(up, resources, ArrowPicture, 96f, 96f, 3, PointerFallback);
+        Picture(Child(arrows, TutorialStep.ArrowDownPart, 0f, 42f), resources, ArrowPicture, 96f, 96f, 3, PointerFallback);
+        foreach (var pose in arrows.Children)
+            pose.SetActive(false);
 
         if (step.MarksBuildPosition)
             Child(obj, TutorialController.ToUnitBuildPosPart);

@@ -39,7 +39,9 @@ public sealed class MachineProbeTests : IDisposable
     [InlineData(null, "wayland-0", true)]
     public void A_window_is_opened_only_on_a_display_that_answers(string? x11, string? wayland, bool opens)
     {
-        Assert.Equal(opens, DisplayProbe.CanOpenWindow(x11, wayland));
+        using var hold = DisplayHold.Take(x11, wayland);
+
+        Assert.Equal(opens, hold is not null);
     }
 
     [Fact]

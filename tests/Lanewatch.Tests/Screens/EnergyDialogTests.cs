@@ -82,6 +82,18 @@ public sealed class EnergyDialogTests
     }
 
     [Fact]
+    public void Enter_on_the_energy_dialog_spends_no_gems_and_leaves_it_open()
+    {
+        using var kit = MenuTestKit.StartInMenu(Wallet(0, 100));
+        var dialog = OpenFromMenu(kit);
+
+        Assert.True(UIController.ConfirmKeyToTopDialog());
+        kit.RunSeconds(1f);
+        Assert.Equal((0, 100), (Stats.Energy, Stats.Gem));
+        Assert.Same(dialog.Object, UIController.TopDialog);
+    }
+
+    [Fact]
     public void Too_few_gems_shows_the_purchase_disabled_and_buys_nothing_when_pressed_anyway()
     {
         using var kit = MenuTestKit.StartInMenu(Wallet(2, 15));

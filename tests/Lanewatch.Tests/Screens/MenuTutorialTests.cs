@@ -12,10 +12,13 @@ public sealed class MenuTutorialTests
 {
     private static TutorialController Tutorials => Master.Tutorial!;
 
-    private static Vector2 Tip => Tutorials.currentStepGO!.GetComponent<TutorialStep>()!.PointerTip;
+    private static TutorialStep ShownStep => TutorialAim.ShownStep;
 
-    private static bool Showing(int tutorial, int step) =>
-        Tutorials is { isDoingTutorial: true } t && t.currentTutorialIndex == tutorial && t.currentStepIndex == step;
+    private static Vector2 Aim => TutorialAim.Point;
+
+    private static bool Showing(int tutorial, int step) => TutorialAim.Showing(tutorial, step);
+
+
 
     /// <summary>A player with the first level won, the first battle's tutorial behind, and <paramref name="stars"/> stars.</summary>
     private static Action<KeyValueStore> FirstLevelWon(int stars) => store =>
@@ -38,11 +41,11 @@ public sealed class MenuTutorialTests
             kit.Click("SkillButton");
         else
         {
-            kit.ClickAt(Tip);
+            kit.ClickAt(Aim);
             kit.FinishTransition();
             Assert.True(Showing(TutorialsIndex.UpgradeStatsOfUnit, MenuTutorials.UpgradeStats.PanelStep));
             if (player == "buys")
-                kit.ClickAt(Tip);
+                kit.ClickAt(Aim);
             else
                 kit.Click(UIControllerMenu.BackButtonPart);
         }
@@ -70,7 +73,7 @@ public sealed class MenuTutorialTests
             MenuTestKit.FreeGiftJustTaken(store);
         }, tutorials: true);
         Assert.True(kit.Host.RunUntil(() => Showing(TutorialsIndex.GetFreeReward, 0), 120), "no tutorial for the free gift");
-        kit.ClickAt(Tip);
+        kit.ClickAt(Aim);
         Assert.True(kit.Host.RunUntil(() => UIController.TopDialog?.Name == UIController.Dialog.ListDialogs.FreeRewardDialog, 60), "no gift dialog");
         kit.Step();
         Assert.False(Tutorials.isDoingTutorial);

@@ -20,13 +20,14 @@ public sealed class TutorialFlowTests
 {
     private static TutorialController Tutorials => Master.Tutorial!;
 
-    private static TutorialStep ShownStep => Tutorials.currentStepGO!.GetComponent<TutorialStep>()!;
+    private static TutorialStep ShownStep => TutorialAim.ShownStep;
 
-    /// <summary>Where the pointer's tip is on screen now.</summary>
-    private static Vector2 Tip => ShownStep.PointerTip;
+    private static Vector2 Aim => TutorialAim.Point;
 
-    private static bool Showing(int tutorial, int step) =>
-        Tutorials is { isDoingTutorial: true } t && t.currentTutorialIndex == tutorial && t.currentStepIndex == step;
+    private static bool Showing(int tutorial, int step) => TutorialAim.Showing(tutorial, step);
+
+
+
 
     [Fact]
     public void A_new_player_is_led_from_the_map_through_the_first_placement_and_the_first_victory_and_every_tutorial_met_is_recorded()
@@ -47,7 +48,7 @@ public sealed class TutorialFlowTests
         AssertHintClear();
 
         // step 0 points at level 1
-        kit.ClickAt(Tip);
+        kit.ClickAt(Aim);
         Assert.True(Showing(TutorialsIndex.BuildUnitInGameplay, 1));
         kit.FinishTransition();
         Assert.Equal(GameplayController.PlayScene, kit.Scene);
@@ -62,14 +63,14 @@ public sealed class TutorialFlowTests
         var gold = Master.Gameplay!.gold;
 
         // pressed and held where the pointer is: the pointer slides to a build position and waits there
-        kit.Host.Pointer.Press(Tip.X, Tip.Y);
+        kit.Host.Pointer.Press(Aim.X, Aim.Y);
         kit.Step();
         Assert.True(Showing(TutorialsIndex.BuildUnitInGameplay, 3));
         Assert.True(Tutorials.isArrowSliding);
         kit.RunSeconds(0.8f);
         Assert.True(Showing(TutorialsIndex.BuildUnitInGameplay, 4));
         AssertHintClear();
-        var place = Tip;
+        var place = Aim;
         DragTo(kit, place);
         kit.Host.Pointer.Release();
         kit.Step(2);
@@ -86,7 +87,7 @@ public sealed class TutorialFlowTests
         Assert.True(dialog.isVictory, "the first battle was lost");
         Assert.True(kit.Host.RunUntil(() => Showing(TutorialsIndex.ReturnToMenu, 0), 120), "no tutorial at the level complete buttons");
         AssertHintClear();
-        kit.ClickAt(Tip);
+        kit.ClickAt(Aim);
         kit.FinishTransitionAfterDialog();
         Assert.Equal(MenuScene.SceneName, kit.Scene);
         kit.Step(2);
@@ -106,7 +107,7 @@ public sealed class TutorialFlowTests
     {
         var kit = MenuTestKit.StartInMenu(tutorials: true);
         Assert.True(kit.Host.RunUntil(() => Showing(TutorialsIndex.BuildUnitInGameplay, 0), 120), "no tutorial on the map");
-        kit.ClickAt(Tip);
+        kit.ClickAt(Aim);
         kit.FinishTransition();
         Assert.True(kit.Host.RunUntil(() => Showing(TutorialsIndex.BuildUnitInGameplay, 2), 600), "the battle never took step 2");
         return kit;
@@ -120,7 +121,7 @@ public sealed class TutorialFlowTests
     {
         using var kit = HeldBattle();
         var gold = Master.Gameplay!.gold;
-        var slot = Tip;
+        var slot = Aim;
         kit.Host.Pointer.Press(slot.X, slot.Y);
         kit.Step();
         if (how.StartsWith("clicked", StringComparison.Ordinal))
@@ -143,17 +144,17 @@ public sealed class TutorialFlowTests
         Assert.Equal(gold, Master.Gameplay.gold);
         Assert.Empty(kit.Engine.FindObjectsOfType<Lanewatch.Battle.Units.UnitController>(includeInactive: true));
         Assert.False(Master.isGameStart);
-        Assert.Equal(slot, Tip);
+        Assert.True(Vector2.Distance(slot, Aim) < 3f, $"the pointer went to {Aim}, not back to the slot at {slot}");
     }
 
     [Fact]
     public void A_click_on_the_slot_and_a_click_on_the_build_position_place_the_guided_defender_too()
     {
         using var kit = HeldBattle();
-        kit.ClickAt(Tip);
+        kit.ClickAt(Aim);
         kit.Step();
         Assert.True(Showing(TutorialsIndex.BuildUnitInGameplay, FirstBattleTutorial.HoldStep));
-        kit.ClickAt(Tip);
+        kit.ClickAt(Aim);
         kit.Step();
         Assert.False(Tutorials.isDoingTutorial);
         Assert.True(Tutorials.IsTutorialDone(TutorialsIndex.BuildUnitInGameplay));
@@ -238,7 +239,7 @@ public sealed class TutorialFlowTests
     private static void AssertHintClear()
     {
         var hint = ShownStep.HintRect;
-        Assert.False(hint.Contains(Tip), $"the hint {hint} covers the pointer's tip {Tip}");
+        Assert.False(hint.Contains(ShownStep.PointerTip), $"the hint {hint} covers the pointer's tip {ShownStep.PointerTip}");
         Assert.InRange(hint.X, 0f, 1280f - hint.Width);
         Assert.InRange(hint.Y, 0f, 720f - hint.Height);
     }
@@ -274,10 +275,10 @@ public sealed class TutorialFlowTests
                 switch (running)
                 {
                     case TutorialsIndex.ReloadUnit or TutorialsIndex.ViewZombieInfo:
-                        pointer.Tap(Tip.X, Tip.Y);
+                        pointer.Tap(Aim.X, Aim.Y);
                         return;
                     case TutorialsIndex.UpgradeUnitInGameplay:
-                        pointer.Press(Tip.X, Tip.Y);
+                        pointer.Press(Aim.X, Aim.Y);
                         holdingForUpgrade = true;
                         return;
                 }

@@ -15,6 +15,11 @@ public sealed class SimulateCommandTests
     [InlineData("simulate", "--all", "--upgrades")]
     [InlineData("simulate", "--all", "--fps", "30")]
     [InlineData("simulate", "--level", "41")]
+    [InlineData("simulate", "--all", "--record", "all.replay")]
+    [InlineData("replay")]
+    [InlineData("replay", "a.replay", "b.replay")]
+    [InlineData("replay", "a.replay", "--speed", "2")]
+    [InlineData("replay", "a.replay", "--headless", "--screenshot", "replay.png")]
     public void A_bad_simulate_command_exits_with_2_and_one_line(params string[] args)
     {
         var errors = new StringWriter();

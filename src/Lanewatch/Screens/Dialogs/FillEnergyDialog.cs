@@ -131,13 +131,6 @@ public class FillEnergyDialog : DialogController, INamedParts
 
     public override void OnBackKey() => CloseButton_OnClick();
 
-    /// <summary>Enter fills the tank, when it can.</summary>
-    public override void OnConfirmKey()
-    {
-        if (buyFullEnergyButton is { IsEnabled: true })
-            BuyFullEnergyButton_OnClick();
-    }
-
     /// <summary>Charges <paramref name="gemRequire"/> gems for <paramref name="energy"/> points; too few gems buys nothing and closes.</summary>
     private void BuyEnergy(int gemRequire, int energy)
     {

@@ -6,11 +6,15 @@ using Lanewatch.Platform.Rendering;
 
 namespace Lanewatch.Screens.Tutorials;
 
-/// <summary>What a step points with: a hand whose finger touches the target, or an arrow that points up at it from below.</summary>
+/// <summary>
+/// What a step points with: a hand whose finger touches the target, or an arrow, which points up at a
+/// target in the upper half of the screen and down at one in the lower half. A hand that would hang
+/// off the bottom of the screen becomes the arrow from above.
+/// </summary>
 public enum PointerKind
 {
     Hand = 0,
-    ArrowUp = 1,
+    Arrow = 1,
 }
 
 /// <summary>Where a step's hint goes around its target; <see cref="Auto"/> picks above for a target in the lower half, below otherwise.</summary>
@@ -33,26 +37,38 @@ public sealed class TutorialStep : Component, INamedParts
     public const string HintPart = "Hint";
     public const string HintLabelPart = "HintLabel";
 
+    /// <summary>The pointer's three pictures under "Arrows"; one shows at a time.</summary>
+    public const string HandPart = "Hand";
+    public const string ArrowUpPart = "ArrowUp";
+    public const string ArrowDownPart = "ArrowDown";
+
     /// <summary>Screen pixels kept between the hint and what it must not cover, and between the hint and the screen's edges.</summary>
     public const float Gap = 14f;
     public const float EdgeMargin = 8f;
 
-    /// <summary>How far the pointer's picture reaches below and to the right of its tip, in screen pixels.</summary>
-    public const float PointerReachDown = 92f;
-    public const float PointerReachRight = 64f;
+    /// <summary>How far the hand reaches below and right of its fingertip, and the arrow's length, in screen pixels.</summary>
+    public const float HandReachDown = 92f;
+    public const float HandReachRight = 64f;
+    public const float ArrowLength = 96f;
+
+    /// <summary>Where in a target the hand's finger rests: a little below and right of the middle, so the hand hides little of it.</summary>
+    public const float HandRest = 0.62f;
 
     public PointerKind pointer;
     public HintSide hintSide;
 
     /// <summary>The hint's card, in screen pixels.</summary>
-    public Vector2 hintSize = new(460f, 96f);
+    public Vector2 hintSize = new(440f, 96f);
 
     /// <summary>The step also marks a build position ("ToUnitBuildPos"), where its pointer slides to.</summary>
     public bool marksBuildPosition;
 
     public IEnumerable<string> PartNames => marksBuildPosition
-        ? [TutorialController.ArrowsPart, HintPart, HintLabelPart, TutorialController.ToUnitBuildPosPart]
-        : [TutorialController.ArrowsPart, HintPart, HintLabelPart];
+        ? [TutorialController.ArrowsPart, HandPart, ArrowUpPart, ArrowDownPart, HintPart, HintLabelPart, TutorialController.ToUnitBuildPosPart]
+        : [TutorialController.ArrowsPart, HandPart, ArrowUpPart, ArrowDownPart, HintPart, HintLabelPart];
+
+    /// <summary>Which picture points, as the step was last pointed: <see cref="HandPart"/>, <see cref="ArrowUpPart"/> or <see cref="ArrowDownPart"/>.</summary>
+    public string Pose { get; private set; } = HandPart;
 
     /// <summary>Where the hint went the last time the step was pointed, in screen pixels.</summary>
     public ScreenRect HintRect { get; private set; }
@@ -60,18 +76,31 @@ public sealed class TutorialStep : Component, INamedParts
     /// <summary>Where the pointer's tip went the last time the step was pointed, in screen pixels.</summary>
     public Vector2 PointerTip { get; private set; }
 
-    /// <summary>The tip's place on a target: the middle for the hand, the middle of the bottom edge for the arrow.</summary>
-    public Vector2 Anchor(ScreenRect target) => pointer == PointerKind.Hand
-        ? new Vector2(target.X + target.Width / 2f, target.Y + target.Height / 2f)
-        : new Vector2(target.X + target.Width / 2f, target.Y + target.Height);
+    /// <summary>The picture that points at <paramref name="target"/>.</summary>
+    public string PoseFor(ScreenRect target)
+    {
+        var lowerHalf = target.Y + target.Height / 2f > Camera.ScreenHeight / 2f;
+        if (pointer == PointerKind.Arrow)
+            return lowerHalf ? ArrowDownPart : ArrowUpPart;
+        return HandTip(target).Y + HandReachDown > Camera.ScreenHeight - EdgeMargin ? ArrowDownPart : HandPart;
+    }
+
+    /// <summary>The tip's place on a target: inside it for the hand, the middle of the edge the arrow comes from.</summary>
+    public static Vector2 Anchor(ScreenRect target, string pose) => pose switch
+    {
+        HandPart => HandTip(target),
+        ArrowUpPart => new Vector2(target.X + target.Width / 2f, target.Y + target.Height),
+        _ => new Vector2(target.X + target.Width / 2f, target.Y),
+    };
 
     /// <summary>Puts the pointer's tip on <paramref name="target"/> and the hint beside it.</summary>
     public void PointAt(ScreenRect target)
     {
         if (OverlayCamera() is not { } camera)
             return;
-        PointerTip = Anchor(target);
-        HintRect = HintPlace(target, PointerTip);
+        ShowPose(PoseFor(target));
+        PointerTip = Anchor(target, Pose);
+        HintRect = HintPlace(target, PointerTip, Pose);
         Place(TutorialController.ArrowsPart, camera, PointerTip);
         Place(HintPart, camera, new Vector2(HintRect.X + HintRect.Width / 2f, HintRect.Y + HintRect.Height / 2f));
     }
@@ -83,22 +112,41 @@ public sealed class TutorialStep : Component, INamedParts
             Place(TutorialController.ToUnitBuildPosPart, camera, new Vector2(target.X + target.Width / 2f, target.Y + target.Height / 2f));
     }
 
-    /// <summary>The hint's rectangle for a target and the pointer's tip on it, kept on screen.</summary>
-    public ScreenRect HintPlace(ScreenRect target, Vector2 tip)
+    /// <summary>The hint's rectangle beside a target, clear of it and of the pointer, kept on screen.</summary>
+    public ScreenRect HintPlace(ScreenRect target, Vector2 tip, string pose)
     {
         var (w, h) = (hintSize.X, hintSize.Y);
         var middle = new Vector2(target.X + target.Width / 2f, target.Y + target.Height / 2f);
         var side = hintSide != HintSide.Auto ? hintSide : middle.Y > Camera.ScreenHeight / 2f ? HintSide.Above : HintSide.Below;
+        var top = pose == ArrowDownPart ? MathF.Min(target.Y, tip.Y - ArrowLength) : target.Y;
+        var bottom = pose switch
+        {
+            HandPart => MathF.Max(target.Y + target.Height, tip.Y + HandReachDown),
+            ArrowUpPart => MathF.Max(target.Y + target.Height, tip.Y + ArrowLength),
+            _ => target.Y + target.Height,
+        };
+        var right = pose == HandPart ? MathF.Max(target.X + target.Width, tip.X + HandReachRight) : target.X + target.Width;
         var centre = side switch
         {
-            HintSide.Above => new Vector2(middle.X, target.Y - Gap - h / 2f),
-            HintSide.Below => new Vector2(middle.X, MathF.Max(target.Y + target.Height, tip.Y + PointerReachDown) + Gap + h / 2f),
+            HintSide.Above => new Vector2(middle.X, top - Gap - h / 2f),
+            HintSide.Below => new Vector2(middle.X, bottom + Gap + h / 2f),
             HintSide.Left => new Vector2(target.X - Gap - w / 2f, middle.Y),
-            _ => new Vector2(MathF.Max(target.X + target.Width, tip.X + PointerReachRight) + Gap + w / 2f, middle.Y),
+            _ => new Vector2(right + Gap + w / 2f, middle.Y),
         };
         var x = Math.Clamp(centre.X, EdgeMargin + w / 2f, Camera.ScreenWidth - EdgeMargin - w / 2f);
         var y = Math.Clamp(centre.Y, EdgeMargin + h / 2f, Camera.ScreenHeight - EdgeMargin - h / 2f);
         return new ScreenRect(x - w / 2f, y - h / 2f, w, h);
+    }
+
+    private static Vector2 HandTip(ScreenRect target) => new(target.X + target.Width * HandRest, target.Y + target.Height * HandRest);
+
+    private void ShowPose(string pose)
+    {
+        if (pose == Pose && Master.GetChildByName(Object, pose) is { ActiveSelf: true })
+            return;
+        Pose = pose;
+        foreach (var part in (ReadOnlySpan<string>)[HandPart, ArrowUpPart, ArrowDownPart])
+            Master.GetChildByName(Object, part)?.SetActive(part == pose);
     }
 
     private void Place(string part, Camera camera, Vector2 screen)

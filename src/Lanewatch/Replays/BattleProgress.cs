@@ -7,7 +7,8 @@ namespace Lanewatch.Replays;
 
 /// <summary>
 /// The saved progress a battle reads: the highest level won (which units and skills it unlocks), the units'
-/// and skills' upgrades, and the enemies already met (whose "New!" button does not show). A replay carries them
+/// and skills' upgrades, the enemies already met (whose "New!" button does not show) and the tutorials already
+/// done (one not done yet holds the battle to teach it). A replay carries them
 /// so its playback fights with the same army.
 /// </summary>
 public static class BattleProgress
@@ -35,6 +36,8 @@ public static class BattleProgress
             Add(false, SkillDataController.UpgradeKeyPrefix + skill.SkillID);
         foreach (var enemy in Master.Required.EnemyData.listEnemyData)
             Add(false, EnemyDataController.UnlockKeyPrefix + enemy.EnemyID);
+        for (var tutorial = 0; tutorial < TutorialsIndex.Count; tutorial++)
+            Add(false, TutorialController.DoneKey(tutorial));
         return values;
     }
 

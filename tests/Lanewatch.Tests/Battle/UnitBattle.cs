@@ -22,9 +22,11 @@ internal sealed class UnitBattle : IDisposable
 
     public GameplayController Battle => Kit.Battle;
 
-    public static UnitBattle Start(int seed = 1)
+    /// <param name="tutorials">A player who has seen no tutorial, so the battle's tutorials come.</param>
+    public static UnitBattle Start(int seed = 1, bool tutorials = false)
     {
-        var kit = BattleTestKit.Start(1, level => BattleTestKit.SetWaves(level, [(FarOff, BattleTestKit.StillEnemyID, [1])]), seed: seed);
+        var kit = BattleTestKit.Start(1, level => BattleTestKit.SetWaves(level, [(FarOff, BattleTestKit.StillEnemyID, [1])]), seed: seed,
+            tutorials: tutorials);
         kit.RunUntil(() => Master.isGameStart, 30f);
         Assert.True(Master.isGameStart, "the battle never started");
         kit.Battle.CancelInvoke(kit.Battle.GoldController);

@@ -29,10 +29,12 @@ public sealed class ReplayPlaybackTests
         Assert.Equal((report.GoldEarned, report.GoldSpent, report.UnitsLost), (check.Report.GoldEarned, check.Report.GoldSpent, check.Report.UnitsLost));
     }
 
-    [Fact]
-    public void A_battle_started_from_the_menu_behind_the_doors_replays_the_same()
+    [Theory]
+    [InlineData(5)]
+    [InlineData(1)] // a first player's battle, held by its tutorials
+    public void A_battle_started_from_the_menu_behind_the_doors_replays_the_same(int level)
     {
-        var recorded = PlayFromTheMenu(level: 5);
+        var recorded = PlayFromTheMenu(level);
 
         Assert.Equal(BattleEntry.Doors, recorded.Entry);
         var check = ReplayRunner.Run(recorded, null);

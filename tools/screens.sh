@@ -5,6 +5,7 @@
 # (--input), or a scripted player for battles (--play). Run from anywhere; needs xvfb-run and python3.
 #   tools/screens.sh            every picture
 #   tools/screens.sh NAME...    only these (e.g. battle map-new-start)
+# Not here, taken by hand: window-windowed, window-fullscreen, save-busy-banner, quest-reward, rating, unit-unlock.
 set -euo pipefail
 repo="$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)"
 out="$repo/docs/screens"
@@ -69,7 +70,7 @@ shot battle-defeat defeat 3000 --level 1 --play idle "${TO_THE_END[@]}"
 shot level-complete victory 4000 --level 1 --play sensible "${TO_THE_END[@]}"
 shot pause pause 400 --won 4 --level 5 --input "300 tap $PAUSE"
 shot battle-mine-drag mine 420 --won 4 --level 5 --input "300 press 1020 665; 310 move 400 380; 330 move 520 380"
-shot battle-airstrike airstrike 1500 --won 29 --level 30 --play sensible --input "1300 tap 1228 665"
+shot battle-airstrike airstrike 1600 --won 29 --level 30 --play sensible --input "1300 tap 1228 665"
 shot enemy-info-battle new-enemy 980 --level 1 --input "880 tap $NEW_ENEMY"
 
 # the menu's panels, for a player who has won the first level (before, the tutorial leads to it) and
@@ -84,13 +85,25 @@ shot quests mid-quests 340 --won 15 --input "$MID $QUESTS"
 shot library early-library 220 --won 1 --input "$EARLY $LIBRARY"
 if want enemy-info; then
     # the zombie met in a battle opens its details in the library
-    run met --level 1 --frames 1000
+    run met --level 1 --frames 1000 --screenshot "$work/scratch.png"
     shot enemy-info met 300 --won 1 --input "$EARLY $LIBRARY; 230 tap 190 240"
 fi
-shot ending ending 420 --won 40 --input "$MID 1120 235"
+shot ending ending 640 --won 40 --input "$MID 1120 235"
+# the dialogs around the battles: the free gift offering itself, a rewarded video from it, the energy refill,
+# an advert after a battle, a unit's fixed range and a quest's reward
+shot free-reward gift 260 --won 15 --input "30 tap $PLAY"
+shot advert-rewarded gift-video 440 --won 15 --input "30 tap $PLAY; 280 tap 825 504"
+shot advert-interstitial advert 3000 --level 1 --play idle --input "150 key Space"
+if want energy-dialog; then
+    # a battle spends a point of energy, so the menu offers the refill
+    run spent --level 1 --frames 200 --screenshot "$work/scratch.png"
+    shot energy-dialog spent 260 --input "30 tap $PLAY; 150 tap 1247 48"
+fi
+shot units-fixed-range mid-range 440 --won 15 --input "$MID $UNITS; 360 press 270 450; 364 release"
+
 if want progress-reset-notice; then
     # a won level whose stored value fails its check is reset, and the title says so
-    run tampered --won 3 --frames 2
+    run tampered --won 3 --frames 2 --screenshot "$work/scratch.png"
     python3 - "$work/tampered/progress.db" <<'PY'
 import sqlite3, sys
 db = sqlite3.connect(sys.argv[1])

@@ -28,6 +28,23 @@ public sealed class MenuTutorialTests
         store.Plain.SetInt(TutorialController.DoneKey(TutorialsIndex.BuildUnitInGameplay), 1);
     };
 
+    [Fact]
+    public void The_map_tutorial_hides_while_a_dialog_lies_over_the_home_panel_and_shows_again_once_it_is_gone()
+    {
+        using var kit = MenuTestKit.StartInMenu(tutorials: true);
+        Assert.True(kit.Host.RunUntil(() => Showing(TutorialsIndex.BuildUnitInGameplay, 0), 120), "no tutorial on the map");
+        Assert.True(Tutorials.currentTutorialGO!.ActiveInHierarchy);
+        Master.UI!.ShowDialog(UIController.Dialog.ListDialogs.FreeRewardDialog, 0.4f);
+        kit.Step(2);
+        Assert.False(Tutorials.currentTutorialGO!.ActiveInHierarchy, "the hint shows under the gift dialog");
+        kit.RunSeconds(0.5f);
+        Assert.True(UIController.BackKeyToTopDialog());
+        Assert.True(kit.Host.RunUntil(() => UIController.TopDialog is null, 120), "the gift dialog did not close");
+        kit.Step(2);
+        Assert.True(Showing(TutorialsIndex.BuildUnitInGameplay, 0));
+        Assert.True(Tutorials.currentTutorialGO!.ActiveInHierarchy, "the hint did not come back");
+    }
+
     [Theory]
     [InlineData("buys", true)]
     [InlineData("goes back to the map", true)]

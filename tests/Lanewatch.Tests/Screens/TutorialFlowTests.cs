@@ -207,6 +207,33 @@ public sealed class TutorialFlowTests
         Assert.True(kit.Host.RunUntil(() => Showing(TutorialsIndex.BuildUnitInGameplay, 0), 120), "the map does not show the tutorial again");
     }
 
+    [Theory]
+    [InlineData(FirstBattleTutorial.GoldStep)]
+    [InlineData(FirstBattleTutorial.SlotStep)]
+    [InlineData(FirstBattleTutorial.HoldStep)]
+    public void The_pause_over_the_held_battle_resumes_on_a_click_and_the_battle_is_still_held(int step)
+    {
+        using var kit = MenuTestKit.StartInMenu(tutorials: true);
+        Assert.True(kit.Host.RunUntil(() => Showing(TutorialsIndex.BuildUnitInGameplay, 0), 120), "no tutorial on the map");
+        kit.ClickAt(Aim);
+        kit.FinishTransition();
+        Assert.True(kit.Host.RunUntil(() => Showing(TutorialsIndex.BuildUnitInGameplay, System.Math.Min(step, FirstBattleTutorial.SlotStep)), 600), "no step");
+        if (step == FirstBattleTutorial.HoldStep)
+            kit.ClickAt(Aim);
+        kit.Click("PauseButton");
+        Assert.True(kit.Host.RunUntil(() => UIController.TopDialog?.Name == UIController.Dialog.ListDialogs.PauseGame, 120), "no pause dialog");
+        kit.RunSeconds(0.5f);
+        Assert.False(Tutorials.currentTutorialGO!.ActiveInHierarchy, "the hint shows under the pause");
+        kit.ClickOnTopDialog("ResumeButton");
+        Assert.True(kit.Host.RunUntil(() => UIController.TopDialog is null, 120), "the resume click did not close the pause");
+        kit.Step(2);
+        Assert.True(Tutorials.currentTutorialGO!.ActiveInHierarchy, "the hint did not come back after the pause");
+        Assert.Equal(1f, kit.Engine.Time.TimeScale);
+        kit.RunSeconds(3f);
+        Assert.True(Tutorials.isDoingTutorial);
+        Assert.False(Master.isGameStart);
+    }
+
     [Fact]
     public void A_replay_of_the_held_battle_is_held_again_after_its_title_and_never_stays_without_a_way_on()
     {

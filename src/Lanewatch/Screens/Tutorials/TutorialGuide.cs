@@ -1,3 +1,4 @@
+using Lanewatch.Battle;
 using Lanewatch.Data;
 using Lanewatch.Frame;
 using Lanewatch.Platform.Core;
@@ -88,15 +89,21 @@ public sealed class TutorialGuide : Component
         }
     }
 
-    /// <summary>Keeps the pointer on its target, or hides the tutorial while the target is not on screen.</summary>
+    /// <summary>
+    /// Keeps the pointer on its target, or hides the tutorial while the target is not on screen or a
+    /// dialog lies over a step drawn beneath the dialogs.
+    /// </summary>
     private static void Point(TutorialController tutorials, TutorialScript script)
     {
         var target = script.Target(tutorials.currentStepIndex);
-        tutorials.SetVisibleTutorial(target is not null);
+        tutorials.SetVisibleTutorial(target is not null && !UnderADialog(tutorials));
         // the first battle's slide moves the pointer on its own
         if (target is { } rect && !tutorials.isArrowSliding && tutorials.currentStepGO?.GetComponent<TutorialStep>() is { } step)
             step.PointAt(rect);
     }
+
+    private static bool UnderADialog(TutorialController tutorials) =>
+        UIController.TopDialog is not null && tutorials.currentTutorialGO is { } shown && shown.Layer != BattleLayers.TutorialOverDialogs;
 
     private void OnStepShown(int tutorial, int step)
     {

@@ -9,7 +9,7 @@ namespace Lanewatch.Screens.Tutorials;
 /// <summary>
 /// What a step points with: a hand whose finger touches the target, or an arrow, which points up at a
 /// target in the upper half of the screen and down at one in the lower half. A hand that would hang
-/// off the bottom of the screen becomes the arrow from above.
+/// off the screen becomes an arrow: from above at the bottom edge, by the half at the right edge.
 /// </summary>
 public enum PointerKind
 {
@@ -82,7 +82,12 @@ public sealed class TutorialStep : Component, INamedParts
         var lowerHalf = target.Y + target.Height / 2f > Camera.ScreenHeight / 2f;
         if (pointer == PointerKind.Arrow)
             return lowerHalf ? ArrowDownPart : ArrowUpPart;
-        return HandTip(target).Y + HandReachDown > Camera.ScreenHeight - EdgeMargin ? ArrowDownPart : HandPart;
+        var tip = HandTip(target);
+        if (tip.Y + HandReachDown > Camera.ScreenHeight - EdgeMargin)
+            return ArrowDownPart;
+        if (tip.X + HandReachRight > Camera.ScreenWidth - EdgeMargin)
+            return lowerHalf ? ArrowDownPart : ArrowUpPart;
+        return HandPart;
     }
 
     /// <summary>The tip's place on a target: inside it for the hand, the middle of the edge the arrow comes from.</summary>

@@ -65,7 +65,7 @@ shot map-halfway-start halfway-start 260 --won 20 --input "30 tap $PLAY; 100 mov
 shot menu three-won 150 --won 3 --input "30 tap $PLAY"
 
 # battles: hits with their numbers and bars, a defeat with its reason, a victory with its losses
-shot battle battle-5 2150 --won 4 --level 5 --play sensible
+shot battle battle-5 2095 --won 4 --level 5 --play sensible
 shot battle-defeat defeat 3000 --level 1 --play idle "${TO_THE_END[@]}"
 shot level-complete victory 4000 --level 1 --play sensible "${TO_THE_END[@]}"
 shot pause pause 400 --won 4 --level 5 --input "300 tap $PAUSE"

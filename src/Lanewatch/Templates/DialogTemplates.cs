@@ -141,7 +141,7 @@ public sealed class DialogTemplates : ITemplateSource
         IconButton(row, resources, "ReplayButton", "Textures/UI/Buttons/Round_Blue", "Textures/UI/Icons/Replay", 0f, 0f, 100f, 6,
             _ => dialog.ReplayButton_OnClick());
         grid.Reposition();
-        IconButton(all, resources, "ShareFacebookButton", "Textures/UI/Buttons/Round_Blue", "Textures/UI/Icons/Share", -305f, 0f, 72f, 6,
+        IconButton(all, resources, LevelCompleteDialog.ShareFacebookButtonPart, "Textures/UI/Buttons/Round_Blue", "Textures/UI/Icons/Share", -305f, 0f, 72f, 6,
             _ => dialog.ShareFacebookButton_OnClick());
         IconButton(all, resources, "ShareTwitterButton", "Textures/UI/Buttons/Round_Green", "Textures/UI/Icons/Share", 305f, 0f, 72f, 6,
             _ => dialog.ShareTwitterButton_OnClick());

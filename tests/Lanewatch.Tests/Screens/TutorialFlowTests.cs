@@ -2,6 +2,7 @@ using System.Numerics;
 using Lanewatch.Battle;
 using Lanewatch.Data;
 using Lanewatch.Frame;
+using Lanewatch.Platform.Core;
 using Lanewatch.Platform.Input;
 using Lanewatch.Scenes;
 using Lanewatch.Screens;
@@ -87,6 +88,7 @@ public sealed class TutorialFlowTests
         Assert.True(dialog.isVictory, "the first battle was lost");
         Assert.True(kit.Host.RunUntil(() => Showing(TutorialsIndex.ReturnToMenu, 0), 120), "no tutorial at the level complete buttons");
         AssertHintClear();
+        AssertCoversNoButton(UIController.TopDialog!);
         kit.ClickAt(Aim);
         kit.FinishTransitionAfterDialog();
         Assert.Equal(MenuScene.SceneName, kit.Scene);
@@ -259,6 +261,18 @@ public sealed class TutorialFlowTests
         {
             kit.Host.Pointer.MoveTo(Vector2.Lerp(from, to, i / 10f));
             kit.Step();
+        }
+    }
+
+    /// <summary>The hint lies over none of <paramref name="root"/>'s buttons.</summary>
+    private static void AssertCoversNoButton(SceneObject root)
+    {
+        var hint = ShownStep.HintRect;
+        foreach (var button in root.GetComponentsInChildren<Lanewatch.Platform.Widgets.Button>())
+        {
+            var rect = MenuScreens.RectOf(button.Object)!.Value;
+            var apart = hint.X + hint.Width <= rect.X || rect.X + rect.Width <= hint.X || hint.Y + hint.Height <= rect.Y || rect.Y + rect.Height <= hint.Y;
+            Assert.True(apart, $"the hint {hint} covers \"{button.Object.Name}\" at {rect}");
         }
     }
 

@@ -23,6 +23,7 @@ public class LevelCompleteDialog : DialogController, INamedParts
     public const string GemRewardPart = "GemReward";
     public const string GemRewardLabelPart = "GemRewardLabel";
     public const string AllButtonsPart = "AllButtons";
+    public const string ShareFacebookButtonPart = "ShareFacebookButton";
     public const string ButtonsPart = "Buttons";
     public const string NextButtonPart = "NextButton";
     public const string OutcomeLinePart = "OutcomeLine";

@@ -138,6 +138,17 @@ public static class BattleTutorials
         public override ScreenRect? Target(int step) =>
             dialog is { buttonsGrid: { } grid } && dialog.Exists() && grid.Object.Children.Count > 0 ? MenuScreens.RectOf(grid.Object.Children[0]) : null;
 
+        /// <summary>The row and the share button left of it: the hint goes left of both.</summary>
+        public override ScreenRect HintBeside(int step, ScreenRect target)
+        {
+            if (dialog is null || !dialog.Exists() || Master.GetChildByName(dialog.Object, LevelCompleteDialog.ShareFacebookButtonPart) is not { } share
+                || MenuScreens.RectOf(share) is not { } left)
+                return target;
+            var x = MathF.Min(target.X, left.X);
+            var y = MathF.Min(target.Y, left.Y);
+            return new ScreenRect(x, y, MathF.Max(target.X + target.Width, left.X + left.Width) - x, MathF.Max(target.Y + target.Height, left.Y + left.Height) - y);
+        }
+
         public override void OnEnded() => dialog = null;
     }
 }

@@ -99,7 +99,7 @@ public sealed class TutorialGuide : Component
         tutorials.SetVisibleTutorial(target is not null && !UnderADialog(tutorials));
         // the first battle's slide moves the pointer on its own
         if (target is { } rect && !tutorials.isArrowSliding && tutorials.currentStepGO?.GetComponent<TutorialStep>() is { } step)
-            step.PointAt(rect);
+            step.PointAt(rect, script.HintBeside(tutorials.currentStepIndex, rect));
     }
 
     private static bool UnderADialog(TutorialController tutorials) =>

@@ -37,6 +37,9 @@ public abstract class TutorialScript
     /// <summary>What <paramref name="step"/> points at on screen; none hides the tutorial until it is there again.</summary>
     public abstract ScreenRect? Target(int step);
 
+    /// <summary>What the hint of <paramref name="step"/> keeps clear of and goes beside: the target, unless buttons lie next to it.</summary>
+    public virtual ScreenRect HintBeside(int step, ScreenRect target) => target;
+
     /// <summary>A step has just been shown, before the guide points it.</summary>
     public virtual void OnStepShown(TutorialStep step, int index) { }
 

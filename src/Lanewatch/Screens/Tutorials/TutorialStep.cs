@@ -98,14 +98,14 @@ public sealed class TutorialStep : Component, INamedParts
         _ => new Vector2(target.X + target.Width / 2f, target.Y),
     };
 
-    /// <summary>Puts the pointer's tip on <paramref name="target"/> and the hint beside it.</summary>
-    public void PointAt(ScreenRect target)
+    /// <summary>Puts the pointer's tip on <paramref name="target"/> and the hint beside <paramref name="beside"/> (the target when none).</summary>
+    public void PointAt(ScreenRect target, ScreenRect? beside = null)
     {
         if (OverlayCamera() is not { } camera)
             return;
         ShowPose(PoseFor(target));
         PointerTip = Anchor(target, Pose);
-        HintRect = HintPlace(target, PointerTip, Pose);
+        HintRect = HintPlace(beside ?? target, PointerTip, Pose);
         Place(TutorialController.ArrowsPart, camera, PointerTip);
         Place(HintPart, camera, new Vector2(HintRect.X + HintRect.Width / 2f, HintRect.Y + HintRect.Height / 2f));
     }

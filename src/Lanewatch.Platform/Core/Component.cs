@@ -13,7 +13,7 @@ public abstract class Component
     private SceneObject? owner;
     private bool enabled = true;
 
-    // read many times a frame: the throws live in methods of their own so these stay small enough to inline
+    // read many times a frame: the throws sit in helpers of their own, so these getters stay small enough to be inlined
     public SceneObject Object => owner ?? NotAttached();
 
     public Transform Transform => Object.Transform;
@@ -125,9 +125,9 @@ public abstract class Component
         owner = obj;
     }
 
+    public override string ToString() => owner is null ? GetType().Name : $"{owner.Name} ({GetType().Name})";
+
     private SceneObject NotAttached() => throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
 
     private Engine NotInWorld() => throw new InvalidOperationException($"{GetType().Name} on \"{Object.Name}\" is not in the world yet.");
-
-    public override string ToString() => owner is null ? GetType().Name : $"{owner.Name} ({GetType().Name})";
 }

@@ -74,7 +74,7 @@ public abstract class Component
     public void StopAllRoutines() => owner?.Engine?.Scheduler.StopAll(this);
 
     /// <summary>Runs <paramref name="action"/> after <paramref name="delay"/> game seconds, then every <paramref name="period"/>; keeps running while the object is inactive.</summary>
-    public void InvokeRepeating(Action action, float delay, float period) => Engine.Scheduler.Repeat(this, action, delay, period);
+    public Scheduler.RepeatingCall InvokeRepeating(Action action, float delay, float period) => Engine.Scheduler.Repeat(this, action, delay, period);
 
     /// <summary>Runs <paramref name="action"/> once after <paramref name="delay"/> seconds of game (or real) time; like a routine, <see cref="StopAllRoutines"/> drops it.</summary>
     public void RunAfter(Action action, float delay, bool realTime = false) => Engine.Scheduler.After(this, action, delay, realTime);

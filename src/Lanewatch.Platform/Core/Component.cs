@@ -13,12 +13,12 @@ public abstract class Component
     private SceneObject? owner;
     private bool enabled = true;
 
-    // the throw sits in a helper of its own, so this getter stays small enough to be inlined
+    // read many times a frame: the throws sit in helpers of their own, so these getters stay small enough to be inlined
     public SceneObject Object => owner ?? NotAttached();
 
     public Transform Transform => Object.Transform;
 
-    public Engine Engine => Object.Engine ?? throw new InvalidOperationException($"{GetType().Name} on \"{Object.Name}\" is not in the world yet.");
+    public Engine Engine => Object.Engine ?? NotInWorld();
 
     public string Name => Object.Name;
 
@@ -47,6 +47,9 @@ public abstract class Component
     internal bool StartQueued { get; set; }
 
     internal bool IsRemoved { get; set; }
+
+    /// <summary>Started, enabled and on a live object active in the hierarchy: the frame steps it.</summary>
+    internal bool IsDueForStep => IsStarted && enabled && !IsRemoved && owner is { ActiveInHierarchy: true, IsDestroyed: false };
 
     /// <summary>False once this component or its object has been destroyed.</summary>
     public bool Exists() => !IsRemoved && owner is not null && owner.Exists();
@@ -125,4 +128,6 @@ public abstract class Component
     public override string ToString() => owner is null ? GetType().Name : $"{owner.Name} ({GetType().Name})";
 
     private SceneObject NotAttached() => throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
+
+    private Engine NotInWorld() => throw new InvalidOperationException($"{GetType().Name} on \"{Object.Name}\" is not in the world yet.");
 }

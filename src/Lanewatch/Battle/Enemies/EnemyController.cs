@@ -62,7 +62,7 @@ public class EnemyController : Component, INamedParts
     public bool isWaitForAttack;
     public bool isFirstAttack;
 
-    private EnemySprites? sprites;
+    private FighterPictures? sprites;
     private readonly LaneReach reach = new();
     private FadeOut? fade;
     private readonly HitFlash hitFlash = new();

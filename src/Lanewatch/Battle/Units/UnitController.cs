@@ -90,7 +90,7 @@ public class UnitController : Component, INamedParts, ITouchReceiver
     private readonly System.Action startUpgrading;
     private readonly System.Action thaw;
     private readonly System.Action fadeOut;
-    private UnitSprites? sprites;
+    private FighterPictures? sprites;
     private AudioSource? upgradeSound;
     private string bulletPath = "";
     private string bulletUpgradePath = "";
@@ -173,7 +173,7 @@ public class UnitController : Component, INamedParts, ITouchReceiver
             data = own;
         status.CurrentHealth = data.Health;
         status.CurrentAmmo = data.NumberOfAmmoToReload;
-        sprites = new UnitSprites(Engine.Resources, data.UnitID);
+        sprites = UnitSprites.For(Engine, data.UnitID);
         bulletPath = Master.TemplatesFolder + BulletsFolder + BulletPrefix + data.UnitID;
         bulletUpgradePath = bulletPath + UpgradedBulletSuffix;
         shootSound = "snd_unitShoot_" + unitID;
@@ -652,7 +652,7 @@ public class UnitController : Component, INamedParts, ITouchReceiver
         if (spriteRenderer is null || sprites is null)
             return;
         var actionIndex = action.Idle ? 0 : action.Shoot ? 1 : action.Reload ? 2 : action.Dead ? 3 : -1;
-        spriteRenderer.Sprite = actionIndex < 0 ? null : sprites.Get(status.IsUpgraded ? 1 : 0, actionIndex, spriteRenderer.SpriteName);
+        spriteRenderer.Sprite = actionIndex < 0 ? null : sprites.Get(UnitSprites.Folder(status.IsUpgraded ? 1 : 0, actionIndex), spriteRenderer.SpriteName);
         // dragged units are drawn over everything; placed ones lower on the field in front
         spriteRenderer.SortingOrder = status.IsActive ? -1000 - (int)Transform.LocalPosition.Y : 1000;
     }

@@ -310,7 +310,7 @@ public sealed class Engine : IDisposable
             ProcessDestroyQueue();
         }
         CompactLists();
-        Rendering.Build();
+        Rendering.Build(HierarchyVersion);
     }
 
     /// <summary>Tells every component that the window gained or lost focus.</summary>

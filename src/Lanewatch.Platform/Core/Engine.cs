@@ -66,6 +66,8 @@ public sealed class Engine : IDisposable
     private readonly List<SceneObject> destroyQueue = [];
     private readonly List<Component> removeQueue = [];
     private readonly Stack<List<SceneObject>> spareSubtrees = new();
+    private readonly List<SceneObject> destroyedCopies = [];
+    private readonly List<SceneObject> coolingCopies = [];
     private static int stateTypeCount;
 
     private object?[] states = new object?[8];
@@ -264,9 +266,14 @@ public sealed class Engine : IDisposable
         obj.IsPersistent = true;
     }
 
-    private Action<SceneObject>? destroyLater;
+    private Action<ObjectRef>? destroyLater;
 
-    private void DestroyAtEndOfFrame(SceneObject obj) => Destroy(obj);
+    // a recycled object is another one by the time a delayed destroy of the old one comes due
+    private void DestroyAtEndOfFrame(ObjectRef obj)
+    {
+        if (obj.Exists())
+            Destroy(obj.Object);
+    }
 
     public void Destroy(SceneObject obj, float delay = 0f)
     {
@@ -274,7 +281,7 @@ public sealed class Engine : IDisposable
             return;
         if (delay > 0f && RootHelper is { } helper)
         {
-            Scheduler.After(helper, destroyLater ??= DestroyAtEndOfFrame, obj, delay, realTime: false);
+            Scheduler.After(helper, destroyLater ??= DestroyAtEndOfFrame, new ObjectRef(obj), delay, realTime: false);
             return;
         }
         obj.DestroyPending = true;
@@ -309,6 +316,7 @@ public sealed class Engine : IDisposable
             ProcessDestroyQueue();
         }
         CompactLists();
+        ReturnCopies();
         Rendering.Build();
     }
 
@@ -485,6 +493,8 @@ public sealed class Engine : IDisposable
                 c.IsRemoved = true;
             }
             o.MarkDestroyed();
+            if (o.Recycling is not null)
+                destroyedCopies.Add(o);
         }
         subtree.Clear();
         spareSubtrees.Push(subtree);
@@ -522,6 +532,27 @@ public sealed class Engine : IDisposable
         listsDirty = false;
         updaters.RemoveAll(static c => c.IsRemoved);
         lateUpdaters.RemoveAll(static c => c.IsRemoved);
+    }
+
+    /// <summary>
+    /// Hands destroyed copies of recycling templates back to their templates. They wait one frame first, and a frame
+    /// in which time moved: by then the timed calls, routines, tweens and pending starts have dropped everything of
+    /// theirs (each drops what belongs to a destroyed object when it next runs) and the contact pass has let go of
+    /// their colliders, so nothing reaches the reused copy from its old life.
+    /// </summary>
+    private void ReturnCopies()
+    {
+        if (coolingCopies.Count > 0 && Time.DeltaTime > 0f)
+        {
+            for (var i = 0; i < coolingCopies.Count; i++)
+            {
+                var ticket = coolingCopies[i].Recycling!;
+                ticket.Template.TakeBack(coolingCopies[i], ticket.Owned);
+            }
+            coolingCopies.Clear();
+        }
+        coolingCopies.AddRange(destroyedCopies);
+        destroyedCopies.Clear();
     }
 
     private static void CollectSubtree(SceneObject obj, List<SceneObject> into)

@@ -13,7 +13,8 @@ public abstract class Component
     private SceneObject? owner;
     private bool enabled = true;
 
-    public SceneObject Object => owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
+    // the throw sits in a helper of its own, so this getter stays small enough to be inlined
+    public SceneObject Object => owner ?? NotAttached();
 
     public Transform Transform => Object.Transform;
 
@@ -122,4 +123,6 @@ public abstract class Component
     }
 
     public override string ToString() => owner is null ? GetType().Name : $"{owner.Name} ({GetType().Name})";
+
+    private SceneObject NotAttached() => throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
 }

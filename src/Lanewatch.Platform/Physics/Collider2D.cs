@@ -10,16 +10,31 @@ namespace Lanewatch.Platform.Physics;
 /// </summary>
 public abstract class Collider2D : Component
 {
+    private Vector2 offset;
+
+    // the world shape is worked out again only when the transform's version or the collider's own size moved
+    private WorldShape shape;
+    private int shapeVersion;
+    private Transform? transform;
+
     /// <summary>Triggers report overlaps as trigger contacts; others as collision contacts.</summary>
     public bool IsTrigger { get; set; }
 
     /// <summary>Centre of the shape relative to the object, in the object's local units.</summary>
-    public Vector2 Offset { get; set; }
+    public Vector2 Offset
+    {
+        get => offset;
+        set
+        {
+            offset = value;
+            ForgetShape();
+        }
+    }
 
     /// <summary>The world rectangle around the shape as it stands now.</summary>
     public Bounds2D Bounds => CurrentShape().Bounds;
 
-    /// <summary>Unique within its physics world; the contact pairs are keyed by it.</summary>
+    /// <summary>Unique within its physics world, growing in the order colliders enter it; the contact pairs are keyed by it.</summary>
     internal int Id { get; set; }
 
     /// <summary>Registered with a physics world (between entering and leaving it).</summary>
@@ -28,6 +43,9 @@ public abstract class Collider2D : Component
     /// <summary>Bumped whenever the collider stops taking part, so a later overlap counts as a new contact.</summary>
     internal int Generation { get; private set; }
 
+    /// <summary>The first of the contact pairs this collider keeps (those with colliders of higher id); -1 for none.</summary>
+    internal int FirstPair { get; set; } = -1;
+
     internal bool TakesPart => IsActiveAndEnabled && !Object.IsDestroyed;
 
     /// <summary>Whether the shape contains <paramref name="point"/> (edges included).</summary>
@@ -35,15 +53,24 @@ public abstract class Collider2D : Component
 
     internal WorldShape CurrentShape()
     {
-        var transform = Transform;
-        var scale = transform.LossyScale;
-        var p = transform.Position;
-        var center = new Vector2(p.X + Offset.X * scale.X, p.Y + Offset.Y * scale.Y);
-        return BuildShape(center, scale);
+        var t = transform ??= Transform;
+        var version = t.Version;
+        if (version != shapeVersion)
+        {
+            var scale = t.LossyScale;
+            var p = t.Position;
+            var center = new Vector2(p.X + offset.X * scale.X, p.Y + offset.Y * scale.Y);
+            shape = BuildShape(center, scale);
+            shapeVersion = version;
+        }
+        return shape;
     }
 
     /// <summary>The shape around <paramref name="center"/> for an object of the given lossy scale.</summary>
     internal abstract WorldShape BuildShape(Vector2 center, Vector3 lossyScale);
+
+    /// <summary>A size of the shape changed: the next read works the shape out again (versions start above 0).</summary>
+    private protected void ForgetShape() => shapeVersion = 0;
 
     internal override void EnterWorld() => Engine.Physics.Add(this);
 

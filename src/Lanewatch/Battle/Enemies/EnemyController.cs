@@ -269,9 +269,6 @@ public class EnemyController : Component, INamedParts
     /// <summary>Hides the freeze overlay.</summary>
     public void RemoveAllEffect() => freezeEffect?.Object.SetActive(false);
 
-    /// <summary>Touch message of the dispatcher; an enemy does nothing when touched.</summary>
-    public void OnTouching() { }
-
     // ------------------------------------------------------------------ actions
 
     public virtual void Idle()

@@ -17,7 +17,7 @@ namespace Lanewatch.Battle.Units;
 /// A defender on the battlefield: watches its lane, shoots, runs dry and is reloaded by a tap,
 /// upgrades once when held, can be frozen and dies. Subclasses change only how a shot is fired.
 /// </summary>
-public class UnitController : Component, INamedParts
+public class UnitController : Component, INamedParts, ITouchReceiver
 {
     /// <summary>The overlay every unit carries: its bars, alerts and ice.</summary>
     public const string GeneralTemplate = "Characters/Units/General";

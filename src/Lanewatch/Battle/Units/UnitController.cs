@@ -169,7 +169,7 @@ public class UnitController : Component, INamedParts, ITouchReceiver
             data = own;
         status.CurrentHealth = data.Health;
         status.CurrentAmmo = data.NumberOfAmmoToReload;
-        sprites = new UnitSprites(Engine.Resources, data.UnitID);
+        sprites = UnitSprites.For(Engine, data.UnitID);
         bulletPath = Master.TemplatesFolder + BulletsFolder + BulletPrefix + data.UnitID;
         bulletUpgradePath = bulletPath + UpgradedBulletSuffix;
         // the whole path, so a shot builds no string

@@ -4,15 +4,35 @@ using Lanewatch.Platform.Rendering;
 namespace Lanewatch.Battle.Units;
 
 /// <summary>
-/// One unit's own pictures by look, action and frame name, looked up by path once and then kept,
-/// so the per-frame swap builds no strings.
+/// One unit kind's own pictures by look, action and frame name, looked up by path once and then kept,
+/// so the per-frame swap builds no strings. Shared by every unit of that kind, so a new unit looks nothing up again.
 /// </summary>
-public sealed class UnitSprites(Resources resources, string unitID)
+public sealed class UnitSprites
 {
     public static readonly string[] Looks = ["Normal", "Upgrade"];
     public static readonly string[] Actions = [UnitAnimationClips.Idle, UnitAnimationClips.Shoot, UnitAnimationClips.Reload, UnitAnimationClips.Dead];
 
+    private readonly Resources resources;
+    private readonly string unitID;
     private readonly Dictionary<string, Sprite?>[] byFolder = CreateFolders();
+
+    private UnitSprites(Resources resources, string unitID)
+    {
+        this.resources = resources;
+        this.unitID = unitID;
+    }
+
+    /// <summary>The pictures of <paramref name="unitID"/> in this game.</summary>
+    public static UnitSprites For(Engine engine, string unitID)
+    {
+        var kinds = engine.State<Cache>().Kinds;
+        if (!kinds.TryGetValue(unitID, out var sprites))
+        {
+            sprites = new UnitSprites(engine.Resources, unitID);
+            kinds[unitID] = sprites;
+        }
+        return sprites;
+    }
 
     /// <summary>The picture named <paramref name="spriteName"/> of the given look (0 normal, 1 upgraded) and action index.</summary>
     public Sprite? Get(int look, int actionIndex, string spriteName)
@@ -32,5 +52,10 @@ public sealed class UnitSprites(Resources resources, string unitID)
         for (var i = 0; i < folders.Length; i++)
             folders[i] = new Dictionary<string, Sprite?>(StringComparer.Ordinal);
         return folders;
+    }
+
+    private sealed class Cache
+    {
+        public readonly Dictionary<string, UnitSprites> Kinds = new(StringComparer.Ordinal);
     }
 }

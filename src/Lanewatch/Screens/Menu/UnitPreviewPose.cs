@@ -41,7 +41,7 @@ public sealed class UnitPreviewPose : Component
     protected override void Start()
     {
         spriteRenderer = Master.GetChildByName(Object, UnitController.SpritePart)?.GetComponent<SpriteRenderer>();
-        sprites = new UnitSprites(Engine.Resources, unitID);
+        sprites = UnitSprites.For(Engine, unitID);
         GetComponent<SpriteAnimator>()?.Play(UnitAnimationClips.Idle);
     }
 

@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Runtime.InteropServices;
 using Lanewatch.Platform.Audio;
 using Lanewatch.Platform.Input;
 using Lanewatch.Platform.Physics;
@@ -439,13 +440,14 @@ public sealed class Engine : IDisposable
         }
     }
 
+    // Components woken during the walk are appended past the span's end and wait for the next frame; if the
+    // list grows, the span still reads the old array, whose entries are the same (only CompactLists, after
+    // the frame, takes entries out).
     private static void RunUpdates(List<Component> list, bool late)
     {
-        var count = list.Count;
-        for (var i = 0; i < count; i++)
+        foreach (var c in CollectionsMarshal.AsSpan(list))
         {
-            var c = list[i];
-            if (!c.IsStarted || !c.IsActiveAndEnabled || c.Object.IsDestroyed)
+            if (!c.IsDueForStep)
                 continue;
             if (late)
                 c.LateUpdate();

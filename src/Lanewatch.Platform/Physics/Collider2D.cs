@@ -51,19 +51,21 @@ public abstract class Collider2D : Component
     /// <summary>Whether the shape contains <paramref name="point"/> (edges included).</summary>
     public bool OverlapPoint(Vector2 point) => CurrentShape().Contains(point);
 
-    internal WorldShape CurrentShape()
+    internal ref readonly WorldShape CurrentShape()
     {
         var t = transform ??= Transform;
-        var version = t.Version;
-        if (version != shapeVersion)
-        {
-            var scale = t.LossyScale;
-            var p = t.Position;
-            var center = new Vector2(p.X + offset.X * scale.X, p.Y + offset.Y * scale.Y);
-            shape = BuildShape(center, scale);
-            shapeVersion = version;
-        }
-        return shape;
+        if (t.Version != shapeVersion)
+            Reshape(t);
+        return ref shape;
+    }
+
+    private void Reshape(Transform t)
+    {
+        var scale = t.LossyScale;
+        var p = t.Position;
+        var center = new Vector2(p.X + offset.X * scale.X, p.Y + offset.Y * scale.Y);
+        shape = BuildShape(center, scale);
+        shapeVersion = t.Version;
     }
 
     /// <summary>The shape around <paramref name="center"/> for an object of the given lossy scale.</summary>

@@ -17,10 +17,9 @@ internal sealed class ContactFinder(LayerMatrix layers)
     private readonly List<Collider2D> turnedIdle = [];
     private readonly List<(Collider2D A, Collider2D B)> fresh = [];
 
-    // the colliders taking part, by left edge, with their shapes and layers as of this pass
-    private Collider2D[] sorted = new Collider2D[64];
+    // the colliders taking part, by left edge, with their layers and shapes as of this pass
+    private Taker[] sorted = new Taker[64];
     private WorldShape[] shapes = new WorldShape[64];
-    private int[] layerOf = new int[64];
     private int count;
     private int stamp;
     private bool hasLeavers;
@@ -53,14 +52,13 @@ internal sealed class ContactFinder(LayerMatrix layers)
         var kept = 0;
         for (var i = 0; i < count; i++)
         {
-            if (!sorted[i].InWorld)
+            if (!sorted[i].Collider.InWorld)
             {
-                pairs.ForgetAll(sorted[i]);
+                pairs.ForgetAll(sorted[i].Collider);
                 continue;
             }
             sorted[kept] = sorted[i];
             shapes[kept] = shapes[i];
-            layerOf[kept] = layerOf[i];
             kept++;
         }
         Array.Clear(sorted, kept, count - kept);
@@ -77,17 +75,15 @@ internal sealed class ContactFinder(LayerMatrix layers)
         var kept = 0;
         for (var i = 0; i < count; i++)
         {
-            var c = sorted[i];
+            var c = sorted[i].Collider;
             if (!c.TakesPart)
             {
                 pairs.ForgetAll(c);
                 turnedIdle.Add(c);
                 continue;
             }
-            if (kept != i)
-                sorted[kept] = c;
+            sorted[kept] = new Taker(c, c.Object.Layer);
             shapes[kept] = c.CurrentShape();
-            layerOf[kept] = c.Object.Layer;
             kept++;
         }
         if (kept != count)
@@ -99,14 +95,15 @@ internal sealed class ContactFinder(LayerMatrix layers)
             var c = idle[i];
             if (!c.TakesPart)
             {
-                idle[stillIdle++] = c;
+                if (stillIdle != i)
+                    idle[stillIdle] = c;
+                stillIdle++;
                 continue;
             }
             if (count == sorted.Length)
                 Grow();
-            sorted[count] = c;
+            sorted[count] = new Taker(c, c.Object.Layer);
             shapes[count] = c.CurrentShape();
-            layerOf[count] = c.Object.Layer;
             count++;
         }
         idle.RemoveRange(stillIdle, idle.Count - stillIdle);
@@ -122,7 +119,6 @@ internal sealed class ContactFinder(LayerMatrix layers)
         var size = sorted.Length * 2;
         Array.Resize(ref sorted, size);
         Array.Resize(ref shapes, size);
-        Array.Resize(ref layerOf, size);
     }
 
     private void SortByLeftEdge()
@@ -132,20 +128,17 @@ internal sealed class ContactFinder(LayerMatrix layers)
             var key = shapes[i].Bounds.Min.X;
             if (shapes[i - 1].Bounds.Min.X <= key)
                 continue;
-            var collider = sorted[i];
+            var taker = sorted[i];
             var shape = shapes[i];
-            var layer = layerOf[i];
             var j = i - 1;
             while (j >= 0 && shapes[j].Bounds.Min.X > key)
             {
                 sorted[j + 1] = sorted[j];
                 shapes[j + 1] = shapes[j];
-                layerOf[j + 1] = layerOf[j];
                 j--;
             }
-            sorted[j + 1] = collider;
+            sorted[j + 1] = taker;
             shapes[j + 1] = shape;
-            layerOf[j + 1] = layer;
         }
     }
 
@@ -157,16 +150,17 @@ internal sealed class ContactFinder(LayerMatrix layers)
             var right = a.Bounds.Max.X;
             var bottom = a.Bounds.Min.Y;
             var top = a.Bounds.Max.Y;
-            var layer = layerOf[i];
+            var layer = sorted[i].Layer;
             for (var j = i + 1; j < count; j++)
             {
                 ref readonly var b = ref shapes[j];
                 if (b.Bounds.Min.X >= right)
                     break;
-                if (b.Bounds.Min.Y >= top || b.Bounds.Max.Y <= bottom || !layers.Meet(layer, layerOf[j]) || !a.Overlaps(b))
+                // one branch for both edges: whether a candidate shares the rows is hard to guess
+                if ((b.Bounds.Min.Y >= top) | (b.Bounds.Max.Y <= bottom) || !layers.Meet(layer, sorted[j].Layer) || !a.Overlaps(b))
                     continue;
-                var ca = sorted[i];
-                var cb = sorted[j];
+                var ca = sorted[i].Collider;
+                var cb = sorted[j].Collider;
                 if (!ReferenceEquals(ca.Object, cb.Object))
                     Touch(ca, cb);
             }
@@ -185,7 +179,11 @@ internal sealed class ContactFinder(LayerMatrix layers)
     private void ForgetEndedPairs()
     {
         for (var i = 0; i < count; i++)
-            pairs.ForgetUntouched(sorted[i], stamp);
+        {
+            var c = sorted[i].Collider;
+            if (c.FirstPair >= 0)
+                pairs.ForgetUntouched(c, stamp);
+        }
     }
 
     private void Deliver()
@@ -216,4 +214,7 @@ internal sealed class ContactFinder(LayerMatrix layers)
                 c.OnCollisionEnter2D(other);
         }
     }
+
+    /// <summary>A collider taking part in this pass and its object's layer then.</summary>
+    private readonly record struct Taker(Collider2D Collider, int Layer);
 }

@@ -85,7 +85,7 @@ public sealed class Physics2D
         {
             if (!Queryable(c, layerMask))
                 continue;
-            var shape = c.CurrentShape();
+            ref readonly var shape = ref c.CurrentShape();
             if (length > 0f ? shape.Raycast(origin, unit, reach, out var d) : HitsOrigin(shape, origin, out d))
                 InsertByDistance(results, new RaycastHit2D(c, origin + unit * d, d));
         }

@@ -14,6 +14,7 @@ public sealed class SpriteAnimator : Component
     private readonly Dictionary<string, AnimationClip> states = [];
     private AnimationClip? clip;
     private double elapsed;
+    private int frame;
     private bool finishReported;
     private float speed = 1f;
 
@@ -41,21 +42,13 @@ public sealed class SpriteAnimator : Component
     public bool IsInTransition => false;
 
     /// <summary>The sprite of the current frame of the current state.</summary>
-    public Sprite? CurrentSprite => clip?.Frames[CurrentFrame];
+    public Sprite? CurrentSprite => clip?.Frame(frame);
 
     /// <summary>The name of the current frame's sprite ("" without a state): "1", "2", … for the shared clips.</summary>
     public string CurrentSpriteName => CurrentSprite?.Name ?? "";
 
-    public int CurrentFrame
-    {
-        get
-        {
-            if (clip is null)
-                return 0;
-            var t = clip.Loop ? elapsed % clip.Length : elapsed;
-            return clip.FrameAt(t);
-        }
-    }
+    /// <summary>Found anew whenever the time moves (each frame and each switch of state).</summary>
+    public int CurrentFrame => frame;
 
     /// <summary>Raised once, with the state's name, when a one-shot state reaches its end.</summary>
     public event Action<string>? StateFinished;
@@ -116,8 +109,12 @@ public sealed class SpriteAnimator : Component
 
     private void ShowFrame()
     {
+        var playing = clip!;
+        frame = playing.FrameAt(playing.Loop ? elapsed % playing.Length : elapsed, frame);
         Target ??= Object.GetComponent<SpriteRenderer>() ?? Object.GetComponentInChildren<SpriteRenderer>(includeInactive: true);
-        if (Target is { } renderer)
-            renderer.Sprite = CurrentSprite;
+        var sprite = playing.Frame(frame);
+        // what a component swapped in after the last frame goes back too
+        if (Target is { } renderer && renderer.Sprite != sprite)
+            renderer.Sprite = sprite;
     }
 }

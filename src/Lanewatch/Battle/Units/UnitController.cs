@@ -90,13 +90,17 @@ public class UnitController : Component, INamedParts, ITouchReceiver
     private readonly System.Action startUpgrading;
     private readonly System.Action thaw;
     private readonly System.Action fadeOut;
-    private UnitSprites? sprites;
+    private FighterPictures? sprites;
     private AudioSource? upgradeSound;
     private string bulletPath = "";
     private string bulletUpgradePath = "";
     private string shootSound = "";
     private string? upgradedShootSound;
     private bool checksRunning;
+    // the health and upgrade checks sleep while nothing they read changes; what changes it wakes them
+    private Scheduler.RepeatingCall healthCheck;
+    private Scheduler.RepeatingCall upgradeCheck;
+    private System.Action? wakeChecks;
 
     public UnitController()
     {
@@ -198,6 +202,8 @@ public class UnitController : Component, INamedParts, ITouchReceiver
     protected override void OnDestroy()
     {
         Master.Touch?.RemoveTouchEvent(TouchType.TouchUp, touchUp);
+        if (wakeChecks is not null && Master.Gameplay is { } battle)
+            battle.UnwatchGold(wakeChecks);
         CancelInvoke();
         StopAllRoutines();
         upgradeSound?.Stop();
@@ -225,9 +231,10 @@ public class UnitController : Component, INamedParts, ITouchReceiver
         {
             checksRunning = true;
             InvokeRepeating(ShootController, timeUpdate, timeUpdate);
-            InvokeRepeating(HealthController, timeUpdate / 10f, timeUpdate / 10f);
+            healthCheck = InvokeRepeating(HealthController, timeUpdate / 10f, timeUpdate / 10f);
             InvokeRepeating(ReloadController, timeUpdate, timeUpdate);
-            InvokeRepeating(UpgradeController, timeUpdate, timeUpdate / 10f);
+            upgradeCheck = InvokeRepeating(UpgradeController, timeUpdate, timeUpdate / 10f);
+            Master.Required.Gameplay.WatchGold(wakeChecks ??= WakeChecks);
         }
         if (priceUpgrade is not null)
             priceUpgrade.Text = UpgradePrice.ToString(CultureInfo.InvariantCulture);
@@ -280,6 +287,7 @@ public class UnitController : Component, INamedParts, ITouchReceiver
     /// <summary>Counts a shot and starts the wait for the next one.</summary>
     protected void CountShot(bool usesAmmo)
     {
+        WakeChecks();
         status.CurrentShoot++;
         if (usesAmmo)
             status.CurrentAmmo--;
@@ -356,7 +364,7 @@ public class UnitController : Component, INamedParts, ITouchReceiver
             return;
         if (IsMagazineEmpty && !action.Reload)
         {
-            reloadAlert?.SetActive(true);
+            ShowReloadAlert(true);
             if (!isPlaySoundReload)
             {
                 isPlaySoundReload = true;
@@ -364,8 +372,17 @@ public class UnitController : Component, INamedParts, ITouchReceiver
             }
             return;
         }
-        reloadAlert?.SetActive(false);
+        ShowReloadAlert(false);
         isPlaySoundReload = false;
+    }
+
+    // the upgrade alert gives way to the reload alert
+    private void ShowReloadAlert(bool shown)
+    {
+        if (reloadAlert is null || reloadAlert.ActiveSelf == shown)
+            return;
+        reloadAlert.SetActive(shown);
+        upgradeCheck.Wake();
     }
 
     public virtual void Reload()
@@ -404,6 +421,7 @@ public class UnitController : Component, INamedParts, ITouchReceiver
 
     public virtual void OnTouchIn()
     {
+        WakeChecks();
         if (IsMagazineEmpty)
             Reload();
         else
@@ -412,12 +430,14 @@ public class UnitController : Component, INamedParts, ITouchReceiver
 
     public virtual void OnTouching()
     {
+        WakeChecks();
         if (status.IsActive)
             healthShootBar?.SetActive(true);
     }
 
     public void OnTouchUp()
     {
+        WakeChecks();
         isStartedUpgrade = false;
         isHoldingTouch = false;
         if (status.CurrentHealth == data.Health)
@@ -427,6 +447,19 @@ public class UnitController : Component, INamedParts, ITouchReceiver
     // ------------------------------------------------------------------ in-battle upgrade
 
     public virtual void UpgradeController()
+    {
+        var shown = UpgradeShown();
+        UpgradeCheck();
+        if (UpgradeShown() == shown)
+            upgradeCheck.Sleep();
+    }
+
+    // everything the upgrade check writes: when a check leaves it all as it was, the next ones would too
+    private (bool, Color?, bool, bool?, bool?, bool, bool?, float?, bool) UpgradeShown() =>
+        (isEnoughGoldToUpgarde, priceUpgrade?.Color, status.IsCanUpgrade, upgradeAlert?.ActiveSelf, shootBar?.Object.ActiveSelf,
+            status.IsUpgrading, upgradeBar?.Object.ActiveSelf, upgradeBar?.Value, isStartedUpgrade);
+
+    private void UpgradeCheck()
     {
         RefreshUpgradePrice();
         if (IsDead || status.IsFreezing)
@@ -476,6 +509,7 @@ public class UnitController : Component, INamedParts, ITouchReceiver
         // a release during the hold delay has already cancelled this start
         if (!isStartedUpgrade || !isHoldingTouch)
             return;
+        WakeChecks();
         status.IsUpgrading = true;
         upgradeBar?.Object.SetActive(true);
     }
@@ -490,6 +524,7 @@ public class UnitController : Component, INamedParts, ITouchReceiver
             if (upgradeSound is { IsPlaying: false })
                 upgradeSound.Play();
             upgradeBar.Value += Engine.Time.DeltaTime;
+            upgradeCheck.Wake();
             if (upgradeBar.Value >= 1f)
                 CompleteUpgrade();
         }
@@ -499,6 +534,7 @@ public class UnitController : Component, INamedParts, ITouchReceiver
 
     private void CompleteUpgrade()
     {
+        WakeChecks();
         status.IsUpgraded = true;
         status.IsUpgrading = false;
         status.IsCanUpgrade = false;
@@ -518,6 +554,7 @@ public class UnitController : Component, INamedParts, ITouchReceiver
 
     public virtual void GetHit(float damage)
     {
+        WakeChecks();
         status.CurrentHealth -= damage;
         // the blush and the number change nothing in the fight
         hitFlash.Start();
@@ -527,10 +564,15 @@ public class UnitController : Component, INamedParts, ITouchReceiver
     /// <summary>Whether the picture is blushing from a hit just now.</summary>
     public bool IsShowingHit => hitFlash.IsShowing;
 
-    public virtual void GetFreeze(float timeFreeze) => Frost.Freeze(this, status, freezeEffect, timeFreeze, thaw);
+    public virtual void GetFreeze(float timeFreeze)
+    {
+        WakeChecks();
+        Frost.Freeze(this, status, freezeEffect, timeFreeze, thaw);
+    }
 
     private void Thaw()
     {
+        WakeChecks();
         Frost.Thaw(status, animator, freezeEffect);
         // an action that ended while frozen could not return to idle then; it does now
         if (!IsDead && !animation.IsWatching && (action.Shoot || action.Reload))
@@ -540,8 +582,12 @@ public class UnitController : Component, INamedParts, ITouchReceiver
     public virtual void HealthController()
     {
         if (IsDead)
+        {
+            healthCheck.Sleep();
             return;
+        }
         var dt = Engine.Time.DeltaTime;
+        var shown = (healthBar?.Value, shootBar?.Value, healthShootBar?.ActiveSelf);
         var health = status.CurrentHealth / data.Health;
         HealthBarEase.Follow(healthBar, health, HealthBarDrain, dt);
         var shots = status.CurrentShoot / (float)data.NumberOfShootToUpgrade;
@@ -551,6 +597,15 @@ public class UnitController : Component, INamedParts, ITouchReceiver
             healthShootBar.SetActive(!(health == 1f || healthBar is { Value: <= 0f }));
         if (status.CurrentHealth <= 0f)
             Dead();
+        // the bars ease by the frame's time, so a still bar stays still at any speed but a halted one
+        else if (dt > 0f && (healthBar?.Value, shootBar?.Value, healthShootBar?.ActiveSelf) == shown)
+            healthCheck.Sleep();
+    }
+
+    private void WakeChecks()
+    {
+        healthCheck.Wake();
+        upgradeCheck.Wake();
     }
 
     public virtual void Dead()
@@ -598,7 +653,7 @@ public class UnitController : Component, INamedParts, ITouchReceiver
         if (spriteRenderer is null || sprites is null)
             return;
         var actionIndex = action.Idle ? 0 : action.Shoot ? 1 : action.Reload ? 2 : action.Dead ? 3 : -1;
-        spriteRenderer.Sprite = actionIndex < 0 ? null : sprites.Get(status.IsUpgraded ? 1 : 0, actionIndex, spriteRenderer.SpriteName);
+        spriteRenderer.Sprite = actionIndex < 0 ? null : sprites.Get(UnitSprites.Folder(status.IsUpgraded ? 1 : 0, actionIndex), spriteRenderer.SpriteName);
         // dragged units are drawn over everything; placed ones lower on the field in front
         spriteRenderer.SortingOrder = status.IsActive ? -1000 - (int)Transform.LocalPosition.Y : 1000;
     }

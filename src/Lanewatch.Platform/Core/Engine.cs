@@ -537,15 +537,16 @@ public sealed class Engine : IDisposable
     }
 
     /// <summary>
-    /// Hands destroyed copies of recycling templates back to their templates. They wait one frame first, and a frame
-    /// in which time moved: by then the timed calls, routines, tweens and pending starts have dropped everything of
-    /// theirs (each drops what belongs to a destroyed object when it next runs) and the contact pass has let go of
-    /// their colliders, so nothing reaches the reused copy from its old life.
+    /// Hands destroyed copies of recycling templates back to their templates, so nothing reaches a reused copy from
+    /// its old life. They wait one frame first, and a frame in which time moved: by then the routines, tweens and
+    /// pending starts have dropped what belonged to them (each does when it next runs) and the contact pass has let
+    /// go of their colliders; the timed calls are dropped here, since a call not yet due is not looked at.
     /// </summary>
     private void ReturnCopies()
     {
         if (coolingCopies.Count > 0 && Time.DeltaTime > 0f)
         {
+            Scheduler.DropGoneOwners();
             for (var i = 0; i < coolingCopies.Count; i++)
             {
                 var ticket = coolingCopies[i].Recycling!;

@@ -318,7 +318,7 @@ public sealed class Engine : IDisposable
         }
         CompactLists();
         ReturnCopies();
-        Rendering.Build();
+        Rendering.Build(HierarchyVersion);
     }
 
     /// <summary>Tells every component that the window gained or lost focus.</summary>

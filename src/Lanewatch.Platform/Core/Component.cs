@@ -121,6 +121,9 @@ public abstract class Component
     /// <summary>Platform components leave their system here, after <see cref="OnDestroy"/>.</summary>
     internal virtual void LeaveWorld() { }
 
+    /// <summary>The object, in the world, has just become active in the hierarchy.</summary>
+    internal virtual void BecameActive() { }
+
     internal void Bind(SceneObject obj)
     {
         if (owner is not null)

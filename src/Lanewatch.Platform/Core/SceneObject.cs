@@ -314,7 +314,11 @@ public sealed class SceneObject
         {
             // an object first set up inactive wakes at its first activation
             for (var i = 0; i < components.Count; i++)
-                Engine.Wake(components[i]);
+            {
+                var component = components[i];
+                Engine.Wake(component);
+                component.BecameActive();
+            }
         }
         foreach (var child in children)
             child.RefreshActiveInHierarchy();

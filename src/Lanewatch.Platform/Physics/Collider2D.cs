@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Lanewatch.Platform.Core;
 
 namespace Lanewatch.Platform.Physics;
@@ -38,7 +39,7 @@ public abstract class Collider2D : Component
     internal int Id { get; set; }
 
     /// <summary>Registered with a physics world (between entering and leaving it).</summary>
-    internal bool InWorld { get; set; }
+    internal bool InWorld => World is not null;
 
     /// <summary>Bumped whenever the collider stops taking part, so a later overlap counts as a new contact.</summary>
     internal int Generation { get; private set; }
@@ -46,11 +47,17 @@ public abstract class Collider2D : Component
     /// <summary>The first of the contact pairs this collider keeps (those with colliders of higher id); -1 for none.</summary>
     internal int FirstPair { get; set; } = -1;
 
-    internal bool TakesPart => IsActiveAndEnabled && !Object.IsDestroyed;
+    internal bool TakesPart
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => IsActiveAndEnabled && !Object.IsDestroyed;
+    }
 
     /// <summary>Whether the shape contains <paramref name="point"/> (edges included).</summary>
     public bool OverlapPoint(Vector2 point) => CurrentShape().Contains(point);
 
+    // read by every query and pass for every collider: inlined, the shape's own work stays out of line
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal ref readonly WorldShape CurrentShape()
     {
         var t = transform ??= Transform;
@@ -74,6 +81,9 @@ public abstract class Collider2D : Component
     /// <summary>A size of the shape changed: the next read works the shape out again (versions start above 0).</summary>
     private protected void ForgetShape() => shapeVersion = 0;
 
+    /// <summary>The world the collider is registered with (between entering and leaving it).</summary>
+    internal Physics2D? World { get; set; }
+
     internal override void EnterWorld() => Engine.Physics.Add(this);
 
     internal override void LeaveWorld()
@@ -82,9 +92,13 @@ public abstract class Collider2D : Component
         Engine.Physics.Remove(this);
     }
 
+    internal override void BecameActive() => World?.MayTakePartAgain();
+
     protected internal override void OnEnabledChanged()
     {
         if (!Enabled)
             Generation++;
+        else
+            World?.MayTakePartAgain();
     }
 }

@@ -6,7 +6,9 @@ namespace Lanewatch.Platform.Physics;
 /// Finds the pairs of colliders that started to overlap since the last pass and tells both sides.
 /// Sort and sweep on x: the colliders taking part stay sorted by their left edge from pass to pass,
 /// so the insertion sort only moves what moved past a neighbour; a collider that stops taking part
-/// waits, in its place among the idle ones, until it comes back at the end of the sorted ones.
+/// waits, in its place among the idle ones, until it comes back at the end of the sorted ones. Idle
+/// ones are looked at again only after one of them may have started to take part (enabled, or its
+/// object activated); new colliders wait behind them.
 /// Each pair that overlaps is kept by the collider of the lower id with the generation of both,
 /// so a collider that left and came back reports its overlaps again.
 /// </summary>
@@ -24,10 +26,24 @@ internal sealed class ContactFinder(LayerMatrix layers)
     private int stamp;
     private bool hasLeavers;
 
+    // idle ones before this index were idle at the last pass and none of them can have started since
+    private int knownIdle;
+
     public int PairCount => pairs.Count;
+
+    /// <summary>
+    /// The colliders taking part at the last pass; while <see cref="KnowsEveryTaker"/>, no other collider can
+    /// be taking part now (these may have stopped since).
+    /// </summary>
+    public ReadOnlySpan<Taker> Takers => sorted.AsSpan(0, count);
+
+    public bool KnowsEveryTaker => knownIdle == idle.Count;
 
     /// <summary>A new collider waits behind the idle ones until its first pass.</summary>
     public void Add(Collider2D collider) => idle.Add(collider);
+
+    /// <summary>A collider was enabled or its object activated: the idle ones are looked at again at the next pass.</summary>
+    public void MayTakePartAgain() => knownIdle = 0;
 
     /// <summary>The collider has left its world; it is dropped at the next pass.</summary>
     public void Remove() => hasLeavers = true;
@@ -63,7 +79,22 @@ internal sealed class ContactFinder(LayerMatrix layers)
         }
         Array.Clear(sorted, kept, count - kept);
         count = kept;
-        idle.RemoveAll(static c => !c.InWorld);
+        var stay = 0;
+        var known = knownIdle;
+        for (var i = 0; i < idle.Count; i++)
+        {
+            if (!idle[i].InWorld)
+            {
+                if (i < knownIdle)
+                    known--;
+                continue;
+            }
+            if (stay != i)
+                idle[stay] = idle[i];
+            stay++;
+        }
+        idle.RemoveRange(stay, idle.Count - stay);
+        knownIdle = known;
     }
 
     /// <summary>
@@ -89,8 +120,8 @@ internal sealed class ContactFinder(LayerMatrix layers)
         if (kept != count)
             Array.Clear(sorted, kept, count - kept);
         count = kept;
-        var stillIdle = 0;
-        for (var i = 0; i < idle.Count; i++)
+        var stillIdle = knownIdle;
+        for (var i = knownIdle; i < idle.Count; i++)
         {
             var c = idle[i];
             if (!c.TakesPart)
@@ -112,6 +143,7 @@ internal sealed class ContactFinder(LayerMatrix layers)
             idle.InsertRange(0, turnedIdle);
             turnedIdle.Clear();
         }
+        knownIdle = idle.Count;
     }
 
     private void Grow()
@@ -215,6 +247,6 @@ internal sealed class ContactFinder(LayerMatrix layers)
         }
     }
 
-    /// <summary>A collider taking part in this pass and its object's layer then.</summary>
-    private readonly record struct Taker(Collider2D Collider, int Layer);
+    /// <summary>A collider taking part in a pass and its object's layer then.</summary>
+    internal readonly record struct Taker(Collider2D Collider, int Layer);
 }

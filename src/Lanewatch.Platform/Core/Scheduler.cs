@@ -123,6 +123,24 @@ public sealed class Scheduler
         return false;
     }
 
+    /// <summary>
+    /// Cancels the calls and stops the routines whose owner is gone, as each would be when it next came due: the
+    /// engine does so before it hands a destroyed object out again as another, which must not inherit them.
+    /// </summary>
+    internal void DropGoneOwners()
+    {
+        for (var i = 0; i < used; i++)
+        {
+            if (entries[i].Call is { } call && !call.Owner.Exists())
+                Cancel(call);
+        }
+        for (var i = 0; i < routines.Count; i++)
+        {
+            if (!routines[i].Owner.Exists())
+                routines[i].Stop();
+        }
+    }
+
     internal void Step()
     {
         var frame = time.FrameCount;

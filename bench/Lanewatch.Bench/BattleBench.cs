@@ -11,15 +11,16 @@ namespace Lanewatch.Bench;
 /// <summary>
 /// Real battles played by the sensible scripted player: the frame time while the table's largest wave is on
 /// the field, the bytes a frame allocates in a steady battle, the simulation speed of whole levels and of
-/// the sweep over every level, the peak memory of a battle and the cold start of the window. The peak memory
-/// runs the built desktop program (dotnet build -c Release), the cold start the published game (dotnet publish
-/// src/Lanewatch.Desktop -c Release); the window figures need Xvfb.
+/// the sweep over every level, the peak memory of a battle, the window's frame rate and overdraw and its cold start.
+/// The peak memory and the frame rate run the built desktop program (dotnet build -c Release), the cold start the
+/// published game (dotnet publish src/Lanewatch.Desktop -c Release); the window figures need Xvfb.
 /// </summary>
 public static class BattleBench
 {
     private const int SteadyFromFrame = 600;
     private const int SteadyFrames = 6000;
     private const int ColdStartRuns = 5;
+    private const int WindowFrameCount = 3000;
 
     public static void Run(TextWriter output)
     {
@@ -33,7 +34,10 @@ public static class BattleBench
         WholeLevels([1, 20, level], output);
         SweepOfEveryLevel(output);
         if (BuiltProgram() is { } desktop)
+        {
             PeakMemory(desktop, level, output);
+            WindowFrames(desktop, level, output);
+        }
         else
             output.WriteLine("desktop program not built (dotnet build -c Release): no memory figures");
         // the start a player sees is the published game's
@@ -162,6 +166,22 @@ public static class BattleBench
         output.WriteLine($"peak resident memory, a minute of level {level} in the window under Xvfb: {Megabytes(window.PeakKilobytes)}");
     }
 
+    /// <summary>
+    /// Frames a second of the window under Xvfb (stepped and painted, as fast as it goes) while the sensible player plays
+    /// the first minute of <paramref name="level"/>, and what the painting filled, as the program reports it.
+    /// </summary>
+    private static void WindowFrames(string desktop, int level, TextWriter output)
+    {
+        using var display = VirtualDisplay.Start();
+        if (display is null)
+            return;
+        var folder = Directory.CreateTempSubdirectory("lanewatch-bench").FullName;
+        var run = RunChild(desktop, $"--data-dir {folder} --level {level} --play sensible --screenshot {Path.Combine(folder, "battle.png")} --frames {WindowFrameCount}", display.Name);
+        Directory.Delete(folder, recursive: true);
+        var painted = run.Output.Split('\n').FirstOrDefault(line => line.StartsWith("Painted ", StringComparison.Ordinal))?.Trim();
+        output.WriteLine($"the window, level {level} played for {WindowFrameCount} frames under Xvfb: {painted ?? "no figures printed"} (target: 200 fps, 2 screens)");
+    }
+
     /// <summary>Process start to the title screen's first frame written out, under a virtual display started beforehand.</summary>
     private static void ColdStart(string desktop, TextWriter output)
     {
@@ -183,7 +203,7 @@ public static class BattleBench
     }
 
     /// <param name="desktop">The built Lanewatch.Desktop.dll, run by dotnet, or the published executable.</param>
-    private static (double WallSeconds, long PeakKilobytes) RunChild(string desktop, string arguments, string? display)
+    private static (double WallSeconds, long PeakKilobytes, string Output) RunChild(string desktop, string arguments, string? display)
     {
         var managed = desktop.EndsWith(".dll", StringComparison.Ordinal);
         var info = new ProcessStartInfo(managed ? "dotnet" : desktop, managed ? $"\"{desktop}\" {arguments}" : arguments)
@@ -206,7 +226,7 @@ public static class BattleBench
         errorsRead.Wait();
         if (child.ExitCode != 0)
             throw new InvalidOperationException($"{desktop} {arguments} exited with {child.ExitCode}: {errorsRead.Result}");
-        return (wall.Elapsed.TotalSeconds, peak);
+        return (wall.Elapsed.TotalSeconds, peak, outputRead.Result);
     }
 
     /// <summary>The high-water mark of a running process's resident set (VmHWM), 0 once it is gone.</summary>

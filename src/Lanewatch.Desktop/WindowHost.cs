@@ -74,9 +74,12 @@ internal static class WindowHost
 
         if (options.ScreenshotPath is { } path)
         {
-            RenderScreenshot(engine, window, options, path);
+            var seconds = RenderScreenshot(engine, window, options, path);
             SaveEverything(store);
             output.WriteLine($"Screenshot of frame {options.ScreenshotFrames} written to {path}");
+            var painted = window.Painted;
+            output.WriteLine(FormattableString.Invariant(
+                $"Painted {painted.Frames} frames in {seconds:F2} s ({painted.Frames / seconds:F0} fps), {painted.QuadsPerFrame:F2} screens of quads and {painted.CopiesPerFrame:F2} of copies a frame"));
             return 0;
         }
         // a window off every monitor (one unplugged since) comes back centred on the primary one
@@ -171,8 +174,10 @@ internal static class WindowHost
     }
 
     /// <summary>Fixed frame times and only the scripted input, so the same command gives the same picture.</summary>
-    private static void RenderScreenshot(Engine engine, RaylibWindow window, DesktopOptions options, string path)
+    /// <returns>The wall seconds the frames took (stepped and shown).</returns>
+    private static double RenderScreenshot(Engine engine, RaylibWindow window, DesktopOptions options, string path)
     {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
         var frameTime = 1f / options.Fps;
         var pointer = new ScriptedPointer();
         pointer.MoveTo(-1f, -1f);
@@ -187,7 +192,9 @@ internal static class WindowHost
             engine.Step(frameTime);
             window.Present(engine.Rendering.DrawList);
         }
+        var seconds = clock.Elapsed.TotalSeconds;
         window.SaveScreenshot(path);
         engine.NotifyQuit();
+        return seconds;
     }
 }

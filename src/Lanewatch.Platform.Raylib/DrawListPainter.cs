@@ -6,31 +6,57 @@ using RlColor = Raylib_cs.Color;
 
 namespace Lanewatch.Platform.Raylib;
 
-/// <summary>Paints a draw list into the current render target, in logical pixels.</summary>
+/// <summary>Paints draw commands into the current render target, in logical pixels.</summary>
 internal sealed class DrawListPainter(GpuTextures textures, TextPainter text)
 {
+    // "over" for the alpha channel too, so the logical picture stays opaque under translucent sprites
+    private const int GlOne = 1;
+    private const int GlSrcAlpha = 0x0302;
+    private const int GlOneMinusSrcAlpha = 0x0303;
+    private const int GlFuncAdd = 0x8006;
+
     private ScreenRect activeClip;
 
-    public void Paint(DrawList list)
+    /// <summary>Pixels covered by the quads painted so far (a text's lines count as their boxes, once per outline pass).</summary>
+    public double PaintedArea { get; private set; }
+
+    public void Paint(ReadOnlySpan<DrawCommand> commands)
     {
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        RL.BeginBlendMode(BlendMode.CustomSeparate);
         // the radial fill's triangles wind either way
         Rlgl.DisableBackfaceCulling();
         activeClip = default;
-        foreach (ref readonly var command in list.Items)
+        foreach (ref readonly var command in commands)
         {
             SetClip(command.Clip);
             if (command.Kind == DrawKind.Text)
-                text.Draw(command);
+                PaintedArea += text.Draw(command);
             else
                 DrawSprite(command);
         }
         SetClip(default);
         Rlgl.EnableBackfaceCulling();
+        RL.EndBlendMode();
     }
 
     public static RlColor ToRaylib(Rendering.Color c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
 
     private static byte ToByte(float channel) => (byte)MathF.Round(Math.Clamp(channel, 0f, 1f) * 255f);
+
+    /// <summary>About how many pixels a box of <paramref name="size"/> at <paramref name="center"/> covers on screen inside <paramref name="clip"/> (turns left out).</summary>
+    public static float VisibleArea(Vector2 center, Vector2 size, ScreenRect clip)
+    {
+        var box = new ScreenRect(center.X - size.X / 2f, center.Y - size.Y / 2f, size.X, size.Y);
+        var seen = clip.IsEmpty ? Screen : clip;
+        var x0 = MathF.Max(MathF.Max(box.X, seen.X), 0f);
+        var y0 = MathF.Max(MathF.Max(box.Y, seen.Y), 0f);
+        var x1 = MathF.Min(MathF.Min(box.X + box.Width, seen.X + seen.Width), Screen.Width);
+        var y1 = MathF.Min(MathF.Min(box.Y + box.Height, seen.Y + seen.Height), Screen.Height);
+        return MathF.Max(0f, x1 - x0) * MathF.Max(0f, y1 - y0);
+    }
+
+    private static readonly ScreenRect Screen = new(0f, 0f, Camera.ScreenWidth, Camera.ScreenHeight);
 
     private void SetClip(ScreenRect clip)
     {
@@ -53,6 +79,7 @@ internal sealed class DrawListPainter(GpuTextures textures, TextPainter text)
         var color = ToRaylib(command.Color);
         if (color.A == 0)
             return;
+        PaintedArea += VisibleArea(command.Center, command.Size, command.Clip) * (command.Fill == FillKind.None ? 1f : Math.Clamp(command.FillAmount, 0f, 1f));
         switch (command.Fill)
         {
             case FillKind.Horizontal:

@@ -17,12 +17,6 @@ public sealed class RaylibWindow : IDisposable
     private const int Width = (int)Camera.ScreenWidth;
     private const int Height = (int)Camera.ScreenHeight;
 
-    // "over" for the alpha channel too, so the logical picture stays opaque under translucent sprites
-    private const int GlOne = 1;
-    private const int GlSrcAlpha = 0x0302;
-    private const int GlOneMinusSrcAlpha = 0x0303;
-    private const int GlFuncAdd = 0x8006;
-
     /// <summary>raylib's own messages that get through: warnings and errors.</summary>
     internal const TraceLogLevel TraceLevel = TraceLogLevel.Warning;
 
@@ -37,6 +31,9 @@ public sealed class RaylibWindow : IDisposable
     private bool fullscreenKey;
     private readonly ButtonEdges? leftButton;
     private readonly DrawListPainter painter;
+    private readonly BackdropCache backdrop = new(Width, Height);
+    private long framesPresented;
+    private double copiedArea;
 
     /// <param name="targetFps">Frames per second to hold to; 0 runs as fast as the machine can.</param>
     public RaylibWindow(string title, int targetFps, ILog log)
@@ -213,23 +210,42 @@ public sealed class RaylibWindow : IDisposable
     /// <summary>Paints the frame into the logical picture and shows it.</summary>
     public void Present(DrawList list)
     {
+        var still = backdrop.Prepare(list, painter);
         RL.BeginTextureMode(target);
-        RL.ClearBackground(Color.Black);
-        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
-        RL.BeginBlendMode(BlendMode.CustomSeparate);
-        painter.Paint(list);
-        RL.EndBlendMode();
+        if (still > 0)
+        {
+            backdrop.CopyInto(target);
+            copiedArea += Width * Height;
+        }
+        else
+        {
+            RL.ClearBackground(Color.Black);
+        }
+        painter.Paint(list.Items[still..]);
         RL.EndTextureMode();
 
-        var box = CurrentLetterbox();
         RL.BeginDrawing();
-        RL.ClearBackground(Color.Black);
-        // render textures are stored bottom-up
-        var source = new Rectangle(0, 0, Width, -Height);
-        var dest = new Rectangle(box.OffsetX, box.OffsetY, Width * box.Scale, Height * box.Scale);
-        RL.DrawTexturePro(target.Texture, source, dest, Vector2.Zero, 0f, Color.White);
+        if (RL.GetRenderWidth() == Width && RL.GetRenderHeight() == Height)
+        {
+            // a window of the picture's own size takes it as it is
+            FramebufferCopy.Copy(target.Id, 0, Width, Height);
+        }
+        else
+        {
+            var box = CurrentLetterbox();
+            RL.ClearBackground(Color.Black);
+            // render textures are stored bottom-up
+            var source = new Rectangle(0, 0, Width, -Height);
+            var dest = new Rectangle(box.OffsetX, box.OffsetY, Width * box.Scale, Height * box.Scale);
+            RL.DrawTexturePro(target.Texture, source, dest, Vector2.Zero, 0f, Color.White);
+        }
+        copiedArea += Width * Height;
         RL.EndDrawing();
+        framesPresented++;
     }
+
+    /// <summary>Frames shown so far and what painting them filled, in screens of the logical picture.</summary>
+    public PaintFigures Painted => new(framesPresented, painter.PaintedArea / (Width * Height), copiedArea / (Width * Height));
 
     /// <summary>Writes the last presented logical picture as a 1280×720 PNG.</summary>
     public unsafe void SaveScreenshot(string path)
@@ -250,6 +266,7 @@ public sealed class RaylibWindow : IDisposable
 
     public void Dispose()
     {
+        backdrop.Dispose();
         text.Dispose();
         textures.Dispose();
         RL.UnloadRenderTexture(target);
@@ -266,6 +283,16 @@ public sealed class RaylibWindow : IDisposable
 
     private static Letterbox CurrentLetterbox() =>
         Letterbox.Fit(RL.GetScreenWidth(), RL.GetScreenHeight(), Width, Height);
+}
+
+/// <summary>What the window painted over <paramref name="Frames"/> frames, in screens (1280×720 pixels each).</summary>
+/// <param name="Quads">Area of the quads drawn (pictures and the boxes of text lines).</param>
+/// <param name="Copies">Area copied whole: the still backdrop into the picture, the picture into the window.</param>
+public readonly record struct PaintFigures(long Frames, double Quads, double Copies)
+{
+    public double QuadsPerFrame => Frames == 0 ? 0 : Quads / Frames;
+
+    public double CopiesPerFrame => Frames == 0 ? 0 : Copies / Frames;
 }
 
 /// <summary>The window cannot do what was asked; the message is one line for the player.</summary>

@@ -55,31 +55,34 @@ internal sealed unsafe class TextPainter : IDisposable
         }
     }
 
-    public void Draw(in DrawCommand command)
+    /// <returns>About how many pixels the lines' boxes cover, once for each time they are drawn (outline passes too).</returns>
+    public float Draw(in DrawCommand command)
     {
         if (string.IsNullOrEmpty(command.Text) || command.FontSize <= 0f)
-            return;
+            return 0f;
         var text = command.Text.AsSpan();
         var lineHeight = command.FontSize * LineHeight;
         var lineCount = text.Count('\n') + 1;
         var top = -lineCount * lineHeight / 2f + (lineHeight - command.FontSize) / 2f;
         var line = 0;
+        var area = 0f;
         while (true)
         {
             var end = text.IndexOf('\n');
-            DrawLine(command, end < 0 ? text : text[..end], top + line * lineHeight);
+            area += DrawLine(command, end < 0 ? text : text[..end], top + line * lineHeight);
             if (end < 0)
                 break;
             text = text[(end + 1)..];
             line++;
         }
+        return area;
     }
 
     /// <summary>One line whose glyph box starts <paramref name="top"/> pixels below the anchor, aligned in the command's box.</summary>
-    private void DrawLine(in DrawCommand command, ReadOnlySpan<char> line, float top)
+    private float DrawLine(in DrawCommand command, ReadOnlySpan<char> line, float top)
     {
         if (line.IsEmpty)
-            return;
+            return 0f;
         var size = command.FontSize;
         var spacing = ownsFont ? 0f : size / 10f;
         fixed (byte* bytes = Encode(line))
@@ -93,13 +96,17 @@ internal sealed unsafe class TextPainter : IDisposable
                 _ => -width / 2f,
             };
             var origin = new Vector2(-left, -top);
+            var passes = 1;
             if (command.OutlineWidth > 0f && command.OutlineColor.A > 0f)
             {
                 var outline = DrawListPainter.ToRaylib(command.OutlineColor);
                 foreach (var direction in OutlineDirections)
                     RL.DrawTextPro(font, text, command.Center + direction * command.OutlineWidth, origin, command.Rotation, size, spacing, outline);
+                passes += OutlineDirections.Length;
             }
             RL.DrawTextPro(font, text, command.Center, origin, command.Rotation, size, spacing, DrawListPainter.ToRaylib(command.Color));
+            var box = new Vector2(left + width / 2f, top + size / 2f);
+            return passes * DrawListPainter.VisibleArea(command.Center + box, new Vector2(width, size), command.Clip);
         }
     }
 

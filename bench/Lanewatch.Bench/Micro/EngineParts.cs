@@ -18,6 +18,7 @@ public class EngineParts
 
     private Engine contacts = null!;
     private Engine scheduler = null!;
+    private Engine sleepingChecks = null!;
     private Engine transforms = null!;
     private Transform[] roots = null!;
     private Transform[] leaves = null!;
@@ -27,6 +28,7 @@ public class EngineParts
     {
         contacts = ContactScene();
         scheduler = SchedulerScene();
+        sleepingChecks = SleepingChecksScene();
         (transforms, roots, leaves) = TransformScene();
         contacts.MakeCurrent();
     }
@@ -36,6 +38,7 @@ public class EngineParts
     {
         contacts.Dispose();
         scheduler.Dispose();
+        sleepingChecks.Dispose();
         transforms.Dispose();
     }
 
@@ -46,6 +49,13 @@ public class EngineParts
     /// <summary>The scheduler: 220 repeating calls, a quarter of them every 0.02 s, the rest every 0.2 s to 1 s.</summary>
     [Benchmark]
     public void SchedulerStep() => scheduler.Step(Frame);
+
+    /// <summary>
+    /// The scheduler as a battle leaves it: 40 fighters, each on a beat of its own with two calls every 0.2 s, a check
+    /// every 0.02 s that sleeps until the beat wakes it, and a delayed shot per beat.
+    /// </summary>
+    [Benchmark]
+    public void SchedulerStepWithSleepingChecks() => sleepingChecks.Step(Frame);
 
     /// <summary>The transform cache: 30 roots move, then the world position of every one of their 360 descendants is read twice.</summary>
     [Benchmark]
@@ -94,6 +104,16 @@ public class EngineParts
         return engine;
     }
 
+    private static Engine SleepingChecksScene()
+    {
+        var engine = new Engine(new EngineOptions { ResourceRoot = null, Seed = 1 });
+        for (var i = 0; i < 40; i++)
+            engine.CreateObject("Fighter").AddComponent<Fighter>().Begin(i * 0.005f);
+        for (var i = 0; i < 60; i++)
+            engine.Step(Frame);
+        return engine;
+    }
+
     private static (Engine, Transform[] Roots, Transform[] Leaves) TransformScene()
     {
         var engine = new Engine(new EngineOptions { ResourceRoot = null, Seed = 1 });
@@ -131,6 +151,36 @@ public class EngineParts
                 Speed = -Speed;
             Transform.Position = p + new Vector3(Speed * Frame, 0f, 0f);
         }
+    }
+
+    private sealed class Fighter : Component
+    {
+        private Scheduler.RepeatingCall check;
+        private Action<int>? shoot;
+        private int count;
+
+        public void Begin(float phase)
+        {
+            InvokeRepeating(Beat, phase, 0.2f);
+            check = InvokeRepeating(Check, phase, 0.02f);
+            InvokeRepeating(Look, phase + 0.1f, 0.2f);
+        }
+
+        private void Beat()
+        {
+            check.Wake();
+            RunAfter(shoot ??= Shoot, 1, 0.1f);
+        }
+
+        private void Look() => count++;
+
+        private void Check()
+        {
+            count++;
+            check.Sleep();
+        }
+
+        private void Shoot(int damage) => count += damage;
     }
 
     private sealed class Checks : Component

@@ -13,11 +13,12 @@ public abstract class Component
     private SceneObject? owner;
     private bool enabled = true;
 
-    public SceneObject Object => owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
+    // read many times a frame: the throws sit in helpers of their own, so these getters stay small enough to be inlined
+    public SceneObject Object => owner ?? NotAttached();
 
     public Transform Transform => Object.Transform;
 
-    public Engine Engine => Object.Engine ?? throw new InvalidOperationException($"{GetType().Name} on \"{Object.Name}\" is not in the world yet.");
+    public Engine Engine => Object.Engine ?? NotInWorld();
 
     public string Name => Object.Name;
 
@@ -47,6 +48,9 @@ public abstract class Component
 
     internal bool IsRemoved { get; set; }
 
+    /// <summary>Started, enabled and on a live object active in the hierarchy: the frame steps it.</summary>
+    internal bool IsDueForStep => IsStarted && enabled && !IsRemoved && owner is { ActiveInHierarchy: true, IsDestroyed: false };
+
     /// <summary>False once this component or its object has been destroyed.</summary>
     public bool Exists() => !IsRemoved && owner is not null && owner.Exists();
 
@@ -73,7 +77,7 @@ public abstract class Component
     public void StopAllRoutines() => owner?.Engine?.Scheduler.StopAll(this);
 
     /// <summary>Runs <paramref name="action"/> after <paramref name="delay"/> game seconds, then every <paramref name="period"/>; keeps running while the object is inactive.</summary>
-    public void InvokeRepeating(Action action, float delay, float period) => Engine.Scheduler.Repeat(this, action, delay, period);
+    public Scheduler.RepeatingCall InvokeRepeating(Action action, float delay, float period) => Engine.Scheduler.Repeat(this, action, delay, period);
 
     /// <summary>Runs <paramref name="action"/> once after <paramref name="delay"/> seconds of game (or real) time; like a routine, <see cref="StopAllRoutines"/> drops it.</summary>
     public void RunAfter(Action action, float delay, bool realTime = false) => Engine.Scheduler.After(this, action, delay, realTime);
@@ -114,6 +118,9 @@ public abstract class Component
     /// <summary>Platform components leave their system here, after <see cref="OnDestroy"/>.</summary>
     internal virtual void LeaveWorld() { }
 
+    /// <summary>The object, in the world, has just become active in the hierarchy.</summary>
+    internal virtual void BecameActive() { }
+
     internal void Bind(SceneObject obj)
     {
         if (owner is not null)
@@ -122,4 +129,8 @@ public abstract class Component
     }
 
     public override string ToString() => owner is null ? GetType().Name : $"{owner.Name} ({GetType().Name})";
+
+    private SceneObject NotAttached() => throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
+
+    private Engine NotInWorld() => throw new InvalidOperationException($"{GetType().Name} on \"{Object.Name}\" is not in the world yet.");
 }

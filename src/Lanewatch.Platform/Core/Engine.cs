@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Runtime.InteropServices;
 using Lanewatch.Platform.Audio;
 using Lanewatch.Platform.Input;
 using Lanewatch.Platform.Physics;
@@ -66,6 +67,8 @@ public sealed class Engine : IDisposable
     private readonly List<SceneObject> destroyQueue = [];
     private readonly List<Component> removeQueue = [];
     private readonly Stack<List<SceneObject>> spareSubtrees = new();
+    private readonly List<SceneObject> destroyedCopies = [];
+    private readonly List<SceneObject> coolingCopies = [];
     private static int stateTypeCount;
 
     private object?[] states = new object?[8];
@@ -264,9 +267,14 @@ public sealed class Engine : IDisposable
         obj.IsPersistent = true;
     }
 
-    private Action<SceneObject>? destroyLater;
+    private Action<ObjectRef>? destroyLater;
 
-    private void DestroyAtEndOfFrame(SceneObject obj) => Destroy(obj);
+    // a recycled object is another one by the time a delayed destroy of the old one comes due
+    private void DestroyAtEndOfFrame(ObjectRef obj)
+    {
+        if (obj.Exists())
+            Destroy(obj.Object);
+    }
 
     public void Destroy(SceneObject obj, float delay = 0f)
     {
@@ -274,7 +282,7 @@ public sealed class Engine : IDisposable
             return;
         if (delay > 0f && RootHelper is { } helper)
         {
-            Scheduler.After(helper, destroyLater ??= DestroyAtEndOfFrame, obj, delay, realTime: false);
+            Scheduler.After(helper, destroyLater ??= DestroyAtEndOfFrame, new ObjectRef(obj), delay, realTime: false);
             return;
         }
         obj.DestroyPending = true;
@@ -309,7 +317,8 @@ public sealed class Engine : IDisposable
             ProcessDestroyQueue();
         }
         CompactLists();
-        Rendering.Build();
+        ReturnCopies();
+        Rendering.Build(HierarchyVersion);
     }
 
     /// <summary>Tells every component that the window gained or lost focus.</summary>
@@ -431,13 +440,14 @@ public sealed class Engine : IDisposable
         }
     }
 
+    // Components woken during the walk are appended past the span's end and wait for the next frame; if the
+    // list grows, the span still reads the old array, whose entries are the same (only CompactLists, after
+    // the frame, takes entries out).
     private static void RunUpdates(List<Component> list, bool late)
     {
-        var count = list.Count;
-        for (var i = 0; i < count; i++)
+        foreach (var c in CollectionsMarshal.AsSpan(list))
         {
-            var c = list[i];
-            if (!c.IsStarted || !c.IsActiveAndEnabled || c.Object.IsDestroyed)
+            if (!c.IsDueForStep)
                 continue;
             if (late)
                 c.LateUpdate();
@@ -485,6 +495,8 @@ public sealed class Engine : IDisposable
                 c.IsRemoved = true;
             }
             o.MarkDestroyed();
+            if (o.Recycling is not null)
+                destroyedCopies.Add(o);
         }
         subtree.Clear();
         spareSubtrees.Push(subtree);
@@ -522,6 +534,28 @@ public sealed class Engine : IDisposable
         listsDirty = false;
         updaters.RemoveAll(static c => c.IsRemoved);
         lateUpdaters.RemoveAll(static c => c.IsRemoved);
+    }
+
+    /// <summary>
+    /// Hands destroyed copies of recycling templates back to their templates, so nothing reaches a reused copy from
+    /// its old life. They wait one frame first, and a frame in which time moved: by then the routines, tweens and
+    /// pending starts have dropped what belonged to them (each does when it next runs) and the contact pass has let
+    /// go of their colliders; the timed calls are dropped here, since a call not yet due is not looked at.
+    /// </summary>
+    private void ReturnCopies()
+    {
+        if (coolingCopies.Count > 0 && Time.DeltaTime > 0f)
+        {
+            Scheduler.DropGoneOwners();
+            for (var i = 0; i < coolingCopies.Count; i++)
+            {
+                var ticket = coolingCopies[i].Recycling!;
+                ticket.Template.TakeBack(coolingCopies[i], ticket.Owned);
+            }
+            coolingCopies.Clear();
+        }
+        coolingCopies.AddRange(destroyedCopies);
+        destroyedCopies.Clear();
     }
 
     private static void CollectSubtree(SceneObject obj, List<SceneObject> into)

@@ -4,23 +4,55 @@ namespace Lanewatch.Platform.Core;
 
 /// <summary>
 /// Runs routines, one-shot delayed calls and repeating calls, each owned by a component and
-/// dropped with it. Nothing scheduled in a frame fires in that same frame.
+/// dropped with it. Nothing scheduled in a frame fires in that same frame. Calls due in the same
+/// frame fire in the order they were scheduled.
 /// </summary>
+/// <remarks>
+/// The calls sit in scheduling order in an array of small entries, each with its due time, so a frame
+/// reads only the entries and touches only the calls that are due. A repeating call may sleep while
+/// its firings would change nothing; woken, it fires again on its own beat, as if it had never stopped.
+/// </remarks>
 public sealed class Scheduler
 {
     private const int MaxCatchUpCalls = 8;
+    private const int InitialCapacity = 64;
 
     private readonly EngineTime time;
     private readonly List<Routine> routines = [];
-    private readonly List<TimedCall> calls = [];
     private readonly Stack<ActionCall> spareCalls = new();
+    // cancelled calls go back to their spares only after the step, since a cancelled call may still be running
+    private readonly List<TimedCall> cancelled = [];
+    private Entry[] entries = new Entry[InitialCapacity];
+    private int used;
+    private int holes;
 
-    // most frames cancel nothing, and then the list of calls need not be rewritten
-    private bool anyCancelled;
+    private int sleeping;
+    private float shortestSleepingPeriod = float.MaxValue;
+    // the game time the latest finished walk over the calls ran at, and while walking, the entry being fired
+    private double walkedAt;
+    private bool walking;
+    private int firing;
 
-    internal Scheduler(EngineTime time) => this.time = time;
+    internal Scheduler(EngineTime time)
+    {
+        this.time = time;
+        walkedAt = time.GameTime;
+    }
 
-    public int PendingCount => routines.Count + calls.Count;
+    /// <summary>Routines and calls that may still run.</summary>
+    public int PendingCount
+    {
+        get
+        {
+            var count = routines.Count;
+            for (var i = 0; i < used; i++)
+            {
+                if (entries[i].Call is { } call && call.Owner.Exists())
+                    count++;
+            }
+            return count;
+        }
+    }
 
     public Routine Start(Component owner, IEnumerator body)
     {
@@ -47,13 +79,15 @@ public sealed class Scheduler
         Add(call, owner, delay, 0f, realTime, repeating: false);
     }
 
-    public void Repeat(Component owner, Action action, float delay, float period)
+    /// <summary>Calls <paramref name="action"/> every <paramref name="period"/> game seconds; the handle lets it sleep and wake.</summary>
+    public RepeatingCall Repeat(Component owner, Action action, float delay, float period)
     {
         if (period <= 0f)
             throw new ArgumentOutOfRangeException(nameof(period), "A repeating call needs a period above zero.");
         var call = spareCalls.Count > 0 ? spareCalls.Pop() : new ActionCall();
         call.Action = action;
         Add(call, owner, delay, period, realTime: false, repeating: true);
+        return new RepeatingCall(this, call, call.Generation);
     }
 
     public void StopAll(Component owner)
@@ -63,53 +97,87 @@ public sealed class Scheduler
             if (r.Owner == owner)
                 r.Stop();
         }
-        foreach (var c in calls)
+        for (var i = 0; i < used; i++)
         {
-            if (c.Owner == owner && !c.Repeating)
+            if (entries[i].Call is { } c && c.Owner == owner && !c.Repeating)
                 Cancel(c);
         }
     }
 
     public void CancelRepeating(Component owner, Action? action = null)
     {
-        foreach (var c in calls)
+        for (var i = 0; i < used; i++)
         {
-            if (c.Owner == owner && c.Repeating && (action is null || c.Runs(action)))
+            if (entries[i].Call is { } c && c.Owner == owner && c.Repeating && (action is null || c.Runs(action)))
                 Cancel(c);
         }
     }
 
     public bool IsRepeating(Component owner, Action action)
     {
-        foreach (var c in calls)
+        for (var i = 0; i < used; i++)
         {
-            if (c.Owner == owner && c.Repeating && !c.Cancelled && c.Runs(action))
+            if (entries[i].Call is { } c && c.Owner == owner && c.Repeating && c.Runs(action))
                 return true;
         }
         return false;
     }
 
+    /// <summary>
+    /// Cancels the calls and stops the routines whose owner is gone, as each would be when it next came due: the
+    /// engine does so before it hands a destroyed object out again as another, which must not inherit them.
+    /// </summary>
+    internal void DropGoneOwners()
+    {
+        for (var i = 0; i < used; i++)
+        {
+            if (entries[i].Call is { } call && !call.Owner.Exists())
+                Cancel(call);
+        }
+        for (var i = 0; i < routines.Count; i++)
+        {
+            if (!routines[i].Owner.Exists())
+                routines[i].Stop();
+        }
+    }
+
     internal void Step()
     {
         var frame = time.FrameCount;
-        var count = calls.Count;
+        var gameNow = time.GameTime;
+        var realNow = time.RealtimeSinceStartup;
+        // a frame long enough to hit the catch-up limit would not replay a sleeper's beat as it would have fired
+        if (sleeping > 0 && gameNow - walkedAt >= (MaxCatchUpCalls - 2) * (double)shortestSleepingPeriod)
+            WakeAll();
+
+        walking = true;
+        // empty and sleeping entries are due never, so most entries cost one comparison
+        var latest = Math.Max(gameNow, realNow);
+        var count = used;
         for (var i = 0; i < count; i++)
         {
-            var call = calls[i];
-            if (call.Cancelled || call.CreatedFrame == frame)
+            var due = entries[i].Due - Wait.Epsilon;
+            if (latest < due)
+                continue;
+            var now = entries[i].State == EntryState.RealTime ? realNow : gameNow;
+            if (now < due)
+                continue;
+            var call = entries[i].Call!;
+            if (call.CreatedFrame == frame)
                 continue;
             if (!call.Owner.Exists())
             {
                 Cancel(call);
                 continue;
             }
-            Fire(call);
+            firing = i;
+            Fire(i, call, now);
         }
-        if (anyCancelled)
-        {
-            anyCancelled = false;
-            Compact(calls);
-        }
+        walking = false;
+        walkedAt = gameNow;
+        ReleaseCancelled();
+        if (holes > InitialCapacity && holes * 2 > used)
+            Compact();
 
         count = routines.Count;
         for (var i = 0; i < count; i++)
@@ -127,12 +195,12 @@ public sealed class Scheduler
         routines.RemoveAll(static r => r.IsFinished);
     }
 
-    private void Fire(TimedCall call)
+    private void Fire(int slot, TimedCall call, double now)
     {
         for (var n = 0; n < MaxCatchUpCalls; n++)
         {
-            var now = call.RealTime ? time.RealtimeSinceStartup : time.GameTime;
-            if (now < call.Due - Wait.Epsilon)
+            // the entries may have grown while the call ran, so they are read afresh each time
+            if (now < entries[slot].Due - Wait.Epsilon)
                 return;
             call.Invoke();
             if (!call.Repeating)
@@ -142,54 +210,191 @@ public sealed class Scheduler
             }
             if (call.Cancelled || !call.Owner.Exists())
                 return;
-            call.Due += call.Period;
+            if (entries[slot].State != EntryState.Asleep)
+            {
+                entries[slot].Due += call.Period;
+                continue;
+            }
+            call.SleepingDue += call.Period;
+            if (now < call.SleepingDue - Wait.Epsilon)
+                return;
+            // behind its beat it keeps catching up, as it would have, and sleeps once it has
+            entries[slot].Due = call.SleepingDue;
+            entries[slot].State = EntryState.GameTime;
+            sleeping--;
         }
+    }
+
+    private void Sleep(TimedCall call)
+    {
+        if (!walking || firing != call.Slot)
+            throw new InvalidOperationException("A repeating call can only be put to sleep while it fires.");
+        ref var entry = ref entries[call.Slot];
+        if (entry.State != EntryState.GameTime)
+            return;
+        call.SleepingDue = entry.Due;
+        entry.Due = double.PositiveInfinity;
+        entry.State = EntryState.Asleep;
+        sleeping++;
+        shortestSleepingPeriod = Math.Min(shortestSleepingPeriod, call.Period);
+    }
+
+    private void Wake(TimedCall call)
+    {
+        ref var entry = ref entries[call.Slot];
+        if (entry.State != EntryState.Asleep)
+            return;
+        // the beats it slept through: those of this frame too when this frame's walk has already passed it
+        var passed = walking && call.Slot < firing ? time.GameTime : walkedAt;
+        var due = call.SleepingDue;
+        while (!(passed < due - Wait.Epsilon))
+            due += call.Period;
+        entry.Due = due;
+        entry.State = EntryState.GameTime;
+        sleeping--;
+    }
+
+    private void WakeAll()
+    {
+        for (var i = 0; i < used && sleeping > 0; i++)
+        {
+            if (entries[i].State == EntryState.Asleep)
+                Wake(entries[i].Call!);
+        }
+        shortestSleepingPeriod = float.MaxValue;
     }
 
     private void Cancel(TimedCall call)
     {
+        if (call.Cancelled)
+            return;
+        if (entries[call.Slot].State == EntryState.Asleep)
+            sleeping--;
+        entries[call.Slot] = Entry.Empty;
+        holes++;
         call.Cancelled = true;
-        anyCancelled = true;
+        cancelled.Add(call);
+    }
+
+    private void ReleaseCancelled()
+    {
+        foreach (var call in cancelled)
+        {
+            call.Owner = null!;
+            call.Generation++;
+            call.Release(spareCalls);
+        }
+        cancelled.Clear();
     }
 
     private void Add(TimedCall call, Component owner, float delay, float period, bool realTime, bool repeating)
     {
         call.Owner = owner;
-        call.RealTime = realTime;
         call.Repeating = repeating;
         call.Period = period;
         call.Cancelled = false;
         call.CreatedFrame = time.FrameCount;
-        call.Due = (realTime ? time.RealtimeSinceStartup : time.GameTime) + Math.Max(0f, delay);
-        calls.Add(call);
+        if (used == entries.Length)
+            Array.Resize(ref entries, entries.Length * 2);
+        call.Slot = used;
+        entries[used++] = new Entry
+        {
+            Call = call,
+            Due = (realTime ? time.RealtimeSinceStartup : time.GameTime) + Math.Max(0f, delay),
+            State = realTime ? EntryState.RealTime : EntryState.GameTime,
+        };
     }
 
-    private void Compact(List<TimedCall> list)
+    /// <summary>Closes the gaps the finished calls left, keeping the order; a call whose owner is gone goes too.</summary>
+    private void Compact()
     {
         var write = 0;
-        for (var read = 0; read < list.Count; read++)
+        for (var read = 0; read < used; read++)
         {
-            var c = list[read];
-            if (c.Cancelled)
+            var entry = entries[read];
+            if (entry.Call is not { } call)
+                continue;
+            if (!call.Owner.Exists())
             {
-                c.Owner = null!;
-                c.Release(spareCalls);
+                Cancel(call);
                 continue;
             }
-            list[write++] = c;
+            call.Slot = write;
+            entries[write++] = entry;
         }
-        list.RemoveRange(write, list.Count - write);
+        Array.Clear(entries, write, used - write);
+        used = write;
+        holes = 0;
+        ReleaseCancelled();
     }
 
-    private abstract class TimedCall
+    /// <summary>
+    /// A repeating call's handle. A call whose firing has just changed nothing may <see cref="Sleep"/> until
+    /// something it reads changes and <see cref="Wake"/> is called; it then fires on the beat it would have kept.
+    /// A handle of a call that has been cancelled does nothing.
+    /// </summary>
+    public readonly struct RepeatingCall
+    {
+        private readonly Scheduler? scheduler;
+        private readonly TimedCall? call;
+        private readonly int generation;
+
+        internal RepeatingCall(Scheduler scheduler, TimedCall call, int generation)
+        {
+            this.scheduler = scheduler;
+            this.call = call;
+            this.generation = generation;
+        }
+
+        private bool IsLive => call is { Cancelled: false } && call.Generation == generation;
+
+        /// <summary>
+        /// Skips the firings to come until <see cref="Wake"/>: asked by the call itself as it fires, when its next firings
+        /// would change nothing.
+        /// </summary>
+        /// <exception cref="InvalidOperationException">The call is not firing.</exception>
+        public void Sleep()
+        {
+            if (IsLive)
+                scheduler!.Sleep(call!);
+        }
+
+        public void Wake()
+        {
+            if (IsLive)
+                scheduler!.Wake(call!);
+        }
+    }
+
+    private enum EntryState : byte
+    {
+        Empty,
+        GameTime,
+        RealTime,
+        Asleep,
+    }
+
+    private struct Entry
+    {
+        public static readonly Entry Empty = new() { Due = double.PositiveInfinity };
+
+        public double Due;
+        public TimedCall? Call;
+        public EntryState State;
+    }
+
+    internal abstract class TimedCall
     {
         public Component Owner = null!;
-        public double Due;
         public float Period;
-        public bool RealTime;
         public bool Repeating;
         public bool Cancelled;
         public int CreatedFrame;
+        public int Slot;
+        // the due time kept while the call sleeps, its entry then being due never
+        public double SleepingDue;
+        // counts the reuses of the call, so a handle of an earlier use does nothing
+        public int Generation;
 
         public abstract void Invoke();
 
@@ -199,7 +404,7 @@ public sealed class Scheduler
         public abstract void Release(Stack<ActionCall> spareActionCalls);
     }
 
-    private sealed class ActionCall : TimedCall
+    internal sealed class ActionCall : TimedCall
     {
         public Action Action = null!;
 

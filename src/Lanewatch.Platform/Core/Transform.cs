@@ -166,8 +166,12 @@ public sealed class Transform
 
     private void Refresh()
     {
-        if (!stale)
-            return;
+        if (stale)
+            Derive();
+    }
+
+    private void Derive()
+    {
         // the parents first, so that no fresh transform ever sits under a stale one
         if (Parent is { } p)
         {

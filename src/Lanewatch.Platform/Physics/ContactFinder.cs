@@ -1,30 +1,51 @@
-using System.Runtime.InteropServices;
 using Lanewatch.Platform.Core;
 
 namespace Lanewatch.Platform.Physics;
 
 /// <summary>
 /// Finds the pairs of colliders that started to overlap since the last pass and tells both sides.
-/// Sort and sweep on x: each pass copies the shapes into a tight array in the previous pass's
-/// order, which barely changes from frame to frame, so an insertion sort is close to linear.
-/// Overlapping pairs are remembered by their two ids with the generation of each collider, so a
-/// collider that left and came back reports its overlaps again.
+/// Sort and sweep on x: the colliders taking part stay sorted by their left edge from pass to pass,
+/// so the insertion sort only moves what moved past a neighbour; a collider that stops taking part
+/// waits, in its place among the idle ones, until it comes back at the end of the sorted ones. Idle
+/// ones are looked at again only after one of them may have started to take part (enabled, or its
+/// object activated); new colliders wait behind them.
+/// Each pair that overlaps is kept by the collider of the lower id with the generation of both,
+/// so a collider that left and came back reports its overlaps again.
 /// </summary>
 internal sealed class ContactFinder(LayerMatrix layers)
 {
-    private readonly List<Collider2D> order = [];
-    private readonly Dictionary<long, PairState> pairs = new(PairKeyComparer.Instance);
+    private readonly PairStore pairs = new();
+    private readonly List<Collider2D> idle = [];
+    private readonly List<Collider2D> turnedIdle = [];
     private readonly List<(Collider2D A, Collider2D B)> fresh = [];
-    private Entry[] entries = new Entry[64];
-    private int activeCount;
+
+    // the colliders taking part, by left edge, with their layers and shapes as of this pass
+    private Taker[] sorted = new Taker[64];
+    private WorldShape[] shapes = new WorldShape[64];
+    private int count;
     private int stamp;
     private bool hasLeavers;
 
+    // idle ones before this index were idle at the last pass and none of them can have started since
+    private int knownIdle;
+
     public int PairCount => pairs.Count;
 
-    public void Add(Collider2D collider) => order.Add(collider);
+    /// <summary>
+    /// The colliders taking part at the last pass; while <see cref="KnowsEveryTaker"/>, no other collider can
+    /// be taking part now (these may have stopped since).
+    /// </summary>
+    public ReadOnlySpan<Taker> Takers => sorted.AsSpan(0, count);
 
-    /// <summary>The collider has left its world; it is dropped from the order at the next pass.</summary>
+    public bool KnowsEveryTaker => knownIdle == idle.Count;
+
+    /// <summary>A new collider waits behind the idle ones until its first pass.</summary>
+    public void Add(Collider2D collider) => idle.Add(collider);
+
+    /// <summary>A collider was enabled or its object activated: the idle ones are looked at again at the next pass.</summary>
+    public void MayTakePartAgain() => knownIdle = 0;
+
+    /// <summary>The collider has left its world; it is dropped at the next pass.</summary>
     public void Remove() => hasLeavers = true;
 
     public void Step()
@@ -32,82 +53,148 @@ internal sealed class ContactFinder(LayerMatrix layers)
         stamp++;
         if (hasLeavers)
         {
-            order.RemoveAll(static c => !c.InWorld);
+            DropLeavers();
             hasLeavers = false;
         }
         Capture();
         SortByLeftEdge();
-        KeepOrder();
         Sweep();
         ForgetEndedPairs();
         Deliver();
     }
 
-    /// <summary>Copies the shapes of the colliders taking part, in last pass's order, into one tight array.</summary>
+    private void DropLeavers()
+    {
+        var kept = 0;
+        for (var i = 0; i < count; i++)
+        {
+            if (!sorted[i].Collider.InWorld)
+            {
+                pairs.ForgetAll(sorted[i].Collider);
+                continue;
+            }
+            sorted[kept] = sorted[i];
+            shapes[kept] = shapes[i];
+            kept++;
+        }
+        Array.Clear(sorted, kept, count - kept);
+        count = kept;
+        var stay = 0;
+        var known = knownIdle;
+        for (var i = 0; i < idle.Count; i++)
+        {
+            if (!idle[i].InWorld)
+            {
+                if (i < knownIdle)
+                    known--;
+                continue;
+            }
+            if (stay != i)
+                idle[stay] = idle[i];
+            stay++;
+        }
+        idle.RemoveRange(stay, idle.Count - stay);
+        knownIdle = known;
+    }
+
+    /// <summary>
+    /// Reads the shapes of the colliders still taking part, in last pass's order; those that stopped join the
+    /// front of the idle ones, and idle ones taking part again join the end, in their order.
+    /// </summary>
     private void Capture()
     {
-        if (entries.Length < order.Count)
-            Array.Resize(ref entries, Math.Max(order.Count, entries.Length * 2));
-        activeCount = 0;
-        for (var i = 0; i < order.Count; i++)
+        var kept = 0;
+        for (var i = 0; i < count; i++)
         {
-            var c = order[i];
+            var c = sorted[i].Collider;
             if (!c.TakesPart)
+            {
+                pairs.ForgetAll(c);
+                turnedIdle.Add(c);
                 continue;
-            entries[activeCount++] = new Entry(c.CurrentShape(), c.Object.Layer, c, c.Object);
+            }
+            sorted[kept] = new Taker(c, c.Object.Layer);
+            shapes[kept] = c.CurrentShape();
+            kept++;
         }
+        if (kept != count)
+            Array.Clear(sorted, kept, count - kept);
+        count = kept;
+        var stillIdle = knownIdle;
+        for (var i = knownIdle; i < idle.Count; i++)
+        {
+            var c = idle[i];
+            if (!c.TakesPart)
+            {
+                if (stillIdle != i)
+                    idle[stillIdle] = c;
+                stillIdle++;
+                continue;
+            }
+            if (count == sorted.Length)
+                Grow();
+            sorted[count] = new Taker(c, c.Object.Layer);
+            shapes[count] = c.CurrentShape();
+            count++;
+        }
+        idle.RemoveRange(stillIdle, idle.Count - stillIdle);
+        if (turnedIdle.Count > 0)
+        {
+            idle.InsertRange(0, turnedIdle);
+            turnedIdle.Clear();
+        }
+        knownIdle = idle.Count;
+    }
+
+    private void Grow()
+    {
+        var size = sorted.Length * 2;
+        Array.Resize(ref sorted, size);
+        Array.Resize(ref shapes, size);
     }
 
     private void SortByLeftEdge()
     {
-        for (var i = 1; i < activeCount; i++)
+        for (var i = 1; i < count; i++)
         {
-            var key = entries[i].Shape.Bounds.Min.X;
-            if (entries[i - 1].Shape.Bounds.Min.X <= key)
+            var key = shapes[i].Bounds.Min.X;
+            if (shapes[i - 1].Bounds.Min.X <= key)
                 continue;
-            var entry = entries[i];
+            var taker = sorted[i];
+            var shape = shapes[i];
             var j = i - 1;
-            while (j >= 0 && entries[j].Shape.Bounds.Min.X > key)
+            while (j >= 0 && shapes[j].Bounds.Min.X > key)
             {
-                entries[j + 1] = entries[j];
+                sorted[j + 1] = sorted[j];
+                shapes[j + 1] = shapes[j];
                 j--;
             }
-            entries[j + 1] = entry;
+            sorted[j + 1] = taker;
+            shapes[j + 1] = shape;
         }
-    }
-
-    /// <summary>Stores this pass's order for the next one: the sorted colliders first, the idle ones after.</summary>
-    private void KeepOrder()
-    {
-        // idle ones move to the back, walking from the end so nothing unread is overwritten
-        var write = order.Count - 1;
-        for (var i = order.Count - 1; i >= 0; i--)
-        {
-            if (!order[i].TakesPart)
-                order[write--] = order[i];
-        }
-        for (var i = 0; i < activeCount; i++)
-            order[i] = entries[i].Collider;
     }
 
     private void Sweep()
     {
-        for (var i = 0; i < activeCount; i++)
+        for (var i = 0; i < count; i++)
         {
-            ref readonly var a = ref entries[i];
-            var right = a.Shape.Bounds.Max.X;
-            var bottom = a.Shape.Bounds.Min.Y;
-            var top = a.Shape.Bounds.Max.Y;
-            for (var j = i + 1; j < activeCount; j++)
+            ref readonly var a = ref shapes[i];
+            var right = a.Bounds.Max.X;
+            var bottom = a.Bounds.Min.Y;
+            var top = a.Bounds.Max.Y;
+            var layer = sorted[i].Layer;
+            for (var j = i + 1; j < count; j++)
             {
-                ref readonly var b = ref entries[j];
-                if (b.Shape.Bounds.Min.X >= right)
+                ref readonly var b = ref shapes[j];
+                if (b.Bounds.Min.X >= right)
                     break;
-                if (b.Shape.Bounds.Min.Y >= top || b.Shape.Bounds.Max.Y <= bottom)
+                // one branch for both edges: whether a candidate shares the rows is hard to guess
+                if ((b.Bounds.Min.Y >= top) | (b.Bounds.Max.Y <= bottom) || !layers.Meet(layer, sorted[j].Layer) || !a.Overlaps(b))
                     continue;
-                if (ReferenceEquals(a.Object, b.Object) || !layers.Meet(a.Layer, b.Layer) || !a.Shape.Overlaps(b.Shape))
-                    continue;
-                Touch(a.Collider, b.Collider);
+                var ca = sorted[i].Collider;
+                var cb = sorted[j].Collider;
+                if (!ReferenceEquals(ca.Object, cb.Object))
+                    Touch(ca, cb);
             }
         }
     }
@@ -116,20 +203,18 @@ internal sealed class ContactFinder(LayerMatrix layers)
     {
         if (a.Id > b.Id)
             (a, b) = (b, a);
-        var key = ((long)a.Id << 32) | (uint)b.Id;
-        ref var state = ref CollectionsMarshal.GetValueRefOrAddDefault(pairs, key, out var known);
-        var isNew = !known || state.GenerationA != a.Generation || state.GenerationB != b.Generation;
-        state = new PairState(stamp, a.Generation, b.Generation);
-        if (isNew)
+        if (pairs.Touch(a, b, stamp))
             fresh.Add((a, b));
     }
 
+    /// <summary>Every pair kept by a collider taking part and not touched in this pass has ended.</summary>
     private void ForgetEndedPairs()
     {
-        foreach (var (key, state) in pairs)
+        for (var i = 0; i < count; i++)
         {
-            if (state.Stamp != stamp)
-                pairs.Remove(key);
+            var c = sorted[i].Collider;
+            if (c.FirstPair >= 0)
+                pairs.ForgetUntouched(c, stamp);
         }
     }
 
@@ -162,20 +247,6 @@ internal sealed class ContactFinder(LayerMatrix layers)
         }
     }
 
-    private readonly record struct PairState(int Stamp, int GenerationA, int GenerationB);
-
-    /// <summary>
-    /// The default hash of a long folds its halves together, so the keys of pairs of small ids
-    /// (id A in the high half, id B in the low) would crowd into a few buckets; this spreads them.
-    /// </summary>
-    private sealed class PairKeyComparer : IEqualityComparer<long>
-    {
-        public static readonly PairKeyComparer Instance = new();
-
-        public bool Equals(long x, long y) => x == y;
-
-        public int GetHashCode(long key) => (int)(((ulong)key * 0x9E3779B97F4A7C15UL) >> 32);
-    }
-
-    private readonly record struct Entry(WorldShape Shape, int Layer, Collider2D Collider, SceneObject Object);
+    /// <summary>A collider taking part in a pass and its object's layer then.</summary>
+    internal readonly record struct Taker(Collider2D Collider, int Layer);
 }

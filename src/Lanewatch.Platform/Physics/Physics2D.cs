@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Lanewatch.Platform.Core;
 
 namespace Lanewatch.Platform.Physics;
@@ -16,6 +17,7 @@ public sealed class Physics2D
     private readonly List<Rigidbody2D> bodies = [];
     private readonly LayerMatrix layers = new();
     private readonly ContactFinder contacts;
+    private readonly List<(Collider2D Collider, float Distance)> found = [];
     private int nextId;
 
     public Physics2D() => contacts = new ContactFinder(layers);
@@ -36,38 +38,25 @@ public sealed class Physics2D
     /// <summary>Every collider that contains <paramref name="point"/>.</summary>
     public int OverlapPointAll(Vector2 point, List<Collider2D> results, int layerMask = ~0)
     {
-        results.Clear();
-        foreach (var c in colliders)
-        {
-            if (Queryable(c, layerMask) && c.CurrentShape().Contains(point))
-                results.Add(c);
-        }
-        return results.Count;
+        Find(new PointTest(point), layerMask);
+        return CopyColliders(results);
     }
 
     /// <summary>The first collider that contains <paramref name="point"/>, or null.</summary>
     public Collider2D? OverlapPoint(Vector2 point, int layerMask = ~0)
     {
-        foreach (var c in colliders)
-        {
-            if (Queryable(c, layerMask) && c.CurrentShape().Contains(point))
-                return c;
-        }
-        return null;
+        Find(new PointTest(point), layerMask);
+        return found.Count > 0 ? found[0].Collider : null;
     }
 
     /// <summary>Every collider that touches the circle (touching its edge counts).</summary>
     public int OverlapCircleAll(Vector2 center, float radius, List<Collider2D> results, int layerMask = ~0)
     {
-        results.Clear();
         if (radius < 0f)
-            return 0;
-        foreach (var c in colliders)
-        {
-            if (Queryable(c, layerMask) && c.CurrentShape().TouchesCircle(center, radius))
-                results.Add(c);
-        }
-        return results.Count;
+            found.Clear();
+        else
+            Find(new CircleTest(center, radius), layerMask);
+        return CopyColliders(results);
     }
 
     /// <summary>
@@ -81,21 +70,20 @@ public sealed class Physics2D
         var length = direction.Length();
         var unit = length > 0f ? direction / length : Vector2.Zero;
         var reach = length > 0f ? MathF.Max(distance, 0f) : 0f;
-        foreach (var c in colliders)
-        {
-            if (!Queryable(c, layerMask))
-                continue;
-            var shape = c.CurrentShape();
-            if (length > 0f ? shape.Raycast(origin, unit, reach, out var d) : HitsOrigin(shape, origin, out d))
-                InsertByDistance(results, new RaycastHit2D(c, origin + unit * d, d));
-        }
+        if (length > 0f)
+            Find(new RayTest(origin, unit, reach), layerMask);
+        else
+            Find(new PointTest(origin), layerMask);
+        foreach (var (c, d) in found)
+            results.Add(new RaycastHit2D(c, origin + unit * d, d));
+        found.Clear();
         return results.Count;
     }
 
     internal void Add(Collider2D collider)
     {
         collider.Id = ++nextId;
-        collider.InWorld = true;
+        collider.World = this;
         colliders.Add(collider);
         contacts.Add(collider);
     }
@@ -104,10 +92,13 @@ public sealed class Physics2D
     {
         if (!collider.InWorld)
             return;
-        collider.InWorld = false;
+        collider.World = null;
         colliders.RemoveRecent(collider);
         contacts.Remove();
     }
+
+    /// <summary>A collider was enabled or its object activated: it may take part again.</summary>
+    internal void MayTakePartAgain() => contacts.MayTakePartAgain();
 
     internal void Add(Rigidbody2D body) => bodies.Add(body);
 
@@ -126,20 +117,78 @@ public sealed class Physics2D
         contacts.Step();
     }
 
-    private static bool Queryable(Collider2D c, int layerMask) => (layerMask & (1 << c.Object.Layer)) != 0 && c.TakesPart;
-
-    private static bool HitsOrigin(in WorldShape shape, Vector2 origin, out float distance)
+    /// <summary>
+    /// Puts the colliders the test hits into <see cref="found"/>, nearest first. Only last pass's takers are
+    /// looked at while no other collider can have started to take part since, so idle ones cost nothing.
+    /// </summary>
+    private void Find<T>(in T test, int layerMask) where T : struct, IShapeTest
     {
-        distance = 0f;
-        return shape.Contains(origin);
+        found.Clear();
+        if (contacts.KnowsEveryTaker)
+        {
+            foreach (ref readonly var taker in contacts.Takers)
+                Consider(taker.Collider, test, layerMask);
+        }
+        else
+        {
+            foreach (var c in colliders)
+                Consider(c, test, layerMask);
+        }
     }
 
-    private static void InsertByDistance(List<RaycastHit2D> results, RaycastHit2D hit)
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void Consider<T>(Collider2D c, in T test, int layerMask) where T : struct, IShapeTest
     {
-        // equal distances keep the order in which the colliders entered the world
-        var i = results.Count;
-        while (i > 0 && results[i - 1].Distance > hit.Distance)
+        if (Queryable(c, layerMask) && test.Hits(c.CurrentShape(), out var d))
+            Keep(c, d);
+    }
+
+    private void Keep(Collider2D c, float d)
+    {
+        // equal distances keep the order in which the colliders entered the world, which is their ids' order
+        var i = found.Count;
+        while (i > 0 && (found[i - 1].Distance > d || (found[i - 1].Distance == d && found[i - 1].Collider.Id > c.Id)))
             i--;
-        results.Insert(i, hit);
+        found.Insert(i, (c, d));
+    }
+
+    private int CopyColliders(List<Collider2D> results)
+    {
+        results.Clear();
+        foreach (var (c, _) in found)
+            results.Add(c);
+        found.Clear();
+        return results.Count;
+    }
+
+    private static bool Queryable(Collider2D c, int layerMask) => (layerMask & (1 << c.Object.Layer)) != 0 && c.TakesPart;
+
+    private interface IShapeTest
+    {
+        /// <summary>Whether the test meets the shape, and how far along it does.</summary>
+        bool Hits(in WorldShape shape, out float distance);
+    }
+
+    private readonly struct PointTest(Vector2 point) : IShapeTest
+    {
+        public bool Hits(in WorldShape shape, out float distance)
+        {
+            distance = 0f;
+            return shape.Contains(point);
+        }
+    }
+
+    private readonly struct CircleTest(Vector2 center, float radius) : IShapeTest
+    {
+        public bool Hits(in WorldShape shape, out float distance)
+        {
+            distance = 0f;
+            return shape.TouchesCircle(center, radius);
+        }
+    }
+
+    private readonly struct RayTest(Vector2 origin, Vector2 unit, float reach) : IShapeTest
+    {
+        public bool Hits(in WorldShape shape, out float distance) => shape.Raycast(origin, unit, reach, out distance);
     }
 }

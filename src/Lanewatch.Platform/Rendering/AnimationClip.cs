@@ -7,6 +7,7 @@ namespace Lanewatch.Platform.Rendering;
 public sealed class AnimationClip
 {
     private readonly float[] frameEnds;
+    private readonly Sprite[] frames;
 
     /// <summary>A clip whose frames all last 1 / <paramref name="frameRate"/> seconds.</summary>
     public AnimationClip(string name, IReadOnlyList<Sprite> frames, float frameRate, bool loop = true)
@@ -22,7 +23,7 @@ public sealed class AnimationClip
         if (frameDurations.Count != frames.Count)
             throw new ArgumentException($"The clip \"{name}\" has {frames.Count} frames but {frameDurations.Count} durations.", nameof(frameDurations));
         Name = name;
-        Frames = frames;
+        this.frames = [.. frames];
         Loop = loop;
         frameEnds = new float[frames.Count];
         var end = 0f;
@@ -38,7 +39,7 @@ public sealed class AnimationClip
 
     public string Name { get; }
 
-    public IReadOnlyList<Sprite> Frames { get; }
+    public IReadOnlyList<Sprite> Frames => frames;
 
     public bool Loop { get; }
 
@@ -47,10 +48,22 @@ public sealed class AnimationClip
 
     public float FrameDuration(int index) => index == 0 ? frameEnds[0] : frameEnds[index] - frameEnds[index - 1];
 
+    public Sprite Frame(int index) => frames[index];
+
     /// <summary>The frame shown <paramref name="seconds"/> into one run; the last frame from the end on.</summary>
-    public int FrameAt(double seconds)
+    public int FrameAt(double seconds) => FrameAt(seconds, -1);
+
+    /// <summary>
+    /// The same, trying <paramref name="near"/> first: a player asks every frame, and the frame it showed
+    /// last time is nearly always the answer.
+    /// </summary>
+    public int FrameAt(double seconds, int near)
     {
         var t = (float)seconds;
+        // the first frame that ends after t, or the last one: exactly what the search below finds
+        if ((uint)near < (uint)frameEnds.Length && (near == 0 || frameEnds[near - 1] <= t)
+            && (frameEnds[near] > t || near == frameEnds.Length - 1))
+            return near;
         var lo = 0;
         var hi = frameEnds.Length - 1;
         while (lo < hi)

@@ -28,9 +28,20 @@ public sealed class ParticleSystem : Renderer
 
     public Sprite? Sprite { get; set; }
 
-    public int SortingLayer { get; set; }
+    private int sortingLayer;
+    private int sortingOrder;
 
-    public int SortingOrder { get; set; }
+    public int SortingLayer
+    {
+        get => sortingLayer;
+        set => RenderSystem.SetPaintOrderField(ref sortingLayer, value);
+    }
+
+    public int SortingOrder
+    {
+        get => sortingOrder;
+        set => RenderSystem.SetPaintOrderField(ref sortingOrder, value);
+    }
 
     public override int SortGroup => SortingLayer;
 

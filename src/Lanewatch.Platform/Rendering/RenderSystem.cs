@@ -36,11 +36,27 @@ public sealed class RenderSystem
     {
         renderer.Sequence = sequence++;
         renderers.Add(renderer);
+        sorted = false;
     }
+
+    /// <summary>
+    /// Sets a value the paint order is read from (a renderer's sorting layer or order, a widget's or a panel's depth);
+    /// a new value has every engine sort again, which costs the others a sort for nothing.
+    /// </summary>
+    internal static void SetPaintOrderField(ref int field, int value)
+    {
+        if (field == value)
+            return;
+        field = value;
+        Interlocked.Increment(ref paintOrderVersion);
+    }
+
+    private static int paintOrderVersion;
 
     internal void Remove(Renderer renderer) => renderers.RemoveRecent(renderer);
 
-    internal void Build()
+    /// <param name="hierarchyVersion">The engine's <see cref="Engine.HierarchyVersion"/>: a widget's panel, and so its place, moves only when it changes.</param>
+    internal void Build(int hierarchyVersion)
     {
         DrawList.Clear();
         if (!Enabled)
@@ -57,7 +73,7 @@ public sealed class RenderSystem
             }
             cameras[j + 1] = c;
         }
-        SortRenderers();
+        SortRenderers(hierarchyVersion);
         foreach (var camera in cameras)
         {
             if (!camera.IsActiveAndEnabled)
@@ -71,21 +87,44 @@ public sealed class RenderSystem
                 cmd.Size = new System.Numerics.Vector2(Camera.ScreenWidth, Camera.ScreenHeight);
                 cmd.Color = clear;
             }
-            foreach (var r in renderers)
+            foreach (var r in visible)
             {
-                if (r.IsActiveAndEnabled && camera.SeesLayer(r.Object.Layer))
+                if (camera.SeesLayer(r.Object.Layer))
                     r.Emit(DrawList, camera);
             }
         }
     }
 
-    private void SortRenderers()
+    /// <summary>
+    /// Puts the renderers in paint order and lists the visible ones in <see cref="visible"/>. The order is worked out
+    /// again only when a renderer came, a sort key took a new value or the hierarchy changed; a renderer that goes
+    /// leaves the rest in order.
+    /// </summary>
+    private void SortRenderers(int hierarchyVersion)
     {
-        // each renderer's key is read once a frame, not at every comparison
+        var orderVersion = Volatile.Read(ref paintOrderVersion);
+        if (!sorted || orderVersion != sortedAtOrderVersion || hierarchyVersion != sortedAtHierarchyVersion)
+        {
+            Sort();
+            sorted = true;
+            sortedAtOrderVersion = orderVersion;
+            sortedAtHierarchyVersion = hierarchyVersion;
+        }
+        visible.Clear();
+        foreach (var r in renderers)
+        {
+            if (r.IsActiveAndEnabled)
+                visible.Add(r);
+        }
+    }
+
+    private void Sort()
+    {
+        // each renderer's key is read once a sort, not at every comparison
         if (keys.Length < renderers.Count)
             Array.Resize(ref keys, Math.Max(renderers.Count, keys.Length * 2));
         for (var i = 0; i < renderers.Count; i++)
-            keys[i] = new SortKey(renderers[i]);
+            keys[i] = new PaintOrder(renderers[i]);
         // the list stays sorted from frame to frame and the order barely changes, so insertion sort is close to linear
         for (var i = 1; i < renderers.Count; i++)
         {
@@ -103,22 +142,27 @@ public sealed class RenderSystem
         }
     }
 
-    private SortKey[] keys = new SortKey[64];
+    private PaintOrder[] keys = new PaintOrder[64];
 
-    /// <summary>Paint order: sort group, then sort order, then creation order.</summary>
-    private readonly struct SortKey(Renderer renderer)
+    private readonly List<Renderer> visible = [];
+    private bool sorted;
+    private int sortedAtOrderVersion;
+    private int sortedAtHierarchyVersion;
+}
+
+/// <summary>Paint order: sort group, then sort order, then creation order.</summary>
+internal readonly struct PaintOrder(Renderer renderer)
+{
+    private readonly int group = renderer.SortGroup;
+    private readonly int order = renderer.SortOrder;
+    private readonly int sequence = renderer.Sequence;
+
+    public int CompareTo(in PaintOrder other)
     {
-        private readonly int group = renderer.SortGroup;
-        private readonly int order = renderer.SortOrder;
-        private readonly int sequence = renderer.Sequence;
-
-        public int CompareTo(in SortKey other)
-        {
-            var c = group.CompareTo(other.group);
-            if (c != 0)
-                return c;
-            c = order.CompareTo(other.order);
-            return c != 0 ? c : sequence.CompareTo(other.sequence);
-        }
+        var c = group.CompareTo(other.group);
+        if (c != 0)
+            return c;
+        c = order.CompareTo(other.order);
+        return c != 0 ? c : sequence.CompareTo(other.sequence);
     }
 }

@@ -14,6 +14,9 @@ public sealed class SpriteAnimator : Component
     private readonly Dictionary<string, AnimationClip> states = [];
     private AnimationClip? clip;
     private double elapsed;
+    private int runsBehind;
+    private int frame;
+    private EngineTime? time;
     private bool finishReported;
     private float speed = 1f;
 
@@ -41,21 +44,13 @@ public sealed class SpriteAnimator : Component
     public bool IsInTransition => false;
 
     /// <summary>The sprite of the current frame of the current state.</summary>
-    public Sprite? CurrentSprite => clip?.Frames[CurrentFrame];
+    public Sprite? CurrentSprite => clip?.Frame(frame);
 
     /// <summary>The name of the current frame's sprite ("" without a state): "1", "2", … for the shared clips.</summary>
     public string CurrentSpriteName => CurrentSprite?.Name ?? "";
 
-    public int CurrentFrame
-    {
-        get
-        {
-            if (clip is null)
-                return 0;
-            var t = clip.Loop ? elapsed % clip.Length : elapsed;
-            return clip.FrameAt(t);
-        }
-    }
+    /// <summary>Found anew whenever the time moves (each frame and each switch of state).</summary>
+    public int CurrentFrame => frame;
 
     /// <summary>Raised once, with the state's name, when a one-shot state reaches its end.</summary>
     public event Action<string>? StateFinished;
@@ -92,11 +87,13 @@ public sealed class SpriteAnimator : Component
     public bool IsPlaying(string state) =>
         state == CurrentState && clip is not null && (clip.Loop || elapsed < clip.Length);
 
+    protected internal override void Awake() => time = Engine.Time;
+
     protected internal override void Update()
     {
         if (clip is null)
             return;
-        elapsed += Engine.Time.DeltaTime * speed;
+        elapsed += time!.DeltaTime * speed;
         ShowFrame();
         if (!clip.Loop && !finishReported && elapsed >= clip.Length)
         {
@@ -110,14 +107,30 @@ public sealed class SpriteAnimator : Component
         CurrentState = name;
         clip = next;
         elapsed = Math.Max(0f, normalizedTime) * (double)next.Length;
+        runsBehind = 0;
         finishReported = false;
         ShowFrame();
     }
 
+    /// <summary>
+    /// <c>elapsed % length</c> without its division: the whole runs are counted as they pass. A float length
+    /// times a count of runs is exact in a double, and so is what is left of elapsed past them, as for %.
+    /// </summary>
+    private double TimeInRun(double length)
+    {
+        while (elapsed >= (runsBehind + 1) * length)
+            runsBehind++;
+        return elapsed - runsBehind * length;
+    }
+
     private void ShowFrame()
     {
+        var playing = clip!;
+        frame = playing.FrameAt(playing.Loop ? TimeInRun(playing.Length) : elapsed, frame);
         Target ??= Object.GetComponent<SpriteRenderer>() ?? Object.GetComponentInChildren<SpriteRenderer>(includeInactive: true);
-        if (Target is { } renderer)
-            renderer.Sprite = CurrentSprite;
+        var sprite = playing.Frame(frame);
+        // what a component swapped in after the last frame goes back too
+        if (Target is { } renderer && renderer.Sprite != sprite)
+            renderer.Sprite = sprite;
     }
 }

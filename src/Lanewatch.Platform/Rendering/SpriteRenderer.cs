@@ -15,9 +15,20 @@ public sealed class SpriteRenderer : Renderer
         set => Color = Color.WithAlpha(value);
     }
 
-    public int SortingLayer { get; set; }
+    private int sortingLayer;
+    private int sortingOrder;
 
-    public int SortingOrder { get; set; }
+    public int SortingLayer
+    {
+        get => sortingLayer;
+        set => RenderSystem.SetPaintOrderField(ref sortingLayer, value);
+    }
+
+    public int SortingOrder
+    {
+        get => sortingOrder;
+        set => RenderSystem.SetPaintOrderField(ref sortingOrder, value);
+    }
 
     public bool FlipX { get; set; }
 

@@ -19,7 +19,13 @@ public sealed class Panel : Core.Component, IAlphaTarget
         set => alpha = Math.Clamp(value, 0f, 1f);
     }
 
-    public int Depth { get; set; }
+    private int depth;
+
+    public int Depth
+    {
+        get => depth;
+        set => RenderSystem.SetPaintOrderField(ref depth, value);
+    }
 
     /// <summary>Cut the widgets below to the clip window.</summary>
     public bool Clipping { get; set; }

@@ -18,7 +18,13 @@ public abstract class Widget : Renderer, IAlphaTarget, IColorTarget
     /// <summary>The point of the rectangle at the object's origin: (0, 0) bottom-left, (0.5, 0.5) centre, (1, 1) top-right.</summary>
     public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
 
-    public int Depth { get; set; }
+    private int depth;
+
+    public int Depth
+    {
+        get => depth;
+        set => RenderSystem.SetPaintOrderField(ref depth, value);
+    }
 
     public Color Color { get; set; } = Color.White;
 

@@ -61,7 +61,28 @@ public class GameplayController : Component, INamedParts
     /// <summary>Local positions of the <see cref="OutOfScreenParts"/>.</summary>
     public readonly Vector3[] outOfScreenPos = new Vector3[4];
 
-    public int gold;
+    private int goldHeld;
+    private readonly List<Action> goldWatchers = [];
+
+    /// <summary>The battle's gold; whatever shows a price against it hears of each change through <see cref="WatchGold"/>.</summary>
+    public int gold
+    {
+        get => goldHeld;
+        set
+        {
+            if (goldHeld == value)
+                return;
+            goldHeld = value;
+            for (var i = 0; i < goldWatchers.Count; i++)
+                goldWatchers[i]();
+        }
+    }
+
+    /// <summary>Calls <paramref name="watcher"/> after every change of the gold, until <see cref="UnwatchGold"/>.</summary>
+    public void WatchGold(Action watcher) => goldWatchers.Add(watcher);
+
+    public void UnwatchGold(Action watcher) => goldWatchers.Remove(watcher);
+
     public int zombiesEscaped;
 
     /// <summary>The lane the first enemy got through, 0 while none has.</summary>

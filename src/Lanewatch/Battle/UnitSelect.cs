@@ -15,7 +15,7 @@ namespace Lanewatch.Battle;
 /// down. Greyed while the gold is short, locked until the unit is unlocked, blocked by a jammer.
 /// A release over the slot itself keeps the unit picked: it follows the pointer until a click places it.
 /// </summary>
-public class UnitSelect : Component, INamedParts, IBattlePick
+public class UnitSelect : Component, INamedParts, IBattlePick, ITouchReceiver
 {
     public const string IconPart = "Icon";
     public const string PriceLabelPart = "PriceLabel";

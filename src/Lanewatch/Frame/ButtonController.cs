@@ -3,7 +3,7 @@ using Lanewatch.Platform.Core;
 namespace Lanewatch.Frame;
 
 /// <summary>A touch receiver for plain scene buttons: "Button_GoToLevel" goes straight into a battle.</summary>
-public sealed class ButtonController : Component
+public sealed class ButtonController : Component, ITouchReceiver
 {
     public const string GoToLevelButtonName = "Button_GoToLevel";
 

@@ -14,8 +14,9 @@ public enum TouchType
 }
 
 /// <summary>
-/// Reads the primary pointer once a frame and tells the objects under it ("OnTouchIn",
-/// "OnTouching", "OnTouchUp"), then runs the actions registered for that kind of touch. While the
+/// Reads the primary pointer once a frame and tells the objects under it (their components'
+/// <see cref="ITouchReceiver"/> "OnTouchIn", "OnTouching", "OnTouchUp"), then runs the actions
+/// registered for that kind of touch. While the
 /// widget input reports a click blocker over the pointer (an open dialog's "BlockTouch") only
 /// objects tagged "CanNotBeBlockTouch" hear. Runs whatever the time scale, so touches work in a
 /// paused battle.
@@ -48,17 +49,17 @@ public class TouchController : Component
         isTouching = input.PointerHeld;
         if (input.PointerHeld)
         {
-            SendMessengerToObjectAtMousePosition("OnTouching");
+            SendMessengerToObjectAtMousePosition(TouchType.Touching);
             RunEvent(TouchType.Touching);
         }
         if (input.PointerWentDown)
         {
-            SendMessengerToObjectAtMousePosition("OnTouchIn");
+            SendMessengerToObjectAtMousePosition(TouchType.TouchIn);
             RunEvent(TouchType.TouchIn);
         }
         if (input.PointerWentUp)
         {
-            SendMessengerToObjectAtMousePosition("OnTouchUp");
+            SendMessengerToObjectAtMousePosition(TouchType.TouchUp);
             RunEvent(TouchType.TouchUp);
         }
         GetMousePosition();
@@ -84,7 +85,7 @@ public class TouchController : Component
         running.Clear();
     }
 
-    public void SendMessengerToObjectAtMousePosition(string messenger)
+    public void SendMessengerToObjectAtMousePosition(TouchType touchType)
     {
         GetObjectAtMousePosition();
         var blocked = WidgetInput.For(Engine).IsBlocked(Engine.Input.PointerPosition);
@@ -97,7 +98,7 @@ public class TouchController : Component
         for (var i = 0; i < receivers.Count; i++)
         {
             if (receivers[i].Exists())
-                receivers[i].SendMessage(messenger);
+                Tell(receivers[i], touchType);
         }
         receivers.Clear();
     }
@@ -136,6 +137,29 @@ public class TouchController : Component
                 listObjectsAtMousePosition.Add(obj);
         }
         hits.Clear();
+    }
+
+    /// <summary>Every receiver on the object in turn, those added by an earlier one included; removed ones hear nothing.</summary>
+    private static void Tell(SceneObject obj, TouchType touchType)
+    {
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not ITouchReceiver receiver || !components[i].Exists())
+                continue;
+            switch (touchType)
+            {
+                case TouchType.TouchIn:
+                    receiver.OnTouchIn();
+                    break;
+                case TouchType.Touching:
+                    receiver.OnTouching();
+                    break;
+                case TouchType.TouchUp:
+                    receiver.OnTouchUp();
+                    break;
+            }
+        }
     }
 
     private List<Action>? ListFor(TouchType touchType) => touchType switch

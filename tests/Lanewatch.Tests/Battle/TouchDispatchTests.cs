@@ -9,7 +9,7 @@ namespace Lanewatch.Tests.Battle;
 public class TouchDispatchTests
 {
     /// <summary>Writes every touch message its object receives into a shared log.</summary>
-    private sealed class TouchRecorder : Component
+    private sealed class TouchRecorder : Component, ITouchReceiver
     {
         public List<string> Log = [];
 
@@ -153,6 +153,19 @@ public class TouchDispatchTests
         kit.Step(2);
         Assert.False(first.Exists());
         Assert.NotNull(Master.Gameplay);
+    }
+
+    [Fact]
+    public void Every_component_with_a_touch_method_hears_the_pointer()
+    {
+        // the touches are typed calls: a touch method on a component that is no receiver would never run
+        var names = typeof(ITouchReceiver).GetMethods().Select(m => m.Name).ToHashSet();
+        var deaf = typeof(TouchController).Assembly.GetTypes()
+            .Where(t => t.IsSubclassOf(typeof(Component)) && !typeof(ITouchReceiver).IsAssignableFrom(t))
+            .Where(t => t.GetMethods(System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic)
+                .Any(m => names.Contains(m.Name)))
+            .Select(t => t.Name);
+        Assert.Empty(deaf);
     }
 
     private sealed class Counter(Action hit)

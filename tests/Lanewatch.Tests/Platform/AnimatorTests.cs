@@ -135,4 +135,21 @@ public sealed class AnimatorTests : IDisposable
 
         Assert.Throws<ArgumentException>(() => new AnimationClip("Empty", [], 10f));
     }
+
+    [Fact]
+    public void The_frame_tried_first_never_changes_the_frame_found()
+    {
+        var sprites = new Sprite[4];
+        for (var i = 0; i < sprites.Length; i++)
+            sprites[i] = new Sprite(new Texture($"B/{i + 1}", null, 1, 1));
+        var clip = new AnimationClip("Uneven", sprites, [0.1f, 0.3f, 0.05f, 0.2f], loop: false);
+        // on every frame end, just either side of it, past the clip's end and before its start
+        double[] times = [-0.1, 0, 0.1, 0.4, 0.45, 0.65, 1.0, 0.09999, 0.10001, 0.39999, 0.40001, 0.64999, 0.65001];
+        foreach (var t in times)
+        {
+            var expected = clip.FrameAt(t);
+            for (var near = -1; near <= sprites.Length; near++)
+                Assert.True(expected == clip.FrameAt(t, near), $"at {t} s trying frame {near} first");
+        }
+    }
 }

@@ -237,6 +237,63 @@ public sealed class PhysicsTests : IDisposable
         Assert.Equal(0, engine.Physics.OverlapPointAll(new Vector2(4f, 0f), results));
     }
 
+    public enum WayBack { Enabled, ObjectActivated, ParentActivated }
+
+    [Theory]
+    [InlineData(WayBack.Enabled)]
+    [InlineData(WayBack.ObjectActivated)]
+    [InlineData(WayBack.ParentActivated)]
+    public void Queries_between_steps_see_colliders_that_came_back_or_left_since_the_last_step(WayBack way)
+    {
+        var parent = engine.CreateObject("Parent");
+        var back = engine.CreateObject("Back", parent);
+        var box = back.AddComponent<BoxCollider2D>();
+        var leaving = Box("Leaving", 0.3f);
+        switch (way)
+        {
+            case WayBack.Enabled: box.Enabled = false; break;
+            case WayBack.ObjectActivated: back.SetActive(false); break;
+            case WayBack.ParentActivated: parent.SetActive(false); break;
+        }
+        Frames();
+        var results = new List<Collider2D>();
+        Assert.Equal(["Leaving"], Names(engine.Physics.OverlapPointAll(Vector2.Zero, results), results));
+
+        switch (way)
+        {
+            case WayBack.Enabled: box.Enabled = true; break;
+            case WayBack.ObjectActivated: back.SetActive(true); break;
+            case WayBack.ParentActivated: parent.SetActive(true); break;
+        }
+        leaving.Obj.SetActive(false);
+        Assert.Equal(["Back"], Names(engine.Physics.OverlapPointAll(Vector2.Zero, results), results));
+        Assert.Same(box, engine.Physics.OverlapPoint(Vector2.Zero));
+    }
+
+    [Fact]
+    public void Query_results_keep_the_order_the_colliders_entered_the_world_whatever_their_places()
+    {
+        // entered right to left, so the contact pass holds them in the other order
+        for (var i = 0; i < 4; i++)
+            Box("Box" + i, 0.9f - i * 0.3f);
+        Frames(2);
+        var results = new List<Collider2D>();
+        Assert.Equal(["Box0", "Box1", "Box2", "Box3"], Names(engine.Physics.OverlapCircleAll(new Vector2(0.4f, 0f), 0.1f, results), results));
+        Assert.Equal("Box1", engine.Physics.OverlapPoint(new Vector2(0.2f, 0f))?.Name);
+
+        var hits = new List<RaycastHit2D>();
+        engine.Physics.Raycast(new Vector2(0.4f, 0f), Vector2.Zero, float.PositiveInfinity, hits);
+        Assert.Equal(["Box0", "Box1", "Box2", "Box3"], hits.Select(h => h.Collider.Name).ToList());
+        engine.Physics.Raycast(new Vector2(-3f, 0f), Vector2.UnitX, 10f, hits);
+        Assert.Equal(["Box3", "Box2", "Box1", "Box0"], hits.Select(h => h.Collider.Name).ToList());
+    }
+
+    private static List<string> Names(int count, List<Collider2D> results)
+    {
+        Assert.Equal(count, results.Count);
+        return results.Select(c => c.Name).ToList();
+    }
+
     [Fact]
     public void Ray_hits_come_nearest_first_within_the_distance()
     {

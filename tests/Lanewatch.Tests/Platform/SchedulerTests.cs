@@ -64,6 +64,96 @@ public class SchedulerTests
         Assert.Equal(0, engine.Scheduler.PendingCount);
     }
 
+    public enum WakeFrom
+    {
+        Update,
+        EarlierCall,
+        LaterCall,
+    }
+
+    /// <summary>Wakes the check from its Update at the frames it is told.</summary>
+    private sealed class Waker : Component
+    {
+        public readonly HashSet<int> Frames = [];
+        public Action? Wake;
+
+        protected override void Update()
+        {
+            if (Frames.Contains(Engine.Time.FrameCount))
+                Wake?.Invoke();
+        }
+    }
+
+    // a check every 0.02 s among calls every 0.05 s scheduled before and after it, woken now and then,
+    // through frames of 1/60 s and a few long ones where it has to catch up
+    private static List<string> CheckFirings(WakeFrom from, bool sleeps)
+    {
+        using var engine = new Engine();
+        engine.Time.MaximumDeltaTime = 1f;
+        var owner = engine.CreateObject("Owner").AddComponent<Owner>();
+        var waker = owner.AddComponent<Waker>();
+        var log = new List<string>();
+        var wakeFrames = new HashSet<int> { 7, 12, 13, 21, 30, 45, 61, 62, 63, 64, 65, 66, 67, 80 };
+        Scheduler.RepeatingCall check = default;
+        void Wake()
+        {
+            log.Add("wake " + engine.Time.FrameCount);
+            check.Wake();
+        }
+        void Beat(string name)
+        {
+            log.Add(name + " " + engine.Time.FrameCount);
+            if (from != WakeFrom.Update && wakeFrames.Contains(engine.Time.FrameCount) && (name == "earlier") == (from == WakeFrom.EarlierCall))
+                Wake();
+        }
+        owner.InvokeRepeating(() => Beat("earlier"), 0f, 1f / 60f);
+        check = owner.InvokeRepeating(() =>
+        {
+            log.Add("check " + engine.Time.FrameCount);
+            if (sleeps)
+                check.Sleep();
+        }, 0.01f, 0.02f);
+        owner.InvokeRepeating(() => Beat("later"), 0f, 1f / 60f);
+        if (from == WakeFrom.Update)
+        {
+            waker.Frames.UnionWith(wakeFrames);
+            waker.Wake = Wake;
+        }
+        for (var frame = 1; frame <= 90; frame++)
+            engine.Step(frame is 20 or 60 ? 1f : Frame);
+        return log;
+    }
+
+    [Theory]
+    [InlineData(WakeFrom.Update)]
+    [InlineData(WakeFrom.EarlierCall)]
+    [InlineData(WakeFrom.LaterCall)]
+    public void A_sleeping_repeating_call_fires_after_each_wake_where_its_first_firing_would_have_been(WakeFrom from)
+    {
+        var always = CheckFirings(from, sleeps: false);
+        var sleeping = CheckFirings(from, sleeps: true);
+
+        // the sleeper's firings are some of the others, in the same places among the other calls, and after each
+        // wake it fires where it would have fired next
+        var matched = 0;
+        var woken = false;
+        foreach (var entry in always)
+        {
+            var isCheck = entry.StartsWith("check", StringComparison.Ordinal);
+            if (matched < sleeping.Count && sleeping[matched] == entry)
+            {
+                matched++;
+                woken &= !isCheck;
+            }
+            else
+                Assert.True(isCheck && !woken, $"{entry} is missing");
+            woken |= entry.StartsWith("wake", StringComparison.Ordinal);
+        }
+        Assert.Equal(sleeping.Count, matched);
+        static int Checks(List<string> log) => log.Count(e => e.StartsWith("check", StringComparison.Ordinal));
+        Assert.True(Checks(sleeping) < Checks(always), $"{Checks(sleeping)} of {Checks(always)} checks");
+    }
+
     [Fact]
     public void A_routine_waits_game_seconds_real_seconds_a_frame_or_a_condition_and_dies_with_its_owner()
     {

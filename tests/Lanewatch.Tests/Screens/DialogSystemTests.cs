@@ -13,7 +13,7 @@ public class DialogSystemTests
     private const string Plain = "PlainTestDialog";
 
     /// <summary>Counts the touch messages that reach its object.</summary>
-    private sealed class TouchRecorder : Component
+    private sealed class TouchRecorder : Component, ITouchReceiver
     {
         public int Touches;
 

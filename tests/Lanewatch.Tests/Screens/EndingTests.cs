@@ -118,7 +118,7 @@ public sealed class EndingTests
         Assert.Equal(3, ending.currentSequenceIndex);
     }
 
-    private sealed class TouchRecorder : Component
+    private sealed class TouchRecorder : Component, ITouchReceiver
     {
         public int Touches;
 

@@ -62,11 +62,13 @@ public class EnemyController : Component, INamedParts
     public bool isWaitForAttack;
     public bool isFirstAttack;
 
-    private EnemySprites? sprites;
+    private FighterPictures? sprites;
     private readonly LaneReach reach = new();
     private FadeOut? fade;
     private readonly HitFlash hitFlash = new();
     private System.Action? openWeapon, closeWeapon, thaw, endAttack, fadeOut, announce;
+    // sleeps while the bar stands still; a hit wakes it
+    private Scheduler.RepeatingCall healthCheck;
 
     /// <summary>The enemy's live state.</summary>
     public sealed class Status : FighterStatus
@@ -144,7 +146,7 @@ public class EnemyController : Component, INamedParts
         SetTimeToAttack();
         InvokeRepeating(WalkController, timeUpdate, timeUpdate);
         InvokeRepeating(AttackController, timeUpdate, timeUpdate);
-        InvokeRepeating(HealthController, timeUpdate, timeUpdate / 10f);
+        healthCheck = InvokeRepeating(HealthController, timeUpdate, timeUpdate / 10f);
     }
 
     protected override sealed void Update()
@@ -227,18 +229,27 @@ public class EnemyController : Component, INamedParts
     protected virtual void HealthController()
     {
         if (stopAllAction)
+        {
+            healthCheck.Sleep();
             return;
+        }
+        var dt = Engine.Time.DeltaTime;
+        var shown = (healthBar?.Value, healthBar?.Object.ActiveSelf);
         var ratio = status.CurrentHealth / data.Health;
-        HealthBarEase.Follow(healthBar, ratio, HealthBarDrain, Engine.Time.DeltaTime);
+        HealthBarEase.Follow(healthBar, ratio, HealthBarDrain, dt);
         healthBar?.Object.SetActive(ratio != 1f);
         if (status.CurrentHealth <= 0f)
             Dead();
+        // a draining bar moves at any speed but a halted one
+        else if (dt > 0f && (healthBar?.Value, healthBar?.Object.ActiveSelf) == shown)
+            healthCheck.Sleep();
     }
 
     // ------------------------------------------------------------------ taking hits
 
     public virtual void GetHit(float damage, bool isCrit)
     {
+        healthCheck.Wake();
         if (isCrit)
         {
             if (critical is not null)
@@ -268,9 +279,6 @@ public class EnemyController : Component, INamedParts
 
     /// <summary>Hides the freeze overlay.</summary>
     public void RemoveAllEffect() => freezeEffect?.Object.SetActive(false);
-
-    /// <summary>Touch message of the dispatcher; an enemy does nothing when touched.</summary>
-    public void OnTouching() { }
 
     // ------------------------------------------------------------------ actions
 

@@ -12,7 +12,7 @@ namespace Lanewatch.Battle.Skills;
 /// and cools down for the skill's countdown. A release over the slot itself keeps the skill picked:
 /// it follows the pointer until a click fires it.
 /// </summary>
-public sealed class SkillSelect : Component, INamedParts, IBattlePick
+public sealed class SkillSelect : Component, INamedParts, IBattlePick, ITouchReceiver
 {
     public const string IconPart = "Icon";
     public const string CountdownPart = "Countdown";

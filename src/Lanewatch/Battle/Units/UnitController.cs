@@ -17,7 +17,7 @@ namespace Lanewatch.Battle.Units;
 /// A defender on the battlefield: watches its lane, shoots, runs dry and is reloaded by a tap,
 /// upgrades once when held, can be frozen and dies. Subclasses change only how a shot is fired.
 /// </summary>
-public class UnitController : Component, INamedParts
+public class UnitController : Component, INamedParts, ITouchReceiver
 {
     /// <summary>The overlay every unit carries: its bars, alerts and ice.</summary>
     public const string GeneralTemplate = "Characters/Units/General";
@@ -90,13 +90,17 @@ public class UnitController : Component, INamedParts
     private readonly System.Action startUpgrading;
     private readonly System.Action thaw;
     private readonly System.Action fadeOut;
-    private UnitSprites? sprites;
+    private FighterPictures? sprites;
     private AudioSource? upgradeSound;
     private string bulletPath = "";
     private string bulletUpgradePath = "";
     private string shootSound = "";
     private string? upgradedShootSound;
     private bool checksRunning;
+    // the health and upgrade checks sleep while nothing they read changes; what changes it wakes them
+    private Scheduler.RepeatingCall healthCheck;
+    private Scheduler.RepeatingCall upgradeCheck;
+    private System.Action? wakeChecks;
 
     public UnitController()
     {
@@ -169,10 +173,11 @@ public class UnitController : Component, INamedParts
             data = own;
         status.CurrentHealth = data.Health;
         status.CurrentAmmo = data.NumberOfAmmoToReload;
-        sprites = new UnitSprites(Engine.Resources, data.UnitID);
+        sprites = UnitSprites.For(Engine, data.UnitID);
         bulletPath = Master.TemplatesFolder + BulletsFolder + BulletPrefix + data.UnitID;
         bulletUpgradePath = bulletPath + UpgradedBulletSuffix;
-        shootSound = "snd_unitShoot_" + unitID;
+        // the whole path, so a shot builds no string
+        shootSound = "UnitShoots/snd_unitShoot_" + unitID;
         Idle();
         OnStart();
         Master.Required.Touch.AddTouchEvent(TouchType.TouchUp, touchUp);
@@ -197,6 +202,8 @@ public class UnitController : Component, INamedParts
     protected override void OnDestroy()
     {
         Master.Touch?.RemoveTouchEvent(TouchType.TouchUp, touchUp);
+        if (wakeChecks is not null && Master.Gameplay is { } battle)
+            battle.UnwatchGold(wakeChecks);
         CancelInvoke();
         StopAllRoutines();
         upgradeSound?.Stop();
@@ -224,9 +231,10 @@ public class UnitController : Component, INamedParts
         {
             checksRunning = true;
             InvokeRepeating(ShootController, timeUpdate, timeUpdate);
-            InvokeRepeating(HealthController, timeUpdate / 10f, timeUpdate / 10f);
+            healthCheck = InvokeRepeating(HealthController, timeUpdate / 10f, timeUpdate / 10f);
             InvokeRepeating(ReloadController, timeUpdate, timeUpdate);
-            InvokeRepeating(UpgradeController, timeUpdate, timeUpdate / 10f);
+            upgradeCheck = InvokeRepeating(UpgradeController, timeUpdate, timeUpdate / 10f);
+            Master.Required.Gameplay.WatchGold(wakeChecks ??= WakeChecks);
         }
         if (priceUpgrade is not null)
             priceUpgrade.Text = UpgradePrice.ToString(CultureInfo.InvariantCulture);
@@ -279,6 +287,7 @@ public class UnitController : Component, INamedParts
     /// <summary>Counts a shot and starts the wait for the next one.</summary>
     protected void CountShot(bool usesAmmo)
     {
+        WakeChecks();
         status.CurrentShoot++;
         if (usesAmmo)
             status.CurrentAmmo--;
@@ -333,7 +342,7 @@ public class UnitController : Component, INamedParts
             "08" => 0.4f,
             _ => 1f,
         };
-        Master.Audio?.PlaySound("UnitShoots/" + name, volume);
+        Master.Audio?.PlaySound(name, volume);
     }
 
     /// <summary>The upgraded shot's sound, or the normal one when the unit has none of its own.</summary>
@@ -342,7 +351,7 @@ public class UnitController : Component, INamedParts
         if (upgradedShootSound is null)
         {
             var upgraded = shootSound + "_upgraded";
-            upgradedShootSound = Engine.Resources.Exists(AudioController.SoundFolder + "UnitShoots/" + upgraded) ? upgraded : shootSound;
+            upgradedShootSound = Engine.Resources.Exists(AudioController.SoundFolder + upgraded) ? upgraded : shootSound;
         }
         return upgradedShootSound;
     }
@@ -355,7 +364,7 @@ public class UnitController : Component, INamedParts
             return;
         if (IsMagazineEmpty && !action.Reload)
         {
-            reloadAlert?.SetActive(true);
+            ShowReloadAlert(true);
             if (!isPlaySoundReload)
             {
                 isPlaySoundReload = true;
@@ -363,8 +372,17 @@ public class UnitController : Component, INamedParts
             }
             return;
         }
-        reloadAlert?.SetActive(false);
+        ShowReloadAlert(false);
         isPlaySoundReload = false;
+    }
+
+    // the upgrade alert gives way to the reload alert
+    private void ShowReloadAlert(bool shown)
+    {
+        if (reloadAlert is null || reloadAlert.ActiveSelf == shown)
+            return;
+        reloadAlert.SetActive(shown);
+        upgradeCheck.Wake();
     }
 
     public virtual void Reload()
@@ -403,6 +421,7 @@ public class UnitController : Component, INamedParts
 
     public virtual void OnTouchIn()
     {
+        WakeChecks();
         if (IsMagazineEmpty)
             Reload();
         else
@@ -411,12 +430,14 @@ public class UnitController : Component, INamedParts
 
     public virtual void OnTouching()
     {
+        WakeChecks();
         if (status.IsActive)
             healthShootBar?.SetActive(true);
     }
 
     public void OnTouchUp()
     {
+        WakeChecks();
         isStartedUpgrade = false;
         isHoldingTouch = false;
         if (status.CurrentHealth == data.Health)
@@ -426,6 +447,19 @@ public class UnitController : Component, INamedParts
     // ------------------------------------------------------------------ in-battle upgrade
 
     public virtual void UpgradeController()
+    {
+        var shown = UpgradeShown();
+        UpgradeCheck();
+        if (UpgradeShown() == shown)
+            upgradeCheck.Sleep();
+    }
+
+    // everything the upgrade check writes: when a check leaves it all as it was, the next ones would too
+    private (bool, Color?, bool, bool?, bool?, bool, bool?, float?, bool) UpgradeShown() =>
+        (isEnoughGoldToUpgarde, priceUpgrade?.Color, status.IsCanUpgrade, upgradeAlert?.ActiveSelf, shootBar?.Object.ActiveSelf,
+            status.IsUpgrading, upgradeBar?.Object.ActiveSelf, upgradeBar?.Value, isStartedUpgrade);
+
+    private void UpgradeCheck()
     {
         RefreshUpgradePrice();
         if (IsDead || status.IsFreezing)
@@ -475,6 +509,7 @@ public class UnitController : Component, INamedParts
         // a release during the hold delay has already cancelled this start
         if (!isStartedUpgrade || !isHoldingTouch)
             return;
+        WakeChecks();
         status.IsUpgrading = true;
         upgradeBar?.Object.SetActive(true);
     }
@@ -489,6 +524,7 @@ public class UnitController : Component, INamedParts
             if (upgradeSound is { IsPlaying: false })
                 upgradeSound.Play();
             upgradeBar.Value += Engine.Time.DeltaTime;
+            upgradeCheck.Wake();
             if (upgradeBar.Value >= 1f)
                 CompleteUpgrade();
         }
@@ -498,6 +534,7 @@ public class UnitController : Component, INamedParts
 
     private void CompleteUpgrade()
     {
+        WakeChecks();
         status.IsUpgraded = true;
         status.IsUpgrading = false;
         status.IsCanUpgrade = false;
@@ -517,6 +554,7 @@ public class UnitController : Component, INamedParts
 
     public virtual void GetHit(float damage)
     {
+        WakeChecks();
         status.CurrentHealth -= damage;
         // the blush and the number change nothing in the fight
         hitFlash.Start();
@@ -526,10 +564,15 @@ public class UnitController : Component, INamedParts
     /// <summary>Whether the picture is blushing from a hit just now.</summary>
     public bool IsShowingHit => hitFlash.IsShowing;
 
-    public virtual void GetFreeze(float timeFreeze) => Frost.Freeze(this, status, freezeEffect, timeFreeze, thaw);
+    public virtual void GetFreeze(float timeFreeze)
+    {
+        WakeChecks();
+        Frost.Freeze(this, status, freezeEffect, timeFreeze, thaw);
+    }
 
     private void Thaw()
     {
+        WakeChecks();
         Frost.Thaw(status, animator, freezeEffect);
         // an action that ended while frozen could not return to idle then; it does now
         if (!IsDead && !animation.IsWatching && (action.Shoot || action.Reload))
@@ -539,8 +582,12 @@ public class UnitController : Component, INamedParts
     public virtual void HealthController()
     {
         if (IsDead)
+        {
+            healthCheck.Sleep();
             return;
+        }
         var dt = Engine.Time.DeltaTime;
+        var shown = (healthBar?.Value, shootBar?.Value, healthShootBar?.ActiveSelf);
         var health = status.CurrentHealth / data.Health;
         HealthBarEase.Follow(healthBar, health, HealthBarDrain, dt);
         var shots = status.CurrentShoot / (float)data.NumberOfShootToUpgrade;
@@ -550,6 +597,15 @@ public class UnitController : Component, INamedParts
             healthShootBar.SetActive(!(health == 1f || healthBar is { Value: <= 0f }));
         if (status.CurrentHealth <= 0f)
             Dead();
+        // the bars ease by the frame's time, so a still bar stays still at any speed but a halted one
+        else if (dt > 0f && (healthBar?.Value, shootBar?.Value, healthShootBar?.ActiveSelf) == shown)
+            healthCheck.Sleep();
+    }
+
+    private void WakeChecks()
+    {
+        healthCheck.Wake();
+        upgradeCheck.Wake();
     }
 
     public virtual void Dead()
@@ -597,7 +653,7 @@ public class UnitController : Component, INamedParts
         if (spriteRenderer is null || sprites is null)
             return;
         var actionIndex = action.Idle ? 0 : action.Shoot ? 1 : action.Reload ? 2 : action.Dead ? 3 : -1;
-        spriteRenderer.Sprite = actionIndex < 0 ? null : sprites.Get(status.IsUpgraded ? 1 : 0, actionIndex, spriteRenderer.SpriteName);
+        spriteRenderer.Sprite = actionIndex < 0 ? null : sprites.Get(UnitSprites.Folder(status.IsUpgraded ? 1 : 0, actionIndex), spriteRenderer.SpriteName);
         // dragged units are drawn over everything; placed ones lower on the field in front
         spriteRenderer.SortingOrder = status.IsActive ? -1000 - (int)Transform.LocalPosition.Y : 1000;
     }

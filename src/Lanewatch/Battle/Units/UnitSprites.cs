@@ -1,36 +1,20 @@
+using Lanewatch.Battle.Fighting;
 using Lanewatch.Platform.Core;
-using Lanewatch.Platform.Rendering;
 
 namespace Lanewatch.Battle.Units;
 
-/// <summary>
-/// One unit's own pictures by look, action and frame name, looked up by path once and then kept,
-/// so the per-frame swap builds no strings.
-/// </summary>
-public sealed class UnitSprites(Resources resources, string unitID)
+/// <summary>A unit kind's own pictures by look, action and frame name, shared by every unit of that kind.</summary>
+public static class UnitSprites
 {
     public static readonly string[] Looks = ["Normal", "Upgrade"];
     public static readonly string[] Actions = [UnitAnimationClips.Idle, UnitAnimationClips.Shoot, UnitAnimationClips.Reload, UnitAnimationClips.Dead];
 
-    private readonly Dictionary<string, Sprite?>[] byFolder = CreateFolders();
+    private static readonly string[] Folders = [.. Looks.SelectMany(look => Actions.Select(action => look + "/" + action + "/"))];
 
-    /// <summary>The picture named <paramref name="spriteName"/> of the given look (0 normal, 1 upgraded) and action index.</summary>
-    public Sprite? Get(int look, int actionIndex, string spriteName)
-    {
-        var folder = byFolder[look * Actions.Length + actionIndex];
-        if (!folder.TryGetValue(spriteName, out var sprite))
-        {
-            sprite = resources.LoadSprite("Textures/Characters/Units/Unit_" + unitID + "/" + Looks[look] + "/" + Actions[actionIndex] + "/" + spriteName);
-            folder[spriteName] = sprite;
-        }
-        return sprite;
-    }
+    /// <summary>The pictures of <paramref name="unitID"/> in this game.</summary>
+    public static FighterPictures For(Engine engine, string unitID) =>
+        FighterPictures.For(engine, "Textures/Characters/Units/Unit_" + unitID + "/", Folders);
 
-    private static Dictionary<string, Sprite?>[] CreateFolders()
-    {
-        var folders = new Dictionary<string, Sprite?>[Looks.Length * Actions.Length];
-        for (var i = 0; i < folders.Length; i++)
-            folders[i] = new Dictionary<string, Sprite?>(StringComparer.Ordinal);
-        return folders;
-    }
+    /// <summary>The folder of a look (0 normal, 1 upgraded) and an action index.</summary>
+    public static int Folder(int look, int actionIndex) => look * Actions.Length + actionIndex;
 }

@@ -1,3 +1,4 @@
+using Lanewatch.Battle.Fighting;
 using Lanewatch.Battle.Units;
 using Lanewatch.Frame;
 using Lanewatch.Platform.Core;
@@ -15,7 +16,7 @@ public sealed class UnitPreviewPose : Component
 {
 
     private SpriteRenderer? spriteRenderer;
-    private UnitSprites? sprites;
+    private FighterPictures? sprites;
 
     public string unitID = "";
 
@@ -41,7 +42,7 @@ public sealed class UnitPreviewPose : Component
     protected override void Start()
     {
         spriteRenderer = Master.GetChildByName(Object, UnitController.SpritePart)?.GetComponent<SpriteRenderer>();
-        sprites = new UnitSprites(Engine.Resources, unitID);
+        sprites = UnitSprites.For(Engine, unitID);
         GetComponent<SpriteAnimator>()?.Play(UnitAnimationClips.Idle);
     }
 
@@ -49,6 +50,6 @@ public sealed class UnitPreviewPose : Component
     {
         // the shared idle clip names the frame; the unit's own picture of that name is shown
         if (spriteRenderer is not null && sprites is not null)
-            spriteRenderer.Sprite = sprites.Get(0, 0, spriteRenderer.SpriteName);
+            spriteRenderer.Sprite = sprites.Get(UnitSprites.Folder(0, 0), spriteRenderer.SpriteName);
     }
 }

@@ -1,0 +1,79 @@
+using Lanewatch.Platform.Core;
+using Lanewatch.Platform.Rendering;
+
+namespace Lanewatch.Battle.Fighting;
+
+/// <summary>
+/// A fighter kind's own pictures by folder (an action, a look) and by the name of the shared clip's frame they
+/// stand in for, each read from its file once. The names a folder was asked for first are also kept as the
+/// strings themselves: a clip's frames keep their name strings, so the per-frame swap finds them again without
+/// hashing the name; any other name is looked up by value.
+/// </summary>
+public sealed class FighterPictures
+{
+    private const int KeptPerFolder = 16;
+
+    private readonly Resources resources;
+    private readonly string[] folderPaths;
+    private readonly Dictionary<string, Sprite?>[] byName;
+    private readonly string?[] keptNames;
+    private readonly Sprite?[] keptSprites;
+    private readonly int[] keptCount;
+
+    private FighterPictures(Resources resources, string root, string[] folders)
+    {
+        this.resources = resources;
+        folderPaths = Array.ConvertAll(folders, folder => root + folder);
+        byName = new Dictionary<string, Sprite?>[folderPaths.Length];
+        for (var i = 0; i < byName.Length; i++)
+            byName[i] = new Dictionary<string, Sprite?>(StringComparer.Ordinal);
+        keptNames = new string?[folderPaths.Length * KeptPerFolder];
+        keptSprites = new Sprite?[keptNames.Length];
+        keptCount = new int[folderPaths.Length];
+    }
+
+    /// <summary>
+    /// The pictures under <paramref name="root"/> in this game, shared by every fighter of the kind; each of
+    /// <paramref name="folders"/> is a path under the root ending where a picture's name follows.
+    /// </summary>
+    public static FighterPictures For(Engine engine, string root, string[] folders)
+    {
+        var kinds = engine.State<Cache>().Kinds;
+        if (!kinds.TryGetValue(root, out var pictures))
+        {
+            pictures = new FighterPictures(engine.Resources, root, folders);
+            kinds[root] = pictures;
+        }
+        return pictures;
+    }
+
+    /// <summary>The picture named <paramref name="spriteName"/> in <paramref name="folder"/>; null when there is none.</summary>
+    public Sprite? Get(int folder, string spriteName)
+    {
+        var first = folder * KeptPerFolder;
+        var count = keptCount[folder];
+        for (var i = first; i < first + count; i++)
+        {
+            if (ReferenceEquals(keptNames[i], spriteName))
+                return keptSprites[i];
+        }
+        var pictures = byName[folder];
+        if (!pictures.TryGetValue(spriteName, out var sprite))
+        {
+            sprite = resources.LoadSprite(folderPaths[folder] + spriteName);
+            pictures[spriteName] = sprite;
+        }
+        if (count < KeptPerFolder)
+        {
+            keptNames[first + count] = spriteName;
+            keptSprites[first + count] = sprite;
+            keptCount[folder] = count + 1;
+        }
+        return sprite;
+    }
+
+    private sealed class Cache
+    {
+        public readonly Dictionary<string, FighterPictures> Kinds = new(StringComparer.Ordinal);
+    }
+}

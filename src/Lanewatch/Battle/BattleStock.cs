@@ -15,7 +15,7 @@ namespace Lanewatch.Battle;
 public static class BattleStock
 {
     /// <summary>The most shots of one kind on the field at once in the busiest battles, with some to spare.</summary>
-    public const int ShotsPerKind = 24;
+    public const int ShotsPerKind = 32;
 
     public const int CriticalMarkers = 12;
 

@@ -142,7 +142,11 @@ public sealed class Engine : IDisposable
 
     internal ObjectRegistry Registry { get; } = new();
 
-    /// <summary>Moves on whenever an object in the world changes parent or gains or loses a component (never 0).</summary>
+    /// <summary>
+    /// Moves on whenever what an object finds on itself and above may have changed (never 0): an object in the world
+    /// changed parent, or gained or lost a component that is looked up from below (<see cref="Component.LookedUpFromBelow"/>).
+    /// A destroyed subtree leaves the world without changing what the objects that stay find.
+    /// </summary>
     internal int HierarchyVersion { get; private set; } = 1;
 
     internal void HierarchyChanged() => HierarchyVersion = HierarchyVersion == int.MaxValue ? 1 : HierarchyVersion + 1;
@@ -514,7 +518,8 @@ public sealed class Engine : IDisposable
         }
         c.IsRemoved = true;
         c.Object.RemoveComponentInternal(c);
-        HierarchyChanged();
+        if (c.LookedUpFromBelow)
+            HierarchyChanged();
         listsDirty = true;
     }
 

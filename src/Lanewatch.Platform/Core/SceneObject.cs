@@ -298,7 +298,6 @@ public sealed class SceneObject
     {
         Parent = null;
         Transform.ParentChanged();
-        Engine?.HierarchyChanged();
     }
 
     /// <summary>The children as a list, for walks that must not box an enumerator.</summary>
@@ -322,7 +321,8 @@ public sealed class SceneObject
             throw new InvalidOperationException($"Cannot add a component to the destroyed object \"{Name}\".");
         component.Bind(this);
         components.Add(component);
-        Engine?.HierarchyChanged();
+        if (component.LookedUpFromBelow)
+            Engine?.HierarchyChanged();
         if (Engine is not null && activeInHierarchy)
             Engine.Wake(component);
     }

@@ -47,7 +47,7 @@ internal static class TableCommands
         return DesktopProgram.Success;
     }
 
-    private static void SaveOne<T>(DataTable<T> table, Func<string, string?> read, string folder, ILog log) where T : class =>
+    private static void SaveOne<T>(DataTable<T> table, Func<string, string?> read, string folder, ILog log) where T : class, new() =>
         table.Save(table.Load(read), folder, log);
 
     private static string Reason(Exception ex) => ex switch

@@ -92,6 +92,9 @@ public abstract class Component
 
     public bool IsInvoking(Action action) => owner?.Engine?.Scheduler.IsRepeating(this, action) ?? false;
 
+    /// <summary>Objects below look this kind of component up and keep what they found (a widget its panel) until <see cref="Engine.HierarchyVersion"/> moves.</summary>
+    internal virtual bool LookedUpFromBelow => false;
+
     protected internal virtual void Awake() { }
 
     protected internal virtual void Start() { }

@@ -67,6 +67,8 @@ public sealed class Engine : IDisposable
     private readonly List<SceneObject> destroyQueue = [];
     private readonly List<Component> removeQueue = [];
     private readonly Stack<List<SceneObject>> spareSubtrees = new();
+    private readonly List<SceneObject> destroyedCopies = [];
+    private readonly List<SceneObject> coolingCopies = [];
     private static int stateTypeCount;
 
     private object?[] states = new object?[8];
@@ -140,7 +142,11 @@ public sealed class Engine : IDisposable
 
     internal ObjectRegistry Registry { get; } = new();
 
-    /// <summary>Moves on whenever an object in the world changes parent or gains or loses a component (never 0).</summary>
+    /// <summary>
+    /// Moves on whenever what an object finds on itself and above may have changed (never 0): an object in the world
+    /// changed parent, or gained or lost a component that is looked up from below (<see cref="Component.LookedUpFromBelow"/>).
+    /// A destroyed subtree leaves the world without changing what the objects that stay find.
+    /// </summary>
     internal int HierarchyVersion { get; private set; } = 1;
 
     internal void HierarchyChanged() => HierarchyVersion = HierarchyVersion == int.MaxValue ? 1 : HierarchyVersion + 1;
@@ -265,9 +271,14 @@ public sealed class Engine : IDisposable
         obj.IsPersistent = true;
     }
 
-    private Action<SceneObject>? destroyLater;
+    private Action<ObjectRef>? destroyLater;
 
-    private void DestroyAtEndOfFrame(SceneObject obj) => Destroy(obj);
+    // a recycled object is another one by the time a delayed destroy of the old one comes due
+    private void DestroyAtEndOfFrame(ObjectRef obj)
+    {
+        if (obj.Exists())
+            Destroy(obj.Object);
+    }
 
     public void Destroy(SceneObject obj, float delay = 0f)
     {
@@ -275,7 +286,7 @@ public sealed class Engine : IDisposable
             return;
         if (delay > 0f && RootHelper is { } helper)
         {
-            Scheduler.After(helper, destroyLater ??= DestroyAtEndOfFrame, obj, delay, realTime: false);
+            Scheduler.After(helper, destroyLater ??= DestroyAtEndOfFrame, new ObjectRef(obj), delay, realTime: false);
             return;
         }
         obj.DestroyPending = true;
@@ -310,6 +321,7 @@ public sealed class Engine : IDisposable
             ProcessDestroyQueue();
         }
         CompactLists();
+        ReturnCopies();
         Rendering.Build(HierarchyVersion);
     }
 
@@ -487,6 +499,8 @@ public sealed class Engine : IDisposable
                 c.IsRemoved = true;
             }
             o.MarkDestroyed();
+            if (o.Recycling is not null)
+                destroyedCopies.Add(o);
         }
         subtree.Clear();
         spareSubtrees.Push(subtree);
@@ -504,7 +518,8 @@ public sealed class Engine : IDisposable
         }
         c.IsRemoved = true;
         c.Object.RemoveComponentInternal(c);
-        HierarchyChanged();
+        if (c.LookedUpFromBelow)
+            HierarchyChanged();
         listsDirty = true;
     }
 
@@ -524,6 +539,28 @@ public sealed class Engine : IDisposable
         listsDirty = false;
         updaters.RemoveAll(static c => c.IsRemoved);
         lateUpdaters.RemoveAll(static c => c.IsRemoved);
+    }
+
+    /// <summary>
+    /// Hands destroyed copies of recycling templates back to their templates, so nothing reaches a reused copy from
+    /// its old life. They wait one frame first, and a frame in which time moved: by then the routines, tweens and
+    /// pending starts have dropped what belonged to them (each does when it next runs) and the contact pass has let
+    /// go of their colliders; the timed calls are dropped here, since a call not yet due is not looked at.
+    /// </summary>
+    private void ReturnCopies()
+    {
+        if (coolingCopies.Count > 0 && Time.DeltaTime > 0f)
+        {
+            Scheduler.DropGoneOwners();
+            for (var i = 0; i < coolingCopies.Count; i++)
+            {
+                var ticket = coolingCopies[i].Recycling!;
+                ticket.Template.TakeBack(coolingCopies[i], ticket.Owned);
+            }
+            coolingCopies.Clear();
+        }
+        coolingCopies.AddRange(destroyedCopies);
+        destroyedCopies.Clear();
     }
 
     private static void CollectSubtree(SceneObject obj, List<SceneObject> into)

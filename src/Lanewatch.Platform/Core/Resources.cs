@@ -37,7 +37,8 @@ public sealed class Resources
         return null;
     }
 
-    public void RegisterTemplate(string path, Func<SceneObject> build) => templates[path] = new Template(path, build);
+    /// <param name="recycles">Destroyed copies come back for reuse (see <see cref="Template"/>).</param>
+    public void RegisterTemplate(string path, Func<SceneObject> build, bool recycles = false) => templates[path] = new Template(path, build, recycles);
 
     public Template? LoadTemplate(string path) => templates.GetValueOrDefault(path);
 

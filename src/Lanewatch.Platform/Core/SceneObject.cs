@@ -16,6 +16,12 @@ public sealed class SceneObject
     private bool activeSelf = true;
     private bool activeInHierarchy = true;
 
+    [KeptOnReset]
+    private int generation;
+
+    [KeptOnReset]
+    private RecycleTicket? recycling;
+
     public SceneObject(string name = "New Object")
     {
         Name = name;
@@ -59,6 +65,19 @@ public sealed class SceneObject
     internal bool IsDestroyed { get; private set; }
 
     internal bool DestroyPending { get; set; }
+
+    /// <summary>
+    /// Moves on each time a recycled copy of a template is handed out again, so a reference kept together with
+    /// its generation (<see cref="ObjectRef"/>) still reads as gone once the object lives again as another.
+    /// </summary>
+    public int Generation => generation;
+
+    /// <summary>Set on the root of a copy of a recycling template.</summary>
+    internal RecycleTicket? Recycling
+    {
+        get => recycling;
+        set => recycling = value;
+    }
 
     /// <summary>False once the object has been destroyed; a destroyed object reads as none.</summary>
     public bool Exists() => !IsDestroyed;
@@ -264,13 +283,21 @@ public sealed class SceneObject
         Engine?.Registry.Untrack(this);
     }
 
+    /// <summary>A recycled copy waits for reuse as another object: until it is handed out, old references read it as gone.</summary>
+    internal void Retire()
+    {
+        generation++;
+        IsDestroyed = true;
+    }
+
+    internal void Revive() => IsDestroyed = false;
+
     internal void RemoveChildInternal(SceneObject child) => children.Remove(child);
 
     internal void ClearParentInternal()
     {
         Parent = null;
         Transform.ParentChanged();
-        Engine?.HierarchyChanged();
     }
 
     /// <summary>The children as a list, for walks that must not box an enumerator.</summary>
@@ -294,7 +321,8 @@ public sealed class SceneObject
             throw new InvalidOperationException($"Cannot add a component to the destroyed object \"{Name}\".");
         component.Bind(this);
         components.Add(component);
-        Engine?.HierarchyChanged();
+        if (component.LookedUpFromBelow)
+            Engine?.HierarchyChanged();
         if (Engine is not null && activeInHierarchy)
             Engine.Wake(component);
     }

@@ -123,6 +123,24 @@ public sealed class Scheduler
         return false;
     }
 
+    /// <summary>
+    /// Cancels the calls and stops the routines whose owner is gone, as each would be when it next came due: the
+    /// engine does so before it hands a destroyed object out again as another, which must not inherit them.
+    /// </summary>
+    internal void DropGoneOwners()
+    {
+        for (var i = 0; i < used; i++)
+        {
+            if (entries[i].Call is { } call && !call.Owner.Exists())
+                Cancel(call);
+        }
+        for (var i = 0; i < routines.Count; i++)
+        {
+            if (!routines[i].Owner.Exists())
+                routines[i].Stop();
+        }
+    }
+
     internal void Step()
     {
         var frame = time.FrameCount;
@@ -133,14 +151,16 @@ public sealed class Scheduler
             WakeAll();
 
         walking = true;
+        // empty and sleeping entries are due never, so most entries cost one comparison
+        var latest = Math.Max(gameNow, realNow);
         var count = used;
         for (var i = 0; i < count; i++)
         {
-            var state = entries[i].State;
-            if (state is EntryState.Empty or EntryState.Asleep)
+            var due = entries[i].Due - Wait.Epsilon;
+            if (latest < due)
                 continue;
-            var now = state == EntryState.RealTime ? realNow : gameNow;
-            if (now < entries[i].Due - Wait.Epsilon)
+            var now = entries[i].State == EntryState.RealTime ? realNow : gameNow;
+            if (now < due)
                 continue;
             var call = entries[i].Call!;
             if (call.CreatedFrame == frame)
@@ -190,15 +210,18 @@ public sealed class Scheduler
             }
             if (call.Cancelled || !call.Owner.Exists())
                 return;
-            entries[slot].Due += call.Period;
-            if (entries[slot].State == EntryState.Asleep)
+            if (entries[slot].State != EntryState.Asleep)
             {
-                if (now < entries[slot].Due - Wait.Epsilon)
-                    return;
-                // behind its beat it keeps catching up, as it would have, and sleeps once it has
-                entries[slot].State = EntryState.GameTime;
-                sleeping--;
+                entries[slot].Due += call.Period;
+                continue;
             }
+            call.SleepingDue += call.Period;
+            if (now < call.SleepingDue - Wait.Epsilon)
+                return;
+            // behind its beat it keeps catching up, as it would have, and sleeps once it has
+            entries[slot].Due = call.SleepingDue;
+            entries[slot].State = EntryState.GameTime;
+            sleeping--;
         }
     }
 
@@ -209,6 +232,8 @@ public sealed class Scheduler
         ref var entry = ref entries[call.Slot];
         if (entry.State != EntryState.GameTime)
             return;
+        call.SleepingDue = entry.Due;
+        entry.Due = double.PositiveInfinity;
         entry.State = EntryState.Asleep;
         sleeping++;
         shortestSleepingPeriod = Math.Min(shortestSleepingPeriod, call.Period);
@@ -221,8 +246,10 @@ public sealed class Scheduler
             return;
         // the beats it slept through: those of this frame too when this frame's walk has already passed it
         var passed = walking && call.Slot < firing ? time.GameTime : walkedAt;
-        while (!(passed < entry.Due - Wait.Epsilon))
-            entry.Due += call.Period;
+        var due = call.SleepingDue;
+        while (!(passed < due - Wait.Epsilon))
+            due += call.Period;
+        entry.Due = due;
         entry.State = EntryState.GameTime;
         sleeping--;
     }
@@ -243,7 +270,7 @@ public sealed class Scheduler
             return;
         if (entries[call.Slot].State == EntryState.Asleep)
             sleeping--;
-        entries[call.Slot] = default;
+        entries[call.Slot] = Entry.Empty;
         holes++;
         call.Cancelled = true;
         cancelled.Add(call);
@@ -349,6 +376,8 @@ public sealed class Scheduler
 
     private struct Entry
     {
+        public static readonly Entry Empty = new() { Due = double.PositiveInfinity };
+
         public double Due;
         public TimedCall? Call;
         public EntryState State;
@@ -362,6 +391,8 @@ public sealed class Scheduler
         public bool Cancelled;
         public int CreatedFrame;
         public int Slot;
+        // the due time kept while the call sleeps, its entry then being due never
+        public double SleepingDue;
         // counts the reuses of the call, so a handle of an earlier use does nothing
         public int Generation;
 

@@ -7,7 +7,7 @@ namespace Lanewatch.Platform.Data;
 /// <summary>Reads and writes table records as XML by element name.</summary>
 public static class XmlTable
 {
-    private static readonly XmlReaderSettings ReaderSettings = new()
+    internal static readonly XmlReaderSettings ReaderSettings = new()
     {
         DtdProcessing = DtdProcessing.Prohibit,
         XmlResolver = null,
@@ -21,7 +21,7 @@ public static class XmlTable
 
     private static readonly XmlSerializerNamespaces NoNamespaces = new([XmlQualifiedName.Empty]);
 
-    /// <summary>Reads <paramref name="xmlText"/> as a <typeparamref name="T"/>.</summary>
+    /// <summary>Reads <paramref name="xmlText"/> as a <typeparamref name="T"/> through the serializer.</summary>
     /// <param name="fileName">Named in the error message; only used for that.</param>
     /// <exception cref="TableFormatException">The text is not well-formed XML or does not fit the records.</exception>
     public static T Parse<T>(string xmlText, string fileName)
@@ -38,7 +38,18 @@ public static class XmlTable
         }
     }
 
-    /// <summary>Like <see cref="Parse{T}"/>, but answers with the error message instead of throwing.</summary>
+    /// <summary>
+    /// Like <see cref="Parse{T}(string, string)"/>, read by <paramref name="plain"/> when the text is a plain table of its
+    /// records, by the serializer otherwise: the same records either way, and the serializer's message for a fault.
+    /// </summary>
+    /// <exception cref="TableFormatException">The text is not well-formed XML or does not fit the records.</exception>
+    public static T Parse<T>(string xmlText, string fileName, XmlRecord<T> plain) where T : class, new()
+    {
+        ArgumentNullException.ThrowIfNull(xmlText);
+        return plain.TryRead(xmlText) ?? Parse<T>(xmlText, fileName);
+    }
+
+    /// <summary>Like <see cref="Parse{T}(string, string)"/>, but answers with the error message instead of throwing.</summary>
     public static bool TryParse<T>(string xmlText, string fileName, out T? value, out string? error)
     {
         try

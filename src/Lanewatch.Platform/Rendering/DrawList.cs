@@ -78,11 +78,18 @@ public sealed class DrawList
 
     public int Count { get; private set; }
 
+    /// <summary>Counts the frames built: a new one begins at each <see cref="Clear"/>.</summary>
+    public int Generation { get; private set; }
+
     public ReadOnlySpan<DrawCommand> Items => items.AsSpan(0, Count);
 
     public ref DrawCommand this[int index] => ref items[index];
 
-    public void Clear() => Count = 0;
+    public void Clear()
+    {
+        Count = 0;
+        Generation++;
+    }
 
     /// <summary>Drops the commands from <paramref name="count"/> on: a host's own layer drawn over a frame it shows again.</summary>
     public void Truncate(int count) => Count = Math.Clamp(count, 0, Count);

@@ -87,10 +87,11 @@ public sealed class RenderSystem
                 cmd.Size = new System.Numerics.Vector2(Camera.ScreenWidth, Camera.ScreenHeight);
                 cmd.Color = clear;
             }
-            foreach (var r in visible)
+            var mask = camera.CullingMask;
+            for (var i = 0; i < visibleCount; i++)
             {
-                if (camera.SeesLayer(r.Object.Layer))
-                    r.Emit(DrawList, camera);
+                if ((mask & visibleLayerBits[i]) != 0)
+                    visible[i].Emit(DrawList, camera);
             }
         }
     }
@@ -110,12 +111,24 @@ public sealed class RenderSystem
             sortedAtOrderVersion = orderVersion;
             sortedAtHierarchyVersion = hierarchyVersion;
         }
-        visible.Clear();
+        if (visible.Length < renderers.Count)
+        {
+            visible = new Renderer[Math.Max(renderers.Count, visible.Length * 2)];
+            visibleLayerBits = new int[visible.Length];
+        }
+        var before = visibleCount;
+        visibleCount = 0;
         foreach (var r in renderers)
         {
-            if (r.IsActiveAndEnabled)
-                visible.Add(r);
+            if (!r.IsActiveAndEnabled)
+                continue;
+            visible[visibleCount] = r;
+            // the bit a camera's culling mask has for the layer
+            visibleLayerBits[visibleCount++] = 1 << r.Object.Layer;
         }
+        // renderers that went are not kept alive from here
+        if (before > visibleCount)
+            Array.Clear(visible, visibleCount, before - visibleCount);
     }
 
     private void Sort()
@@ -144,7 +157,10 @@ public sealed class RenderSystem
 
     private PaintOrder[] keys = new PaintOrder[64];
 
-    private readonly List<Renderer> visible = [];
+    // the visible renderers in paint order, with their layers
+    private Renderer[] visible = new Renderer[64];
+    private int[] visibleLayerBits = new int[64];
+    private int visibleCount;
     private bool sorted;
     private int sortedAtOrderVersion;
     private int sortedAtHierarchyVersion;

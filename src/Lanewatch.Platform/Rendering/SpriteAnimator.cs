@@ -14,7 +14,9 @@ public sealed class SpriteAnimator : Component
     private readonly Dictionary<string, AnimationClip> states = [];
     private AnimationClip? clip;
     private double elapsed;
+    private int runsBehind;
     private int frame;
+    private EngineTime? time;
     private bool finishReported;
     private float speed = 1f;
 
@@ -85,11 +87,13 @@ public sealed class SpriteAnimator : Component
     public bool IsPlaying(string state) =>
         state == CurrentState && clip is not null && (clip.Loop || elapsed < clip.Length);
 
+    protected internal override void Awake() => time = Engine.Time;
+
     protected internal override void Update()
     {
         if (clip is null)
             return;
-        elapsed += Engine.Time.DeltaTime * speed;
+        elapsed += time!.DeltaTime * speed;
         ShowFrame();
         if (!clip.Loop && !finishReported && elapsed >= clip.Length)
         {
@@ -103,14 +107,26 @@ public sealed class SpriteAnimator : Component
         CurrentState = name;
         clip = next;
         elapsed = Math.Max(0f, normalizedTime) * (double)next.Length;
+        runsBehind = 0;
         finishReported = false;
         ShowFrame();
+    }
+
+    /// <summary>
+    /// <c>elapsed % length</c> without its division: the whole runs are counted as they pass. A float length
+    /// times a count of runs is exact in a double, and so is what is left of elapsed past them, as for %.
+    /// </summary>
+    private double TimeInRun(double length)
+    {
+        while (elapsed >= (runsBehind + 1) * length)
+            runsBehind++;
+        return elapsed - runsBehind * length;
     }
 
     private void ShowFrame()
     {
         var playing = clip!;
-        frame = playing.FrameAt(playing.Loop ? elapsed % playing.Length : elapsed, frame);
+        frame = playing.FrameAt(playing.Loop ? TimeInRun(playing.Length) : elapsed, frame);
         Target ??= Object.GetComponent<SpriteRenderer>() ?? Object.GetComponentInChildren<SpriteRenderer>(includeInactive: true);
         var sprite = playing.Frame(frame);
         // what a component swapped in after the last frame goes back too

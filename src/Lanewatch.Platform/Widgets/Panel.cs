@@ -42,10 +42,12 @@ public sealed class Panel : Core.Component, IAlphaTarget
     /// </summary>
     public Vector2 ClipOffset { get; set; }
 
+    internal override bool LookedUpFromBelow => true;
+
     /// <summary>The nearest panel above this one.</summary>
     public Panel? ParentPanel => parentPanelLookUp.Get(Object.Parent);
 
-    private Core.CachedInParent<Panel> parentPanelLookUp;
+    private PanelLookUp parentPanelLookUp;
 
     /// <summary>The alpha the widgets below are drawn with: this panel's times its parents'.</summary>
     public float FinalAlpha => alpha * (ParentPanel?.FinalAlpha ?? 1f);
@@ -67,6 +69,23 @@ public sealed class Panel : Core.Component, IAlphaTarget
         return WidgetGeometry.ToScreen(Transform, min, max, camera);
     }
 
+    private PanelInFrame inFrame;
+
+    /// <summary>
+    /// <see cref="FinalAlpha"/> and the clip window seen through <paramref name="camera"/> for the frame
+    /// <paramref name="list"/> is being built for: worked out once for all the widgets below, as nothing changes
+    /// them while a frame is drawn.
+    /// </summary>
+    internal ref readonly PanelInFrame InFrame(DrawList list, Camera camera)
+    {
+        if (!inFrame.IsFor(list, camera))
+        {
+            var clipped = TryGetClip(camera, out var clip);
+            inFrame = new PanelInFrame(list, list.Generation, camera, FinalAlpha, clipped, clip);
+        }
+        return ref inFrame;
+    }
+
     /// <summary>The screen area the widgets below may show in; false when no panel of the chain clips.</summary>
     internal bool TryGetClip(Camera camera, out ScreenRect clip)
     {
@@ -78,4 +97,11 @@ public sealed class Panel : Core.Component, IAlphaTarget
         clip = clipped ? WidgetGeometry.Intersect(clip, own) : own;
         return true;
     }
+}
+
+/// <summary>A panel's alpha and clip window in one frame of one draw list, through one camera.</summary>
+internal readonly record struct PanelInFrame(DrawList? List, int Generation, Camera? Camera, float Alpha, bool Clipped, ScreenRect Clip)
+{
+    public bool IsFor(DrawList list, Camera camera) =>
+        ReferenceEquals(List, list) && Generation == list.Generation && ReferenceEquals(Camera, camera);
 }

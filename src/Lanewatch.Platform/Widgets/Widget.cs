@@ -38,7 +38,7 @@ public abstract class Widget : Renderer, IAlphaTarget, IColorTarget
     /// <summary>Multiplied into the colour when drawn; a disabled button greys its widgets with it.</summary>
     public Color Tint { get; internal set; } = Color.White;
 
-    private Core.CachedInParent<Panel> panelLookUp;
+    private PanelLookUp panelLookUp;
 
     /// <summary>The nearest panel on this object or above it.</summary>
     public Panel? Panel => panelLookUp.Get(Object);
@@ -98,12 +98,13 @@ public abstract class Widget : Renderer, IAlphaTarget, IColorTarget
     {
         var panel = Panel;
         var color = Color * Tint;
-        color = color.WithAlpha(color.A * (panel?.FinalAlpha ?? 1f));
+        var inPanel = panel is null ? default : panel.InFrame(list, camera);
+        color = color.WithAlpha(color.A * (panel is null ? 1f : inPanel.Alpha));
         if (color.A <= 0f)
             return;
-        var clip = default(ScreenRect);
+        var clip = inPanel.Clip;
         ref readonly var place = ref Placement(camera);
-        if (panel is not null && panel.TryGetClip(camera, out clip) && (clip.IsEmpty || !WidgetGeometry.Overlaps(clip, place.Rect)))
+        if (inPanel.Clipped && (clip.IsEmpty || !WidgetGeometry.Overlaps(clip, place.Rect)))
             return;
         var center = place.Center;
         var scale = Transform.LossyScale;

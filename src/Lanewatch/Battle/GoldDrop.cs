@@ -24,7 +24,9 @@ public sealed class GoldDrop : Component
     public bool isMoving;
 
     private Collider2D? pickArea;
-    private System.Action? pay;
+    private readonly System.Action pay;
+
+    public GoldDrop() => pay = Pay;
 
     protected override void Start()
     {
@@ -36,7 +38,6 @@ public sealed class GoldDrop : Component
         rgBody2d = GetComponent<Rigidbody2D>();
         pickArea = GetComponent<Collider2D>();
         firstY = Transform.Position.Y;
-        pay = Pay;
         if (Object.GetComponentInChildren<Platform.Rendering.SpriteRenderer>() is { } picture)
             Master.PlayAnimation(picture, CoinFrames, 0, 7, 0.08f, true, null, this);
         SetMove();

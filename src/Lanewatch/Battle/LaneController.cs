@@ -88,10 +88,16 @@ public class LaneController : Component
     /// </summary>
     protected override void LateUpdate()
     {
-        foreach (var (position, mark) in freeMarks)
+        // the positions went into the table in their marks' order and never leave it, so the two are walked
+        // together instead of looking each position up (which cost more than the rest of the check)
+        var i = 0;
+        foreach (var (position, occupant) in listUnitAtPosition)
         {
-            var occupied = listUnitAtPosition[position] is { } occupant && occupant.Exists();
-            mark.SetActive(!position.ActiveSelf && !occupied);
+            if (i == freeMarks.Count)
+                break;
+            var (marked, mark) = freeMarks[i++];
+            var unit = marked == position ? occupant : listUnitAtPosition[marked];
+            mark.SetActive(!marked.ActiveSelf && !(unit is not null && unit.Exists()));
         }
     }
 

@@ -47,6 +47,7 @@ public class LevelController : Component
             totalSequences += wave.ListSequences.Count;
         totalSequenceIndex = 0;
         Master.Required.Lane.SetLane(currentLevelData.NumberOfLanes, currentLevelData.NumberOfPositionsCanBuildUnitInLane);
+        BattleStock.Prewarm(currentLevelData);
         return currentLevelData;
     }
 
@@ -61,23 +62,29 @@ public class LevelController : Component
         if (sequenceIndexOfWave >= sequences.Count)
             return;
         isCheckingEnemyExistToStartNewWave = false;
-        RunAfter(() => SpawnSequence(waveIndex, sequenceIndexOfWave), sequences[sequenceIndexOfWave].Time);
+        RunAfter(spawnSequence ??= SpawnSequence, (waveIndex, sequenceIndexOfWave), sequences[sequenceIndexOfWave].Time);
     }
 
     public void CheckEnemyExistAndStartNewWave(int waveIndex, int sequenceIndex)
     {
         isCheckingEnemyExistToStartNewWave = true;
-        RunAfter(() =>
-        {
-            if (Master.Required.Lane.isExistCharacterByTagInAllLane(FighterTags.Enemy))
-                CheckEnemyExistAndStartNewWave(waveIndex, sequenceIndex);
-            else
-                InitEnemy(waveIndex + 1, 0);
-        }, ClearFieldPollSeconds);
+        RunAfter(pollClearField ??= PollClearField, (waveIndex, sequenceIndex), ClearFieldPollSeconds);
     }
 
-    private void SpawnSequence(int waveIndex, int sequenceIndex)
+    // typed calls whose delegates are made once: a poll or a sequence allocates nothing
+    private Action<(int Wave, int Sequence)>? spawnSequence, pollClearField;
+
+    private void PollClearField((int Wave, int Sequence) at)
     {
+        if (Master.Required.Lane.isExistCharacterByTagInAllLane(FighterTags.Enemy))
+            CheckEnemyExistAndStartNewWave(at.Wave, at.Sequence);
+        else
+            InitEnemy(at.Wave + 1, 0);
+    }
+
+    private void SpawnSequence((int Wave, int Sequence) at)
+    {
+        var (waveIndex, sequenceIndex) = at;
         totalSequenceIndex++;
         var sequences = currentLevelData!.ListWaves[waveIndex].ListSequences;
         foreach (var entry in sequences[sequenceIndex].ListEnemyAtSequence)

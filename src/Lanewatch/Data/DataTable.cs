@@ -4,12 +4,16 @@ using Lanewatch.Platform.Services;
 namespace Lanewatch.Data;
 
 /// <summary>One of the game's XML tables: where it lives among the text resources and how it is read and written.</summary>
-public sealed class DataTable<T> where T : class
+public sealed class DataTable<T> where T : class, new()
 {
     private const string DataPrefix = "Data/";
 
-    public DataTable(string resourcePath)
+    private readonly XmlRecord<T> plain;
+
+    /// <param name="plain">How a plain table of these records reads without the serializer.</param>
+    public DataTable(string resourcePath, XmlRecord<T> plain)
     {
+        this.plain = plain;
         if (!resourcePath.StartsWith(DataPrefix, StringComparison.Ordinal))
             throw new ArgumentException($"Table resources live under \"{DataPrefix}\": {resourcePath}", nameof(resourcePath));
         ResourcePath = resourcePath;
@@ -39,7 +43,7 @@ public sealed class DataTable<T> where T : class
     }
 
     /// <exception cref="TableFormatException">The text does not read as the table.</exception>
-    public T Parse(string text) => XmlTable.Parse<T>(text, FileName);
+    public T Parse(string text) => XmlTable.Parse(text, FileName, plain);
 
     /// <summary>Writes the table into <paramref name="tablesFolder"/> (a copy of resources/Data) and logs where.</summary>
     public string Save(T table, string tablesFolder, ILog log)
@@ -54,11 +58,11 @@ public sealed class DataTable<T> where T : class
 /// <summary>The five tables of the game.</summary>
 public static class GameTables
 {
-    public static readonly DataTable<LevelDataCollection> Levels = new("Data/Levels/LevelData");
-    public static readonly DataTable<UnitDataCollection> Units = new("Data/Characters/UnitData");
-    public static readonly DataTable<EnemyDataCollection> Enemies = new("Data/Characters/EnemyData");
-    public static readonly DataTable<SkillDataCollection> Skills = new("Data/Skills/SkillData");
-    public static readonly DataTable<QuestDataCollection> Quests = new("Data/Quests/QuestData");
+    public static readonly DataTable<LevelDataCollection> Levels = new("Data/Levels/LevelData", PlainTables.Levels);
+    public static readonly DataTable<UnitDataCollection> Units = new("Data/Characters/UnitData", PlainTables.Units);
+    public static readonly DataTable<EnemyDataCollection> Enemies = new("Data/Characters/EnemyData", PlainTables.Enemies);
+    public static readonly DataTable<SkillDataCollection> Skills = new("Data/Skills/SkillData", PlainTables.Skills);
+    public static readonly DataTable<QuestDataCollection> Quests = new("Data/Quests/QuestData", PlainTables.Quests);
 
     /// <summary>The five tables' resource paths.</summary>
     public static readonly IReadOnlyList<string> ResourcePaths =

@@ -47,7 +47,7 @@ public static class TableCheck
     }
 
     private static T? Read<T>(DataTable<T> table, IReadOnlyDictionary<string, string[]> required, Func<string, string?> loadText,
-        TableProblems problems) where T : class
+        TableProblems problems) where T : class, new()
     {
         var text = loadText(table.ResourcePath);
         if (text is null)

@@ -65,7 +65,7 @@ public sealed class BulletTemplates : ITemplateSource
         var clips = new Lazy<(AnimationClip Fly, AnimationClip Hit)>(() => LoadClips(resources, name));
         resources.RegisterTemplate(Master.TemplatesFolder + UnitController.BulletsFolder + name, () => design.Spread.Length > 0
             ? BuildCompound(design, clips.Value)
-            : BuildSingle(design, clips.Value, design.Create(), design.Movement, design.MoveSpeed));
+            : BuildSingle(design, clips.Value, design.Create(), design.Movement, design.MoveSpeed), recycles: true);
     }
 
     private static SceneObject BuildSingle(Design design, (AnimationClip Fly, AnimationClip Hit) clips, BulletController bullet, Movement movement, float speed)

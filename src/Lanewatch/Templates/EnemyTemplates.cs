@@ -87,7 +87,7 @@ public sealed class EnemyTemplates : ITemplateSource
             marker.AddComponent<CriticalMarker>();
             AddPicture(marker, "Picture", resources.LoadSprite("Textures/Effects/Critical"), new Vector3(0f, 150f, 0f), 0.6f, 70);
             return marker;
-        });
+        }, recycles: true);
     }
 
     private static void Register<T>(Resources resources, EnemyAnimationClips clips, string id, Action<SceneObject> addParts,

@@ -35,6 +35,6 @@ public sealed class GoldDropTemplates : ITemplateSource
             picture.SetParent(coin);
             coin.AddComponent<GoldDrop>();
             return coin;
-        });
+        }, recycles: true);
     }
 }

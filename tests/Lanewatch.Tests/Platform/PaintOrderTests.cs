@@ -38,6 +38,7 @@ public sealed class PaintOrderTests : IDisposable
         { "panel depth", "s1 s2 three one two" },
         { "widget to another panel", "s1 s2 two one three" },
         { "panel added above a widget", "s1 s2 two three one" },
+        { "panel removed", "one two s1 s2 three" },
         { "changed while hidden", "s1 s2 two one three" },
         { "renderer added", "s0 s1 s2 one two three" },
     };
@@ -68,6 +69,10 @@ public sealed class PaintOrderTests : IDisposable
                 break;
             case "panel added above a widget":
                 w1.Object.AddComponent<Panel>().Depth = 4;
+                break;
+            case "panel removed":
+                // its widgets fall back to group 0, where their depth 0 comes before the sprites' orders
+                p1.Destroy();
                 break;
             case "changed while hidden":
                 w1.Object.SetActive(false);

@@ -18,8 +18,11 @@ public sealed class Bullet03Upgrade : BulletController
     public float decreasePercentDamageAfterEnemy = 70f;
 
     private readonly List<RaycastHit2D> hits = [];
+    private readonly Action hitAlongLine;
 
-    protected override void OnStart() => RunAfter(HitAlongLine, LineDelay);
+    public Bullet03Upgrade() => hitAlongLine = HitAlongLine;
+
+    protected override void OnStart() => RunAfter(hitAlongLine, LineDelay);
 
     public override void CollisionController(SceneObject obj) { }
 

@@ -10,10 +10,16 @@ public sealed class CriticalMarker : Component
     public float lifeTime = 0.6f;
     public float rise = 40f;
 
+    private readonly Action destroySelf;
+
+    public CriticalMarker() => destroySelf = DestroySelf;
+
     protected override void Start()
     {
         if (Object.GetComponentInChildren<SpriteRenderer>() is { } picture)
             picture.TweenAlpha(0f, lifeTime).SetEase(Ease.InQuad);
-        Object.TweenLocalPositionY(Transform.LocalPosition.Y + rise, lifeTime).OnComplete(() => Object.Destroy());
+        Object.TweenLocalPositionY(Transform.LocalPosition.Y + rise, lifeTime).OnComplete(destroySelf);
     }
+
+    private void DestroySelf() => Object.Destroy();
 }

@@ -16,5 +16,5 @@ public static class EnemySprites
 
     /// <summary>The pictures of <paramref name="enemyID"/> in this game.</summary>
     public static FighterPictures For(Engine engine, string enemyID) =>
-        FighterPictures.For(engine, "Textures/Characters/Enemies/Enemy_" + enemyID + "/", Folders);
+        FighterPictures.For(engine, "Textures/Characters/Enemies/Enemy_", enemyID, Folders);
 }

@@ -50,11 +50,10 @@ public sealed class AnimationCompletion
     /// </summary>
     public static void PlayOwnWatch(Component owner, SpriteAnimator animator, string state, System.Action? onComplete)
     {
-        var completion = new AnimationCompletion();
+        var watch = OwnWatch.Rent(owner, animator);
         // the routine starts once the delay is over, so the watch itself need not wait
-        completion.Arm(animator, state, onComplete, double.MinValue);
-        var time = owner.Engine.Time;
-        Master.WaitAndDo((float)WatchDelay, () => owner.StartRoutine(completion.WatchEveryFrame(animator, time)), owner, false);
+        watch.Completion.Arm(animator, state, onComplete, double.MinValue);
+        Master.OwnerOrHub(owner)?.RunAfter(OwnWatch.Begin, watch, (float)WatchDelay);
     }
 
     private void Arm(SpriteAnimator? animator, string state, System.Action? onComplete, double from)
@@ -67,14 +66,43 @@ public sealed class AnimationCompletion
         watching = true;
     }
 
-    private IEnumerator WatchEveryFrame(SpriteAnimator animator, EngineTime time)
+    /// <summary>The routine of one <see cref="PlayOwnWatch"/>: looks every frame until its state has ended, then waits for the next play.</summary>
+    private sealed class OwnWatch : IEnumerator
     {
-        while (true)
+        // shared by the engines of every thread, so one stack per thread
+        [ThreadStatic]
+        private static Stack<OwnWatch>? spares;
+
+        public static readonly Action<OwnWatch> Begin = static watch => watch.owner!.StartRoutine(watch);
+
+        public readonly AnimationCompletion Completion = new();
+        private Component? owner;
+        private SpriteAnimator? animator;
+        private EngineTime? time;
+
+        public object? Current => null;
+
+        public static OwnWatch Rent(Component owner, SpriteAnimator animator)
         {
-            Check(animator, time);
-            if (!watching)
-                yield break;
-            yield return null;
+            var watch = spares is { Count: > 0 } ? spares.Pop() : new OwnWatch();
+            watch.owner = owner;
+            watch.animator = animator;
+            watch.time = owner.Engine.Time;
+            return watch;
         }
+
+        public bool MoveNext()
+        {
+            Completion.Check(animator, time!);
+            if (Completion.watching)
+                return true;
+            owner = null;
+            animator = null;
+            time = null;
+            (spares ??= new()).Push(this);
+            return false;
+        }
+
+        public void Reset() => throw new NotSupportedException();
     }
 }

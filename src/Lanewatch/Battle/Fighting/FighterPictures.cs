@@ -33,16 +33,18 @@ public sealed class FighterPictures
     }
 
     /// <summary>
-    /// The pictures under <paramref name="root"/> in this game, shared by every fighter of the kind; each of
-    /// <paramref name="folders"/> is a path under the root ending where a picture's name follows.
+    /// The pictures of fighter <paramref name="id"/> under <paramref name="kindFolder"/> (its folder is the two
+    /// joined, then "/") in this game, shared by every fighter of that kind; each of <paramref name="folders"/> is a
+    /// path under that folder ending where a picture's name follows.
     /// </summary>
-    public static FighterPictures For(Engine engine, string root, string[] folders)
+    public static FighterPictures For(Engine engine, string kindFolder, string id, string[] folders)
     {
+        // keyed by the two parts, so a fighter's start builds no string
         var kinds = engine.State<Cache>().Kinds;
-        if (!kinds.TryGetValue(root, out var pictures))
+        if (!kinds.TryGetValue((kindFolder, id), out var pictures))
         {
-            pictures = new FighterPictures(engine.Resources, root, folders);
-            kinds[root] = pictures;
+            pictures = new FighterPictures(engine.Resources, kindFolder + id + "/", folders);
+            kinds[(kindFolder, id)] = pictures;
         }
         return pictures;
     }
@@ -74,6 +76,6 @@ public sealed class FighterPictures
 
     private sealed class Cache
     {
-        public readonly Dictionary<string, FighterPictures> Kinds = new(StringComparer.Ordinal);
+        public readonly Dictionary<(string KindFolder, string Id), FighterPictures> Kinds = [];
     }
 }

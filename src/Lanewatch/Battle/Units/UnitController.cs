@@ -176,7 +176,8 @@ public class UnitController : Component, INamedParts, ITouchReceiver
         sprites = UnitSprites.For(Engine, data.UnitID);
         bulletPath = Master.TemplatesFolder + BulletsFolder + BulletPrefix + data.UnitID;
         bulletUpgradePath = bulletPath + UpgradedBulletSuffix;
-        shootSound = "snd_unitShoot_" + unitID;
+        // the whole path, so a shot builds no string
+        shootSound = "UnitShoots/snd_unitShoot_" + unitID;
         Idle();
         OnStart();
         Master.Required.Touch.AddTouchEvent(TouchType.TouchUp, touchUp);
@@ -341,7 +342,7 @@ public class UnitController : Component, INamedParts, ITouchReceiver
             "08" => 0.4f,
             _ => 1f,
         };
-        Master.Audio?.PlaySound("UnitShoots/" + name, volume);
+        Master.Audio?.PlaySound(name, volume);
     }
 
     /// <summary>The upgraded shot's sound, or the normal one when the unit has none of its own.</summary>
@@ -350,7 +351,7 @@ public class UnitController : Component, INamedParts, ITouchReceiver
         if (upgradedShootSound is null)
         {
             var upgraded = shootSound + "_upgraded";
-            upgradedShootSound = Engine.Resources.Exists(AudioController.SoundFolder + "UnitShoots/" + upgraded) ? upgraded : shootSound;
+            upgradedShootSound = Engine.Resources.Exists(AudioController.SoundFolder + upgraded) ? upgraded : shootSound;
         }
         return upgradedShootSound;
     }

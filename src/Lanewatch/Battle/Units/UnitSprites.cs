@@ -13,7 +13,7 @@ public static class UnitSprites
 
     /// <summary>The pictures of <paramref name="unitID"/> in this game.</summary>
     public static FighterPictures For(Engine engine, string unitID) =>
-        FighterPictures.For(engine, "Textures/Characters/Units/Unit_" + unitID + "/", Folders);
+        FighterPictures.For(engine, "Textures/Characters/Units/Unit_", unitID, Folders);
 
     /// <summary>The folder of a look (0 normal, 1 upgraded) and an action index.</summary>
     public static int Folder(int look, int actionIndex) => look * Actions.Length + actionIndex;

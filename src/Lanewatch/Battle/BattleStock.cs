@@ -1,0 +1,51 @@
+using Lanewatch.Battle.Enemies;
+using Lanewatch.Battle.Units;
+using Lanewatch.Data;
+using Lanewatch.Frame;
+using Lanewatch.Platform.Core;
+
+namespace Lanewatch.Battle;
+
+/// <summary>
+/// Builds the copies a battle will hand out before it begins, so that its frames build nothing: every zombie of
+/// the level's waves with its overlay, a coin for each, and the shots of every unit the player can field.
+/// Projectiles, coins and critical markers come back to their templates when they go, so a few of each cover
+/// the field at its busiest.
+/// </summary>
+public static class BattleStock
+{
+    /// <summary>The most shots of one kind on the field at once in the busiest battles, with some to spare.</summary>
+    public const int ShotsPerKind = 24;
+
+    public const int CriticalMarkers = 12;
+
+    public static void Prewarm(LevelData level)
+    {
+        var enemies = 0;
+        var perKind = new Dictionary<string, int>(StringComparer.Ordinal);
+        foreach (var wave in level.ListWaves)
+        {
+            foreach (var sequence in wave.ListSequences)
+            {
+                foreach (var entry in sequence.ListEnemyAtSequence)
+                {
+                    perKind[entry.EnemyID] = perKind.GetValueOrDefault(entry.EnemyID) + 1;
+                    enemies++;
+                }
+            }
+        }
+        foreach (var (id, count) in perKind)
+            Master.GetEnemyTemplateByID(id)?.Prewarm(count);
+        Master.GetTemplateByPath(EnemyController.GeneralTemplate)?.Prewarm(enemies);
+        Master.GetTemplateByPath(EnemyController.GoldDropTemplate)?.Prewarm(enemies);
+        Master.GetTemplateByPath(EnemyController.CriticalTemplate)?.Prewarm(CriticalMarkers);
+        foreach (var unit in Master.Required.UnitData.listUnitData)
+        {
+            if (!UnitDataController.IsUnitUnlocked(unit))
+                continue;
+            var shot = UnitController.BulletsFolder + UnitController.BulletPrefix + unit.UnitID;
+            Master.GetTemplateByPath(shot)?.Prewarm(ShotsPerKind);
+            Master.GetTemplateByPath(shot + UnitController.UpgradedBulletSuffix)?.Prewarm(ShotsPerKind);
+        }
+    }
+}

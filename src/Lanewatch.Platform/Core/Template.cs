@@ -20,11 +20,17 @@ public sealed class Template(string path, Func<SceneObject> build, bool recycles
     /// <summary>Copies built and waiting to be handed out.</summary>
     public int ReadyCount => ready.Count;
 
+    /// <summary>Copies built on the spot because none was ready: in a battle's frames, each one is garbage made.</summary>
+    public int BuiltOnDemand { get; private set; }
+
     /// <summary>A detached copy in its template's state, built ahead or fresh; its components wake when it enters the world.</summary>
     public SceneObject Build()
     {
         if (ready.Count == 0)
+        {
+            BuiltOnDemand++;
             return BuildFresh();
+        }
         var copy = ready.Pop();
         if (copy.Recycling is { } ticket)
         {

@@ -8,16 +8,18 @@ namespace Lanewatch.Battle;
 
 /// <summary>
 /// Builds the copies a battle will hand out before it begins, so that its frames build nothing: every zombie of
-/// the level's waves with its overlay, a coin for each, and the shots of every unit the player can field.
-/// Projectiles, coins and critical markers come back to their templates when they go, so a few of each cover
-/// the field at its busiest.
+/// the level's waves with its overlay, a coin for each, the overlays of the units and the shots of every unit the
+/// player can field. Projectiles, coins, critical markers and unit overlays come back to their templates when they
+/// go, so a few of each cover the field at its busiest.
 /// </summary>
 public static class BattleStock
 {
     /// <summary>The most shots of one kind on the field at once in the busiest battles, with some to spare.</summary>
-    public const int ShotsPerKind = 24;
+    public const int ShotsPerKind = 32;
 
     public const int CriticalMarkers = 12;
+
+    public const int UnitOverlaysToSpare = 4;
 
     public static void Prewarm(LevelData level)
     {
@@ -39,6 +41,8 @@ public static class BattleStock
         Master.GetTemplateByPath(EnemyController.GeneralTemplate)?.Prewarm(enemies);
         Master.GetTemplateByPath(EnemyController.GoldDropTemplate)?.Prewarm(enemies);
         Master.GetTemplateByPath(EnemyController.CriticalTemplate)?.Prewarm(CriticalMarkers);
+        // every place on the field taken, one unit in the hand and a few gone this frame
+        Master.GetTemplateByPath(UnitController.GeneralTemplate)?.Prewarm(level.NumberOfLanes * level.NumberOfPositionsCanBuildUnitInLane + UnitOverlaysToSpare);
         foreach (var unit in Master.Required.UnitData.listUnitData)
         {
             if (!UnitDataController.IsUnitUnlocked(unit))

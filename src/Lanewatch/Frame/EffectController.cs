@@ -214,6 +214,8 @@ public class EffectController : Component
     private sealed class FillRun
     {
         private readonly PictureWidget widget;
+        // a fill outlives an overlay that goes mid-fill, and must not go on in the overlay's next life
+        private readonly ObjectRef overlay;
         private readonly float valueMinus;
         private readonly bool draining;
         private readonly float endAmount;
@@ -223,6 +225,7 @@ public class EffectController : Component
         public FillRun(PictureWidget widget, float valueMinus, float startAmount, float endAmount, Action? onComplete)
         {
             this.widget = widget;
+            overlay = new ObjectRef(widget.Object);
             this.valueMinus = valueMinus;
             draining = startAmount > endAmount;
             this.endAmount = endAmount;
@@ -234,7 +237,7 @@ public class EffectController : Component
 
         private void Tick()
         {
-            if (!widget.Exists())
+            if (!widget.Exists() || !overlay.Exists())
                 return;
             bool done;
             if (draining)

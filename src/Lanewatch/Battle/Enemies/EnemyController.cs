@@ -357,14 +357,16 @@ public class EnemyController : Component, INamedParts
 
     protected void DestroyCollider() => GetComponent<BoxCollider2D>()?.Destroy();
 
-    protected void PlayDeathSound() => Master.Audio?.PlaySound("snd_zombieDead" + Engine.Random.Range(1, 4));
+    private static readonly string[] DeathSounds = ["snd_zombieDead1", "snd_zombieDead2", "snd_zombieDead3"];
+
+    protected void PlayDeathSound() => Master.Audio?.PlaySound(DeathSounds[Engine.Random.Range(1, 4) - 1]);
 
     protected static void CountKill() => Master.Required.QuestData.IncreaseProgressValue(KillQuestID, 0, true);
 
     /// <summary>Throws out one of the <c>CoinDrop</c> counts of gold pickups at the enemy's position.</summary>
     public virtual void DropGoldController()
     {
-        if (!EnemyDataController.TryParseCoinDrop(data.CoinDrop, out var counts))
+        if (!Engine.State<CoinDrops>().TryGet(data.CoinDrop, out var counts))
             return;
         var n = counts[Engine.Random.Range(0, counts.Length)];
         if (n <= 0 || Master.Required.Gameplay.gameplayRoot is not { } root || Master.GetTemplateByPath(GoldDropTemplate) is not { } coin)

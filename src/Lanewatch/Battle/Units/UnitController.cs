@@ -100,7 +100,7 @@ public class UnitController : Component, INamedParts, ITouchReceiver
     // the health and upgrade checks sleep while nothing they read changes; what changes it wakes them
     private Scheduler.RepeatingCall healthCheck;
     private Scheduler.RepeatingCall upgradeCheck;
-    private System.Action? wakeChecks;
+    private System.Action? wakeUpgradeCheck;
 
     public UnitController()
     {
@@ -202,8 +202,8 @@ public class UnitController : Component, INamedParts, ITouchReceiver
     protected override void OnDestroy()
     {
         Master.Touch?.RemoveTouchEvent(TouchType.TouchUp, touchUp);
-        if (wakeChecks is not null && Master.Gameplay is { } battle)
-            battle.UnwatchGold(wakeChecks);
+        if (wakeUpgradeCheck is not null && Master.Gameplay is { } battle)
+            battle.UnwatchGold(wakeUpgradeCheck);
         CancelInvoke();
         StopAllRoutines();
         upgradeSound?.Stop();
@@ -234,7 +234,7 @@ public class UnitController : Component, INamedParts, ITouchReceiver
             healthCheck = InvokeRepeating(HealthController, timeUpdate / 10f, timeUpdate / 10f);
             InvokeRepeating(ReloadController, timeUpdate, timeUpdate);
             upgradeCheck = InvokeRepeating(UpgradeController, timeUpdate, timeUpdate / 10f);
-            Master.Required.Gameplay.WatchGold(wakeChecks ??= WakeChecks);
+            Master.Required.Gameplay.WatchGold(wakeUpgradeCheck ??= WakeUpgradeCheck);
         }
         if (priceUpgrade is not null)
             priceUpgrade.Text = UpgradePrice.ToString(CultureInfo.InvariantCulture);
@@ -430,7 +430,7 @@ public class UnitController : Component, INamedParts, ITouchReceiver
 
     public virtual void OnTouching()
     {
-        WakeChecks();
+        healthCheck.Wake();
         if (status.IsActive)
             healthShootBar?.SetActive(true);
     }
@@ -509,7 +509,7 @@ public class UnitController : Component, INamedParts, ITouchReceiver
         // a release during the hold delay has already cancelled this start
         if (!isStartedUpgrade || !isHoldingTouch)
             return;
-        WakeChecks();
+        upgradeCheck.Wake();
         status.IsUpgrading = true;
         upgradeBar?.Object.SetActive(true);
     }
@@ -554,7 +554,7 @@ public class UnitController : Component, INamedParts, ITouchReceiver
 
     public virtual void GetHit(float damage)
     {
-        WakeChecks();
+        healthCheck.Wake();
         status.CurrentHealth -= damage;
         // the blush and the number change nothing in the fight
         hitFlash.Start();
@@ -566,13 +566,13 @@ public class UnitController : Component, INamedParts, ITouchReceiver
 
     public virtual void GetFreeze(float timeFreeze)
     {
-        WakeChecks();
+        upgradeCheck.Wake();
         Frost.Freeze(this, status, freezeEffect, timeFreeze, thaw);
     }
 
     private void Thaw()
     {
-        WakeChecks();
+        upgradeCheck.Wake();
         Frost.Thaw(status, animator, freezeEffect);
         // an action that ended while frozen could not return to idle then; it does now
         if (!IsDead && !animation.IsWatching && (action.Shoot || action.Reload))
@@ -608,10 +608,14 @@ public class UnitController : Component, INamedParts, ITouchReceiver
         upgradeCheck.Wake();
     }
 
+    // the price's colour follows the gold
+    private void WakeUpgradeCheck() => upgradeCheck.Wake();
+
     public virtual void Dead()
     {
         if (IsDead)
             return;
+        upgradeCheck.Wake();
         status.IsFreezing = false;
         action.SetStatus(UnitAnimationClips.Dead);
         if (animator is not null)

@@ -1,0 +1,63 @@
+using Lanewatch.Battle.Fighting;
+using Lanewatch.Platform.Core;
+using Lanewatch.Simulation;
+
+namespace Lanewatch.Tests.Simulation;
+
+/// <summary>Battle frames make no garbage: what they hand out was built at set-up, and steady frames allocate nothing.</summary>
+public sealed class FrameAllocationTests
+{
+    // the table's largest wave
+    private const int BusyLevel = 40;
+
+    [Fact]
+    public void A_busy_battle_builds_no_shot_coin_marker_or_zombie_after_its_set_up()
+    {
+        using var session = new BattleSession(new BattleSetup(BusyLevel));
+        while (session.BattleSeconds is null && !session.IsOver)
+            session.Step();
+        var resources = session.Engine.Resources;
+        var stocked = resources.TemplatePaths.Select(resources.LoadTemplate).OfType<Template>()
+            .Where(t => t.ReadyCount > 0 || t.Recycles)
+            .ToDictionary(t => t, t => t.BuiltOnDemand);
+        Assert.Contains(stocked.Keys, t => t.Name == "GoldDrop");
+        Assert.Contains(stocked.Keys, t => t.Name == "Bullet_01");
+
+        while (!session.IsOver)
+            session.Step();
+
+        Assert.True(session.Report(0).Won);
+        Assert.Empty(stocked.Where(s => s.Key.BuiltOnDemand != s.Value).Select(s => $"{s.Key.Path}: {s.Key.BuiltOnDemand - s.Value} built in a frame"));
+        Assert.All(stocked.Keys.Where(t => t.Name.StartsWith("Bullet_", StringComparison.Ordinal)), t => Assert.True(t.Recycles, $"{t.Path} is not built alike each time, so it is never recycled"));
+    }
+
+    /// <summary>
+    /// The frames with at least half the most zombies of the battle on the field (level 40), and level 1 from frame 600 on,
+    /// allocate nothing on the game's thread.
+    /// </summary>
+    [Theory(Skip = "Units dragged onto the field are still built (and their overlays) in battle frames, the energy tick writes the store every second, and some checks of units and enemies still allocate: see docs/performance.md")]
+    [InlineData(BusyLevel)]
+    [InlineData(1)]
+    public void Battle_frames_allocate_nothing(int level)
+    {
+        using var session = new BattleSession(new BattleSetup(level));
+        var frames = new List<(long Bytes, int Crowd)>();
+        var enemies = new List<SceneObject>();
+        while (!session.IsOver)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            session.Step();
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            enemies.Clear();
+            session.Engine.FindObjectsWithTag(FighterTags.Enemy, enemies);
+            frames.Add((bytes, enemies.Count));
+        }
+        var peak = frames.Max(f => f.Crowd);
+        var measured = level == BusyLevel
+            ? frames.Where(f => f.Crowd * 2 >= peak).ToList()
+            : frames.Skip(600).ToList();
+
+        Assert.True(measured.Count > 1000, $"only {measured.Count} frames measured");
+        Assert.Equal(0, measured.Sum(f => f.Bytes));
+    }
+}

@@ -157,13 +157,8 @@ public static class BattleBench
     {
         var headless = RunChild(desktop, $"simulate --level {level}", display: null);
         output.WriteLine($"peak resident memory, headless battle of level {level}: {Megabytes(headless.PeakKilobytes)} (target: 150 MB)");
-        using var display = VirtualDisplay.Start();
-        if (display is null)
-            return;
-        var folder = Directory.CreateTempSubdirectory("lanewatch-bench").FullName;
-        var window = RunChild(desktop, $"--data-dir {folder} --level {level} --screenshot {Path.Combine(folder, "battle.png")} --frames 3600", display.Name);
-        Directory.Delete(folder, recursive: true);
-        output.WriteLine($"peak resident memory, a minute of level {level} in the window under Xvfb: {Megabytes(window.PeakKilobytes)}");
+        if (WindowBattle(desktop, level, "--frames 3600") is { } window)
+            output.WriteLine($"peak resident memory, a minute of level {level} in the window under Xvfb: {Megabytes(window.PeakKilobytes)}");
     }
 
     /// <summary>
@@ -172,14 +167,22 @@ public static class BattleBench
     /// </summary>
     private static void WindowFrames(string desktop, int level, TextWriter output)
     {
-        using var display = VirtualDisplay.Start();
-        if (display is null)
+        if (WindowBattle(desktop, level, $"--play sensible --frames {WindowFrameCount}") is not { } run)
             return;
-        var folder = Directory.CreateTempSubdirectory("lanewatch-bench").FullName;
-        var run = RunChild(desktop, $"--data-dir {folder} --level {level} --play sensible --screenshot {Path.Combine(folder, "battle.png")} --frames {WindowFrameCount}", display.Name);
-        Directory.Delete(folder, recursive: true);
         var painted = run.Output.Split('\n').FirstOrDefault(line => line.StartsWith("Painted ", StringComparison.Ordinal))?.Trim();
         output.WriteLine($"the window, level {level} played for {WindowFrameCount} frames under Xvfb: {painted ?? "no figures printed"} (target: 200 fps, 2 screens)");
+    }
+
+    /// <summary>A screenshot run of the battle of <paramref name="level"/> under an Xvfb of its own, in a throwaway data folder; null without Xvfb.</summary>
+    private static (double WallSeconds, long PeakKilobytes, string Output)? WindowBattle(string desktop, int level, string arguments)
+    {
+        using var display = VirtualDisplay.Start();
+        if (display is null)
+            return null;
+        var folder = Directory.CreateTempSubdirectory("lanewatch-bench").FullName;
+        var run = RunChild(desktop, $"--data-dir {folder} --level {level} --screenshot {Path.Combine(folder, "battle.png")} {arguments}", display.Name);
+        Directory.Delete(folder, recursive: true);
+        return run;
     }
 
     /// <summary>Process start to the title screen's first frame written out, under a virtual display started beforehand.</summary>

@@ -17,6 +17,7 @@ public class EngineParts
     private const int Lanes = 5;
 
     private Engine contacts = null!;
+    private Engine battleContacts = null!;
     private Engine scheduler = null!;
     private Engine sleepingChecks = null!;
     private Engine transforms = null!;
@@ -27,6 +28,7 @@ public class EngineParts
     public void Setup()
     {
         contacts = ContactScene();
+        battleContacts = BattleContactScene();
         scheduler = SchedulerScene();
         sleepingChecks = SleepingChecksScene();
         (transforms, roots, leaves) = TransformScene();
@@ -37,6 +39,7 @@ public class EngineParts
     public void Cleanup()
     {
         contacts.Dispose();
+        battleContacts.Dispose();
         scheduler.Dispose();
         sleepingChecks.Dispose();
         transforms.Dispose();
@@ -45,6 +48,13 @@ public class EngineParts
     /// <summary>The contact pass: 60 colliders walking along five lanes, passing through each other.</summary>
     [Benchmark]
     public void ContactPass() => contacts.Step(Frame);
+
+    /// <summary>
+    /// The contact pass as a level-40 battle loads it: 16 walkers over five lanes whose rows overlap, among 10
+    /// placed units, 11 bar slots, two screen edges the height of the field and 40 idle placing slots.
+    /// </summary>
+    [Benchmark]
+    public void ContactPassAmongPlacedUnits() => battleContacts.Step(Frame);
 
     /// <summary>The scheduler: 220 repeating calls, a quarter of them every 0.02 s, the rest every 0.2 s to 1 s.</summary>
     [Benchmark]
@@ -83,6 +93,34 @@ public class EngineParts
             obj.AddComponent<BoxCollider2D>().Size = new Vector2(0.5f, 0.5f);
             obj.AddComponent<Walker>().Speed = random.Range(0.3f, 1.5f) * (i % 2 == 0 ? -1f : 1f);
         }
+        for (var i = 0; i < 60; i++)
+            engine.Step(Frame);
+        return engine;
+    }
+
+    private static Engine BattleContactScene()
+    {
+        var engine = new Engine(new EngineOptions { ResourceRoot = null, Seed = 1 });
+        var random = engine.Random;
+        SceneObject Box(float x, float y, float width, float height)
+        {
+            var obj = engine.CreateObject("Box");
+            obj.Transform.Position = new Vector3(x, y, 0f);
+            var box = obj.AddComponent<BoxCollider2D>();
+            box.Size = new Vector2(width, height);
+            box.IsTrigger = true;
+            return obj;
+        }
+        Box(-7.2f, 0f, 0.4f, 20f);
+        Box(7.2f, 0f, 0.4f, 20f);
+        for (var i = 0; i < 40; i++)
+            Box(-5.15f + i % 8 * 1.12f, 1.82f - i / 8 * 0.96f, 1.12f, 0.96f).SetActive(false);
+        for (var i = 0; i < 11; i++)
+            Box(-5.6f + i * 1.04f, -3.05f, 0.96f, 1.04f);
+        for (var i = 0; i < 10; i++)
+            Box(-5.15f + i % 3 * 1.12f, 2.06f - i % 5 * 0.96f, 0.7f, 0.9f);
+        for (var i = 0; i < 16; i++)
+            Box(random.Range(-5f, 7f), 2.12f - i % Lanes * 0.96f, 0.6f, 1.2f).AddComponent<Walker>().Speed = -random.Range(0.3f, 1.3f);
         for (var i = 0; i < 60; i++)
             engine.Step(Frame);
         return engine;

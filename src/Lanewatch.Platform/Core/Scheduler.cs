@@ -15,7 +15,9 @@ namespace Lanewatch.Platform.Core;
 public sealed class Scheduler
 {
     private const int MaxCatchUpCalls = 8;
-    private const int InitialCapacity = 64;
+    // room for a busy battle's calls from the start, so the entries do not grow in its frames
+    private const int InitialCapacity = 512;
+    private const int FewHoles = 64;
 
     private readonly EngineTime time;
     private readonly List<Routine> routines = [];
@@ -176,7 +178,7 @@ public sealed class Scheduler
         walking = false;
         walkedAt = gameNow;
         ReleaseCancelled();
-        if (holes > InitialCapacity && holes * 2 > used)
+        if (holes > FewHoles && holes * 2 > used)
             Compact();
 
         count = routines.Count;

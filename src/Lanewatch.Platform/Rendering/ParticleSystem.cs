@@ -11,7 +11,7 @@ namespace Lanewatch.Platform.Rendering;
 /// <see cref="Loop"/> is set. Runs in scaled game time unless <see cref="UseUnscaledTime"/>;
 /// <see cref="Simulate"/> advances it by hand (a pause keeps effects moving that way).
 /// </summary>
-public sealed class ParticleSystem : Renderer
+public sealed class ParticleSystem : LayeredRenderer
 {
     // longer advances are cut into steps of this size so arcs and emission stay smooth
     private const float MaxStep = 1f / 30f;
@@ -27,25 +27,6 @@ public sealed class ParticleSystem : Renderer
     private int nextBurst;
 
     public Sprite? Sprite { get; set; }
-
-    private int sortingLayer;
-    private int sortingOrder;
-
-    public int SortingLayer
-    {
-        get => sortingLayer;
-        set => RenderSystem.SetPaintOrderField(ref sortingLayer, value);
-    }
-
-    public int SortingOrder
-    {
-        get => sortingOrder;
-        set => RenderSystem.SetPaintOrderField(ref sortingOrder, value);
-    }
-
-    public override int SortGroup => SortingLayer;
-
-    public override int SortOrder => SortingOrder;
 
     /// <summary>Seconds of one emission cycle.</summary>
     public float Duration

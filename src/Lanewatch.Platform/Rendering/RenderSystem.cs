@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Lanewatch.Platform.Core;
 
 namespace Lanewatch.Platform.Rendering;
@@ -35,6 +36,7 @@ public sealed class RenderSystem
     internal void Add(Renderer renderer)
     {
         renderer.Sequence = sequence++;
+        renderer.PaintOrder = null;
         renderers.Add(renderer);
         sorted = false;
     }
@@ -104,9 +106,10 @@ public sealed class RenderSystem
     private void SortRenderers(int hierarchyVersion)
     {
         var orderVersion = Volatile.Read(ref paintOrderVersion);
-        if (!sorted || orderVersion != sortedAtOrderVersion || hierarchyVersion != sortedAtHierarchyVersion)
+        var keysMoved = orderVersion != sortedAtOrderVersion || hierarchyVersion != sortedAtHierarchyVersion;
+        if (!sorted || keysMoved)
         {
-            Sort();
+            Sort(keysMoved);
             sorted = true;
             sortedAtOrderVersion = orderVersion;
             sortedAtHierarchyVersion = hierarchyVersion;
@@ -131,27 +134,35 @@ public sealed class RenderSystem
             Array.Clear(visible, visibleCount, before - visibleCount);
     }
 
-    private void Sort()
+    /// <param name="keysMoved">Keys may have changed since the last sort; otherwise only the renderers that came since need theirs.</param>
+    private void Sort(bool keysMoved)
     {
         // each renderer's key is read once a sort, not at every comparison
         if (keys.Length < renderers.Count)
             Array.Resize(ref keys, Math.Max(renderers.Count, keys.Length * 2));
         for (var i = 0; i < renderers.Count; i++)
-            keys[i] = new PaintOrder(renderers[i]);
-        // the list stays sorted from frame to frame and the order barely changes, so insertion sort is close to linear
-        for (var i = 1; i < renderers.Count; i++)
         {
             var r = renderers[i];
+            if (keysMoved || r.PaintOrder is null)
+                r.PaintOrder = new PaintOrder(r);
+            keys[i] = r.PaintOrder.GetValueOrDefault();
+        }
+        // insertion sort, as the order barely changes from sort to sort; what a renderer passes over moves up as one block
+        // (new renderers come last and often belong far back)
+        var items = CollectionsMarshal.AsSpan(renderers);
+        for (var i = 1; i < items.Length; i++)
+        {
             var key = keys[i];
-            var j = i - 1;
-            while (j >= 0 && keys[j].CompareTo(key) > 0)
-            {
-                renderers[j + 1] = renderers[j];
-                keys[j + 1] = keys[j];
-                j--;
-            }
-            renderers[j + 1] = r;
-            keys[j + 1] = key;
+            if (keys[i - 1].CompareTo(key) <= 0)
+                continue;
+            var at = i - 1;
+            while (at > 0 && keys[at - 1].CompareTo(key) > 0)
+                at--;
+            var r = items[i];
+            items[at..i].CopyTo(items[(at + 1)..]);
+            keys.AsSpan(at, i - at).CopyTo(keys.AsSpan(at + 1));
+            items[at] = r;
+            keys[at] = key;
         }
     }
 

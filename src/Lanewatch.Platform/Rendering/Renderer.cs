@@ -10,6 +10,9 @@ public abstract class Renderer : Component
 {
     internal int Sequence { get; set; }
 
+    /// <summary>The renderer's key at the last sort; null until it is sorted after entering the world.</summary>
+    internal PaintOrder? PaintOrder { get; set; }
+
     /// <summary>The coarse drawing order (a sorting layer, a panel's depth).</summary>
     public abstract int SortGroup { get; }
 

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Lanewatch.Platform.Rendering;
 
 /// <summary>Draws a sprite at its object's world position, scale and rotation.</summary>
-public sealed class SpriteRenderer : Renderer
+public sealed class SpriteRenderer : LayeredRenderer
 {
     public Sprite? Sprite { get; set; }
 
@@ -15,31 +15,12 @@ public sealed class SpriteRenderer : Renderer
         set => Color = Color.WithAlpha(value);
     }
 
-    private int sortingLayer;
-    private int sortingOrder;
-
-    public int SortingLayer
-    {
-        get => sortingLayer;
-        set => RenderSystem.SetPaintOrderField(ref sortingLayer, value);
-    }
-
-    public int SortingOrder
-    {
-        get => sortingOrder;
-        set => RenderSystem.SetPaintOrderField(ref sortingOrder, value);
-    }
-
     public bool FlipX { get; set; }
 
     public bool FlipY { get; set; }
 
     /// <summary>Name of the current sprite, "" when none (the unit animation picks pictures by it).</summary>
     public string SpriteName => Sprite?.Name ?? "";
-
-    public override int SortGroup => SortingLayer;
-
-    public override int SortOrder => SortingOrder;
 
     internal protected override void Emit(DrawList list, Camera camera)
     {

@@ -1,4 +1,5 @@
 using Lanewatch.Battle.Enemies;
+using Lanewatch.Battle.Skills;
 using Lanewatch.Battle.Units;
 using Lanewatch.Data;
 using Lanewatch.Frame;
@@ -8,9 +9,9 @@ namespace Lanewatch.Battle;
 
 /// <summary>
 /// Builds the copies a battle will hand out before it begins, so that its frames build nothing: every zombie of
-/// the level's waves with its overlay, a coin for each, the overlays of the units and the shots of every unit the
-/// player can field. Projectiles, coins, critical markers and unit overlays come back to their templates when they
-/// go, so a few of each cover the field at its busiest.
+/// the level's waves with its overlay, a coin for each, the overlays of the units, the shots of every unit the
+/// player can field, and the pictures of the battle's animations. Projectiles, coins, critical markers and unit
+/// overlays come back to their templates when they go, so a few of each cover the field at its busiest.
 /// </summary>
 public static class BattleStock
 {
@@ -21,8 +22,14 @@ public static class BattleStock
 
     public const int UnitOverlaysToSpare = 4;
 
-    public static void Prewarm(LevelData level)
+    /// <summary>The picture animations the battle plays (coins, skills, the exploding zombie): looked up once here, not in a busy frame.</summary>
+    private static readonly string[] AnimationFolders =
+        [GoldDrop.CoinFrames, Skill_01.AnimationFolder, Skill_03_Rocket.AnimationFolder, Skill_03_Ariplane.AnimationFolder, Enemy07.ExplosionFolder];
+
+    public static void Prewarm(Resources resources, LevelData level)
     {
+        foreach (var folder in AnimationFolders)
+            resources.LoadSpriteFolder(folder);
         var enemies = 0;
         var perKind = new Dictionary<string, int>(StringComparer.Ordinal);
         foreach (var wave in level.ListWaves)

@@ -24,6 +24,9 @@ public sealed class AudioController : Component
     /// <summary>The volume the playing track was started at, before the player's music volume.</summary>
     private float trackVolume = 1f;
 
+    // a sound's clip by its name, so playing one builds no path
+    private readonly Dictionary<string, AudioClip?> soundsByName = new(StringComparer.Ordinal);
+
     protected override void Awake()
     {
         if (Master.Audio is null)
@@ -66,7 +69,12 @@ public sealed class AudioController : Component
 
     public void PlaySound(string soundName, float thisVolumne = -1f)
     {
-        if (Engine.Resources.LoadAudioClip(SoundFolder + soundName) is not { } clip)
+        if (!soundsByName.TryGetValue(soundName, out var clip))
+        {
+            clip = Engine.Resources.LoadAudioClip(SoundFolder + soundName);
+            soundsByName[soundName] = clip;
+        }
+        if (clip is null)
             return;
         audioSource_OneShot!.PlayOneShot(clip, (thisVolumne == -1f ? volumne : thisVolumne) * soundVolume);
     }

@@ -48,12 +48,15 @@ internal static class FrameAnimator
 
     public static void Schedule(State state)
     {
-        state.Step ??= () => RunStep(state);
+        state.Step ??= StepOf(state);
         var owner = Master.OwnerOrHub(state.Owner);
         if (owner is null)
             return;
         owner.RunAfter(state.Step, state.Delay, state.RealTime);
     }
+
+    // a lambda in Schedule itself would make its closure at every call, also when the step is already made
+    private static Action StepOf(State state) => () => RunStep(state);
 
     private static void RunStep(State s)
     {

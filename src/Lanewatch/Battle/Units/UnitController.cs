@@ -594,8 +594,12 @@ public class UnitController : Component, INamedParts, ITouchReceiver
         upgradeCheck.Wake();
     }
 
-    // the price's colour follows the gold
-    private void WakeUpgradeCheck() => upgradeCheck.Wake();
+    // of the gold, the upgrade check reads only whether it covers the price
+    private void WakeUpgradeCheck()
+    {
+        if ((Master.Required.Gameplay.gold >= UpgradePrice) != isEnoughGoldToUpgarde)
+            upgradeCheck.Wake();
+    }
 
     public virtual void Dead()
     {

@@ -22,9 +22,10 @@ public static class BattleStock
 
     public const int UnitOverlaysToSpare = 4;
 
-    /// <summary>The picture animations the battle plays (coins, skills, the exploding zombie): looked up once here, not in a busy frame.</summary>
+    /// <summary>The picture animations the battle plays (coins, skills, the zombies' blasts, rocks and jammer): looked up once here, not in a busy frame.</summary>
     private static readonly string[] AnimationFolders =
-        [GoldDrop.CoinFrames, Skill_01.AnimationFolder, Skill_03_Rocket.AnimationFolder, Skill_03_Ariplane.AnimationFolder, Enemy07.ExplosionFolder];
+        [GoldDrop.CoinFrames, Skill_01.AnimationFolder, Skill_03_Rocket.AnimationFolder, Skill_03_Ariplane.AnimationFolder,
+         Enemy07.ExplosionFolder, Enemy06.BlastFolder, Enemy05.RocksFolder, Enemy09.WifiFolder];
 
     public static void Prewarm(Resources resources, LevelData level)
     {

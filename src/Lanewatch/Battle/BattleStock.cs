@@ -10,8 +10,9 @@ namespace Lanewatch.Battle;
 /// <summary>
 /// Builds the copies a battle will hand out before it begins, so that its frames build nothing: every zombie of
 /// the level's waves with its overlay, a coin for each, the overlays of the units, the shots of every unit the
-/// player can field, and the pictures of the battle's animations. Projectiles, coins, critical markers and unit
-/// overlays come back to their templates when they go, so a few of each cover the field at its busiest.
+/// player can field, the airstrike's rockets, and the pictures of the battle's animations. Projectiles, coins,
+/// critical markers, unit overlays and rockets come back to their templates when they go, so a few of each cover
+/// the field at its busiest.
 /// </summary>
 public static class BattleStock
 {
@@ -21,6 +22,9 @@ public static class BattleStock
     public const int CriticalMarkers = 12;
 
     public const int UnitOverlaysToSpare = 4;
+
+    /// <summary>The airstrike's rockets falling at once, with some to spare.</summary>
+    public const int Rockets = 16;
 
     /// <summary>The picture animations the battle plays (coins, skills, the zombies' blasts, rocks and jammer): looked up once here, not in a busy frame.</summary>
     private static readonly string[] AnimationFolders =
@@ -59,5 +63,7 @@ public static class BattleStock
             Master.GetTemplateByPath(shot)?.Prewarm(ShotsPerKind);
             Master.GetTemplateByPath(shot + UnitController.UpgradedBulletSuffix)?.Prewarm(ShotsPerKind);
         }
+        if (Master.Required.SkillData.listSkillsData.Exists(s => s.SkillID == Skill_03.AirstrikeID && SkillDataController.IsSkillUnlocked(s)))
+            Master.GetSkillTemplateByID(Skill_03_Ariplane.RocketID)?.Prewarm(Rockets);
     }
 }

@@ -15,15 +15,13 @@ internal static class SimulateCommand
     public static int Run(DesktopOptions options, TextWriter output)
     {
         var tables = GameTablesOf(options.TablesFolder);
-        TableCommands.Refuse(tables.Check());
-        var planFor = PlanFor(options.Upgrades);
         var seed = options.Seed ?? 1;
         var folder = options.TablesFolder;
         if (options.Level is int level)
         {
-            var setup = new BattleSetup(level, seed, options.Strategy, planFor(level), folder);
             var timeline = options.ChartsFolder is null ? null : new BattleTimeline();
-            var (report, replay) = BattleRunner.Record(setup, timeline);
+            var (report, replay) = BesideTheCheck(tables,
+                () => BattleRunner.Record(new BattleSetup(level, seed, options.Strategy, PlanFor(options.Upgrades)(level), folder), timeline));
             output.WriteLine(report.Describe());
             if (options.RecordPath is { } record)
             {
@@ -35,13 +33,30 @@ internal static class SimulateCommand
             return DesktopProgram.Success;
         }
         var wall = Stopwatch.StartNew();
-        var reports = LevelSweep.Run(LevelSweep.LevelCount(tables), n => new BattleSetup(n, seed, options.Strategy, planFor(n), folder));
+        var reports = BesideTheCheck(tables, () =>
+        {
+            var planFor = PlanFor(options.Upgrades);
+            return LevelSweep.Run(LevelSweep.LevelCount(tables), n => new BattleSetup(n, seed, options.Strategy, planFor(n), folder));
+        });
         wall.Stop();
         var upgrades = options.Upgrades ?? "typical";
         WriteTable(reports, options.Strategy, upgrades, seed, wall.Elapsed.TotalSeconds, output);
         if (options.ChartsFolder is { } folderOfCharts)
             WriteCharts(() => BalanceCharts.WriteSweep(reports, $"strategy {options.Strategy}, upgrades {upgrades}, seed {seed}", folderOfCharts), folderOfCharts, output);
         return DesktopProgram.Success;
+    }
+
+    /// <summary>
+    /// Runs <paramref name="play"/> on another thread while the tables are checked, and gives its result only when the
+    /// check passed: broken tables are refused first, whatever the battles did with them (a battle still running then
+    /// ends with the process).
+    /// </summary>
+    /// <exception cref="TableCommandException">The tables have problems; every one is listed.</exception>
+    private static T BesideTheCheck<T>(TableSource tables, Func<T> play)
+    {
+        var playing = Task.Run(play);
+        TableCommands.Refuse(tables.Check());
+        return playing.GetAwaiter().GetResult();
     }
 
     /// <exception cref="ChartWriteException">The charts cannot be written into the folder.</exception>

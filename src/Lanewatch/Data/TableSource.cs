@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Lanewatch.Platform.Core;
 
 namespace Lanewatch.Data;
@@ -23,13 +24,9 @@ public sealed class TableSource
     public static TableSource FromFolder(string tablesFolder)
     {
         var fromDisk = GameTables.FolderReader(tablesFolder);
-        var texts = new Dictionary<string, string?>(StringComparer.Ordinal);
-        return new TableSource(Path.GetFullPath(tablesFolder), resourcePath =>
-        {
-            if (!texts.TryGetValue(resourcePath, out var text))
-                texts[resourcePath] = text = fromDisk(resourcePath);
-            return text;
-        });
+        // read from several threads (simulate checks the tables beside its battles); each file's first text is kept
+        var texts = new ConcurrentDictionary<string, string?>(StringComparer.Ordinal);
+        return new TableSource(Path.GetFullPath(tablesFolder), resourcePath => texts.GetOrAdd(resourcePath, fromDisk));
     }
 
     /// <summary>The game's own tables, read as a game without a tables folder reads them.</summary>

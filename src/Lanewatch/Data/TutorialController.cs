@@ -51,6 +51,9 @@ public sealed class TutorialController : Component
     private SceneObject? slidingArrow;
     private Vector3 arrowHome;
 
+    /// <summary>The done flags as the store holds them, read at the first question; null until then.</summary>
+    private bool[]? doneFlags;
+
     /// <summary>Counts the runs, so that a pending auto-finish only ends the run that asked for it.</summary>
     private int run;
 
@@ -71,7 +74,22 @@ public sealed class TutorialController : Component
             store.SetInt(key, 1);
     }
 
-    public bool IsTutorialDone(int index) => Engine.Store.Plain.GetInt(DoneKey(index)) != 0;
+    public bool IsTutorialDone(int index)
+    {
+        if (index is < 0 or >= TutorialsIndex.Count)
+            return Engine.Store.Plain.GetInt(DoneKey(index)) != 0;
+        doneFlags ??= ReadDoneFlags();
+        return doneFlags[index];
+    }
+
+    // the guide asks for every tutorial in every frame; while the game runs only this controller writes the flags
+    private bool[] ReadDoneFlags()
+    {
+        var flags = new bool[TutorialsIndex.Count];
+        for (var i = 0; i < flags.Length; i++)
+            flags[i] = Engine.Store.Plain.GetInt(DoneKeys[i]) != 0;
+        return flags;
+    }
 
     /// <summary>Starts tutorial <paramref name="index"/> unless one runs or this one is done.</summary>
     public bool CheckAndStartTutorial(int index)
@@ -174,6 +192,7 @@ public sealed class TutorialController : Component
             return false;
         var finished = currentTutorialIndex;
         Engine.Store.Plain.SetInt(DoneKey(finished), 1);
+        doneFlags = null;
         Stop();
         TutorialEnded?.Invoke(finished);
         return true;

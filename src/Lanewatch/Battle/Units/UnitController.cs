@@ -92,10 +92,8 @@ public class UnitController : Component, INamedParts, ITouchReceiver
     private readonly System.Action fadeOut;
     private FighterPictures? sprites;
     private AudioSource? upgradeSound;
-    private string bulletPath = "";
-    private string bulletUpgradePath = "";
-    private string shootSound = "";
-    private string? upgradedShootSound;
+    private UnitShotNames? bulletNames;
+    private UnitShotNames? soundNames;
     private bool checksRunning;
     // the health and upgrade checks sleep while nothing they read changes; what changes it wakes them
     private Scheduler.RepeatingCall healthCheck;
@@ -174,10 +172,8 @@ public class UnitController : Component, INamedParts, ITouchReceiver
         status.CurrentHealth = data.Health;
         status.CurrentAmmo = data.NumberOfAmmoToReload;
         sprites = UnitSprites.For(Engine, data.UnitID);
-        bulletPath = Master.TemplatesFolder + BulletsFolder + BulletPrefix + data.UnitID;
-        bulletUpgradePath = bulletPath + UpgradedBulletSuffix;
-        // the whole path, so a shot builds no string
-        shootSound = "UnitShoots/snd_unitShoot_" + unitID;
+        bulletNames = UnitShotNames.For(Engine, data.UnitID);
+        soundNames = UnitShotNames.For(Engine, unitID);
         Idle();
         OnStart();
         Master.Required.Touch.AddTouchEvent(TouchType.TouchUp, touchUp);
@@ -313,7 +309,8 @@ public class UnitController : Component, INamedParts, ITouchReceiver
     {
         PlayShootSound();
         var resources = Engine.Resources;
-        var template = (status.IsUpgraded ? resources.LoadTemplate(bulletUpgradePath) : null) ?? resources.LoadTemplate(bulletPath);
+        // a unit that has not started yet knows no kind: it finds no template and stays silent, as before
+        var template = (status.IsUpgraded ? resources.LoadTemplate(bulletNames?.UpgradedBulletPath ?? "") : null) ?? resources.LoadTemplate(bulletNames?.BulletPath ?? "");
         if (template is null || Master.Required.Gameplay.gameplayRoot is not { } root)
             return;
         var bullet = Engine.Instantiate(template, root);
@@ -333,7 +330,7 @@ public class UnitController : Component, INamedParts, ITouchReceiver
 
     public virtual void PlayShootSound()
     {
-        var name = status.IsUpgraded ? UpgradedShootSound() : shootSound;
+        var name = (status.IsUpgraded ? soundNames?.UpgradedShootSound : soundNames?.ShootSound) ?? "";
         var volume = unitID switch
         {
             "03" => 0.5f,
@@ -343,17 +340,6 @@ public class UnitController : Component, INamedParts, ITouchReceiver
             _ => 1f,
         };
         Master.Audio?.PlaySound(name, volume);
-    }
-
-    /// <summary>The upgraded shot's sound, or the normal one when the unit has none of its own.</summary>
-    private string UpgradedShootSound()
-    {
-        if (upgradedShootSound is null)
-        {
-            var upgraded = shootSound + "_upgraded";
-            upgradedShootSound = Engine.Resources.Exists(AudioController.SoundFolder + upgraded) ? upgraded : shootSound;
-        }
-        return upgradedShootSound;
     }
 
     // ------------------------------------------------------------------ reloading and actions

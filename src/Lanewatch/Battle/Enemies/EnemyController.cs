@@ -132,7 +132,8 @@ public class EnemyController : Component, INamedParts
 
     protected override sealed void Start()
     {
-        data = Master.Required.EnemyData.GetEnemyDataWithUpgradeByID(enemyID);
+        // into the enemy's own row: a copy that comes back for another arrival makes no new one
+        Master.Required.EnemyData.GrowInto(enemyID, data);
         sprites = EnemySprites.For(Engine, data.EnemyID);
         Master.WaitAndDo(AnnounceDelay, announce, this, false);
         status.CurrentHealth = data.Health;

@@ -10,8 +10,9 @@ namespace Lanewatch.Battle;
 /// <summary>
 /// Builds the copies a battle will hand out before it begins, so that its frames build nothing: every zombie of
 /// the level's waves with its overlay, a coin for each, the overlays of the units, the shots of every unit the
-/// player can field, and the pictures of the battle's animations. Projectiles, coins, critical markers and unit
-/// overlays come back to their templates when they go, so a few of each cover the field at its busiest.
+/// player can field, the airstrike's rockets, and the pictures of the battle's animations. Projectiles, coins,
+/// critical markers, unit overlays and rockets come back to their templates when they go, so a few of each cover
+/// the field at its busiest.
 /// </summary>
 public static class BattleStock
 {
@@ -22,9 +23,13 @@ public static class BattleStock
 
     public const int UnitOverlaysToSpare = 4;
 
-    /// <summary>The picture animations the battle plays (coins, skills, the exploding zombie): looked up once here, not in a busy frame.</summary>
+    /// <summary>The airstrike's rockets falling at once, with some to spare.</summary>
+    public const int Rockets = 16;
+
+    /// <summary>The picture animations the battle plays (coins, skills, the zombies' blasts, rocks and jammer): looked up once here, not in a busy frame.</summary>
     private static readonly string[] AnimationFolders =
-        [GoldDrop.CoinFrames, Skill_01.AnimationFolder, Skill_03_Rocket.AnimationFolder, Skill_03_Ariplane.AnimationFolder, Enemy07.ExplosionFolder];
+        [GoldDrop.CoinFrames, Skill_01.AnimationFolder, Skill_03_Rocket.AnimationFolder, Skill_03_Ariplane.AnimationFolder,
+         Enemy07.ExplosionFolder, Enemy06.BlastFolder, Enemy05.RocksFolder, Enemy09.WifiFolder];
 
     public static void Prewarm(Resources resources, LevelData level)
     {
@@ -58,5 +63,7 @@ public static class BattleStock
             Master.GetTemplateByPath(shot)?.Prewarm(ShotsPerKind);
             Master.GetTemplateByPath(shot + UnitController.UpgradedBulletSuffix)?.Prewarm(ShotsPerKind);
         }
+        if (Master.Required.SkillData.listSkillsData.Exists(s => s.SkillID == Skill_03.AirstrikeID && SkillDataController.IsSkillUnlocked(s)))
+            Master.GetSkillTemplateByID(Skill_03_Ariplane.RocketID)?.Prewarm(Rockets);
     }
 }

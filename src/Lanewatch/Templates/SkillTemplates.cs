@@ -29,9 +29,9 @@ public sealed class SkillTemplates : ITemplateSource
         resources.RegisterTemplate(Master.TemplatesFolder + GameplayController.SkillSelectTemplate, () => BuildSlot(resources));
         resources.RegisterTemplate(SkillPath("01"), () => BuildMine(resources));
         resources.RegisterTemplate(SkillPath("02"), () => BuildFreeze(resources));
-        resources.RegisterTemplate(SkillPath("03"), () => BuildAirstrike(resources));
+        resources.RegisterTemplate(SkillPath(Skill_03.AirstrikeID), () => BuildAirstrike(resources));
         resources.RegisterTemplate(SkillPath(Skill_03.AirplaneID), () => BuildAirplane(resources));
-        resources.RegisterTemplate(SkillPath(Skill_03_Ariplane.RocketID), () => BuildRocket(resources));
+        resources.RegisterTemplate(SkillPath(Skill_03_Ariplane.RocketID), () => BuildRocket(resources), recycles: true);
     }
 
     private static string SkillPath(string id) => Master.TemplatesFolder + Master.SkillTemplatePrefix + id;
@@ -76,7 +76,7 @@ public sealed class SkillTemplates : ITemplateSource
         marker.Transform.LocalScale = new Vector3(1f, AirstrikeHeightScale, 1f);
         var zone = resources.LoadTexture("Textures/Skills/Skill_03/DropZone");
         marker.AddComponent(new SpriteRenderer { Sprite = zone is null ? null : new Sprite(zone, AirstrikeHeightScale), SortingOrder = 50 });
-        marker.AddComponent(new Skill_03 { skillID = "03" });
+        marker.AddComponent(new Skill_03 { skillID = Skill_03.AirstrikeID });
         TemplateParts.Empty(marker, Skill_03.FirstDropRocketPointPart, new Vector3(FirstDropPointX, 0f, 0f));
         TemplateParts.Empty(marker, Skill_03.EndDropRocketPointPart, new Vector3(EndDropPointX, 0f, 0f));
         return root;
@@ -87,7 +87,7 @@ public sealed class SkillTemplates : ITemplateSource
         var root = new SceneObject("Skill_03_Airplane");
         var plane = TemplateParts.SpriteChild(root, "Airplane", 1f, Vector3.Zero, FirstFrame(resources, Skill_03_Ariplane.AnimationFolder));
         plane.SortingOrder = 60;
-        plane.Object.AddComponent(new Skill_03_Ariplane { skillID = "03" });
+        plane.Object.AddComponent(new Skill_03_Ariplane { skillID = Skill_03.AirstrikeID });
         plane.Object.AddComponent(new BoxCollider2D { Size = new Vector2(2f, 1f), IsTrigger = true });
         return root;
     }
@@ -97,7 +97,7 @@ public sealed class SkillTemplates : ITemplateSource
         var root = new SceneObject("Skill_03_Rocket");
         var rocket = TemplateParts.SpriteChild(root, "Rocket", 1f, Vector3.Zero, FirstFrame(resources, Skill_03_Rocket.AnimationFolder));
         rocket.SortingOrder = 55;
-        rocket.Object.AddComponent(new Skill_03_Rocket { skillID = "03" });
+        rocket.Object.AddComponent(new Skill_03_Rocket { skillID = Skill_03.AirstrikeID });
         rocket.Object.AddComponent(new BoxCollider2D { Size = new Vector2(1.1f, 1.1f), IsTrigger = true, Enabled = false });
         return root;
     }

@@ -101,6 +101,17 @@ public class EnemyController : Component, INamedParts
 
     // ------------------------------------------------------------------ life
 
+    // made with the enemy, so an enemy built ahead at the battle's set-up makes none when it arrives
+    public EnemyController()
+    {
+        openWeapon = OpenWeapon;
+        closeWeapon = CloseWeapon;
+        thaw = Thaw;
+        endAttack = EndAttack;
+        fadeOut = FadeOut;
+        announce = AnnounceIfNew;
+    }
+
     protected override sealed void Awake()
     {
         if (Master.GetTemplateByPath(GeneralTemplate) is { } generalTemplate)
@@ -121,12 +132,6 @@ public class EnemyController : Component, INamedParts
             healthBar.Object.SetActive(false);
         }
         fade = new FadeOut(Object);
-        openWeapon = OpenWeapon;
-        closeWeapon = CloseWeapon;
-        thaw = Thaw;
-        endAttack = EndAttack;
-        fadeOut = FadeOut;
-        announce = AnnounceIfNew;
         OnAwake();
     }
 

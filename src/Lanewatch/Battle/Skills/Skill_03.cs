@@ -14,7 +14,8 @@ public sealed class Skill_03 : SkillController, INamedParts
     public const string LaunchedQuestID = "05";
 
     /// <summary>The airplane is a skill template of its own, "Skill_" + this.</summary>
-    public const string AirplaneID = "03_Airplane";
+    public const string AirstrikeID = "03";
+    public const string AirplaneID = AirstrikeID + "_Airplane";
 
     public SceneObject[] dropRocketPoints = [];
     public Template? pf_airplane;

@@ -109,20 +109,17 @@ public class LaneController : Component
 
     public List<SceneObject> GetCharactersInLaneByTag(int lane, string tag)
     {
-        var result = new List<SceneObject>();
-        GetCharactersInLaneByTag(lane, tag, result);
-        return result;
-    }
-
-    /// <summary>The same characters, added to a list the caller keeps, for the checks that run every 0.2 s.</summary>
-    public void GetCharactersInLaneByTag(int lane, string tag, List<SceneObject> results)
-    {
+        var results = new List<SceneObject>();
         foreach (var character in listLanes[lane])
         {
             if (character.Exists() && character.CompareTag(tag))
                 results.Add(character);
         }
+        return results;
     }
+
+    /// <summary>Every character of <paramref name="lane"/>, gone ones included, in the order they came; for looking, not keeping.</summary>
+    public IReadOnlyList<SceneObject> CharactersInLane(int lane) => listLanes[lane];
 
     public bool isExistCharacterByTagInLane(int lane, string tag)
     {

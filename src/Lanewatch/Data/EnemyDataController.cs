@@ -14,6 +14,8 @@ public sealed class EnemyDataController : Component
 
     public List<EnemyData> listEnemyData = [];
 
+    private readonly Dictionary<(string Id, int Level), EnemyData> grownRows = [];
+
     private IPrefs Prefs => Engine.Store.Plain;
 
     protected override void Awake()
@@ -30,6 +32,7 @@ public sealed class EnemyDataController : Component
     public void LoadEnemyData()
     {
         listEnemyData.Clear();
+        grownRows.Clear();
         enemyDataCollection = GameTables.Enemies.Load(TableSource.Of(Engine).Read);
         listEnemyData = enemyDataCollection.ListEnemiesData;
     }
@@ -51,6 +54,21 @@ public sealed class EnemyDataController : Component
 
     /// <summary>The enemy as it fights in the current level: base statistics in level 1, one growth step per level above.</summary>
     public EnemyData GetEnemyDataWithUpgradeByID(string id) => UpgradeEnemy(id, CurrentLevel - 1);
+
+    /// <summary>
+    /// Writes the values of <see cref="GetEnemyDataWithUpgradeByID"/> into an enemy's own row. They are grown once
+    /// per kind and level (the table's next load drops them), so an arriving enemy makes nothing.
+    /// </summary>
+    public void GrowInto(string id, EnemyData into)
+    {
+        var key = (id, CurrentLevel);
+        if (!grownRows.TryGetValue(key, out var grown))
+        {
+            grown = GetEnemyDataWithUpgradeByID(id);
+            grownRows[key] = grown;
+        }
+        grown.CopyTo(into);
+    }
 
     /// <summary>
     /// The grown copy: Health, Damage, MoveSpeed and AttackSpeed compounded by their percentages per level;

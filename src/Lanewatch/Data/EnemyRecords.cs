@@ -33,6 +33,20 @@ public sealed class EnemyData
 
     /// <summary>Comma-separated counts of gold pickups; one is picked at random on death.</summary>
     public string CoinDrop { get; set; } = "";
+
+    /// <summary>Makes <paramref name="into"/> hold the same values as this row.</summary>
+    public void CopyTo(EnemyData into)
+    {
+        into.EnemyID = EnemyID;
+        into.EnemyName = EnemyName;
+        into.Health = Health;
+        into.Damage = Damage;
+        into.MoveSpeed = MoveSpeed;
+        into.AttackSpeed = AttackSpeed;
+        into.Range = Range;
+        into.Ability = Ability;
+        into.CoinDrop = CoinDrop;
+    }
 }
 
 /// <summary>How much stronger enemies get per level above the first, percent, compounding.</summary>

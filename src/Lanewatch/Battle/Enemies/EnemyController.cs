@@ -67,6 +67,7 @@ public class EnemyController : Component, INamedParts
     private FadeOut? fade;
     private readonly HitFlash hitFlash = new();
     private System.Action? openWeapon, closeWeapon, thaw, endAttack, fadeOut, announce;
+    private readonly System.Action walkCheck, attackCheck, healthControl;
     // sleeps while the bar stands still; a hit wakes it
     private Scheduler.RepeatingCall healthCheck;
 
@@ -110,6 +111,9 @@ public class EnemyController : Component, INamedParts
         endAttack = EndAttack;
         fadeOut = FadeOut;
         announce = AnnounceIfNew;
+        walkCheck = WalkController;
+        attackCheck = AttackController;
+        healthControl = HealthController;
     }
 
     protected override sealed void Awake()
@@ -137,7 +141,8 @@ public class EnemyController : Component, INamedParts
 
     protected override sealed void Start()
     {
-        data = Master.Required.EnemyData.GetEnemyDataWithUpgradeByID(enemyID);
+        // into the enemy's own row: a copy that comes back for another arrival makes no new one
+        Master.Required.EnemyData.GrowInto(enemyID, data);
         sprites = EnemySprites.For(Engine, data.EnemyID);
         Master.WaitAndDo(AnnounceDelay, announce, this, false);
         status.CurrentHealth = data.Health;
@@ -149,9 +154,9 @@ public class EnemyController : Component, INamedParts
     private void StartControllers()
     {
         SetTimeToAttack();
-        InvokeRepeating(WalkController, timeUpdate, timeUpdate);
-        InvokeRepeating(AttackController, timeUpdate, timeUpdate);
-        healthCheck = InvokeRepeating(HealthController, timeUpdate, timeUpdate / 10f);
+        InvokeRepeating(walkCheck, timeUpdate, timeUpdate);
+        InvokeRepeating(attackCheck, timeUpdate, timeUpdate);
+        healthCheck = InvokeRepeating(healthControl, timeUpdate, timeUpdate / 10f);
     }
 
     protected override sealed void Update()

@@ -170,7 +170,11 @@ public sealed class KeyValueStore : IDisposable
     internal void Write(EntryKind kind, string key, StoredValue value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        EntriesOf(kind)[key] = value;
+        var entries = EntriesOf(kind);
+        // the clocks write every second; the same value again would only cost a transaction
+        if (entries.TryGetValue(key, out var held) && held.SameAs(value))
+            return;
+        entries[key] = value;
         Queue(new StoreChange(StoreChangeKind.Upsert, kind, key, value));
     }
 

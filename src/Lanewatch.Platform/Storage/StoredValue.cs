@@ -27,6 +27,12 @@ internal readonly struct StoredValue
     public static StoredValue OfFloat(float value) => new() { Type = StoredType.Float, Float = value, Text = "" };
     public static StoredValue OfString(string value) => new() { Type = StoredType.String, Text = value };
     public static StoredValue Damaged(StoredType type) => new() { Type = type, Text = "", IsDamaged = true };
+
+    /// <summary>The same value, bit for bit, so writing one over the other would change nothing.</summary>
+    public bool SameAs(StoredValue other) =>
+        Type == other.Type && !IsDamaged && !other.IsDamaged && Int == other.Int
+        && BitConverter.SingleToInt32Bits(Float) == BitConverter.SingleToInt32Bits(other.Float)
+        && string.Equals(Text, other.Text, StringComparison.Ordinal);
 }
 
 /// <summary>One change not yet in the file: a value written, or entries deleted.</summary>

@@ -68,6 +68,27 @@ public sealed class StorageBusyFileTests : IDisposable
         Assert.Equal(1, store.UnsavedChanges);
     }
 
+    [Fact]
+    public void Writing_the_value_already_held_touches_nothing_and_a_new_one_still_queues()
+    {
+        using var store = folder.OpenStore();
+        store.Plain.SetInt("Energy", 3);
+        store.Plain.SetFloat("volume", 0f);
+        store.Obscured.SetString("lastTimeInGame", "2026-12-24 02:00:00");
+        using var other = folder.HoldWriteLock();
+
+        store.Plain.SetInt("Energy", 3);
+        store.Obscured.SetString("lastTimeInGame", "2026-12-24 02:00:00");
+        Assert.False(store.IsBusy);
+        Assert.Equal(0, store.UnsavedChanges);
+
+        // the same number, other bits, and the same value of the other kind are changes
+        store.Plain.SetFloat("volume", -0f);
+        store.Obscured.SetInt("Energy", 3);
+        Assert.True(store.IsBusy);
+        Assert.Equal(2, store.UnsavedChanges);
+    }
+
     /// <summary>The longest a write may wait for the file, with room for a slow machine.</summary>
     private const int StoreFileWait = 1000;
 }

@@ -11,7 +11,8 @@ namespace Lanewatch.Bench;
 /// <summary>
 /// Real battles played by the sensible scripted player: the frame time while the table's largest wave is on
 /// the field, the bytes a frame allocates in a steady battle, the simulation speed of whole levels and of
-/// the sweep over every level, the peak memory of a battle, the window's frame rate and overdraw and its cold start.
+/// the sweep over every level, in this process (<see cref="Run"/>); the peak memory of a battle, the window's frame
+/// rate and overdraw and its cold start, from whole runs of the program (<see cref="RunPrograms"/>).
 /// The peak memory and the frame rate run the built desktop program (dotnet build -c Release), the cold start the
 /// published game (dotnet publish src/Lanewatch.Desktop -c Release); the window figures need Xvfb.
 /// </summary>
@@ -33,6 +34,12 @@ public static class BattleBench
         AllocationInSteadyBattle(output);
         WholeLevels([1, 20, level], output);
         SweepOfEveryLevel(output);
+    }
+
+    /// <summary>The figures of whole runs of the desktop program: its peak memory, the window's frames and its cold start.</summary>
+    public static void RunPrograms(TextWriter output)
+    {
+        var (level, _, _) = LargestWave();
         if (BuiltProgram() is { } desktop)
         {
             PeakMemory(desktop, level, output);

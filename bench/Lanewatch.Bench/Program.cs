@@ -19,6 +19,7 @@ if (args.Length > 0 && args[0] == "micro")
 [
     ("scene", SceneBench.Run),
     ("battle", BattleBench.Run),
+    ("programs", BattleBench.RunPrograms),
 ];
 
 var output = Console.Out;

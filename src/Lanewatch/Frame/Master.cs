@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Runtime.CompilerServices;
 using Lanewatch.Battle;
 using Lanewatch.Data;
@@ -151,7 +152,10 @@ public sealed partial class Master : Component
 
     public static Template? GetSkillTemplateByID(string id) => GetTemplateByPath(SkillTemplatePrefix + id);
 
-    public static Template? GetTemplateByPath(string path) => LoadTemplate(TemplatesFolder + path);
+    public static Template? GetTemplateByPath(string path) => LoadTemplate(FullTemplatePaths.GetOrAdd(path, static p => TemplatesFolder + p));
+
+    // fighters ask for their overlays as they arrive in busy frames: the joined path is made once per name
+    private static readonly ConcurrentDictionary<string, string> FullTemplatePaths = new(StringComparer.Ordinal);
 
     /// <summary>The first object named <paramref name="name"/>, depth first from <paramref name="parent"/> itself, inactive ones included.</summary>
     public static SceneObject? GetChildByName(SceneObject parent, string name) => parent.FindInHierarchy(name);

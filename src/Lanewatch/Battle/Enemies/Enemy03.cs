@@ -14,13 +14,18 @@ public sealed class Enemy03 : EnemyController
 
     public SceneObject? canNotEffectSkill2;
 
-    private System.Action? hideMarker;
+    private readonly System.Action hideMarker;
+
+    // made with the enemy, like the base class's, so an enemy built ahead makes none when it arrives
+    public Enemy03()
+    {
+        hideMarker = HideMarker;
+    }
 
     protected override void OnAwake()
     {
         canNotEffectSkill2 = Master.GetChildByName(Object, CanNotEffectSkill2Part);
         canNotEffectSkill2?.SetActive(false);
-        hideMarker = HideMarker;
     }
 
     public override void GetFreeze(float timeFreeze)

@@ -23,7 +23,16 @@ public sealed class Enemy05 : EnemyController
     public Vector3 firstPosWeaponCollider;
 
     private Tween? flight;
-    private System.Action? idle, throwRock, rockShown, landRock;
+    private readonly System.Action idle, throwRock, rockShown, landRock;
+
+    // made with the enemy, like the base class's, so an enemy built ahead makes none when it arrives
+    public Enemy05()
+    {
+        idle = Idle;
+        throwRock = ThrowRock;
+        rockShown = RockShown;
+        landRock = LandRock;
+    }
 
     protected override void OnAwake()
     {
@@ -33,10 +42,6 @@ public sealed class Enemy05 : EnemyController
             firstPosWeaponCollider = weaponCollider.Transform.LocalPosition;
             weaponCollider.SetActive(false);
         }
-        idle = Idle;
-        throwRock = ThrowRock;
-        rockShown = RockShown;
-        landRock = LandRock;
     }
 
     // the rock leaves at the moment the base blow would strike; the thrower stands idle after the swing

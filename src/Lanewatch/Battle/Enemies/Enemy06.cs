@@ -7,9 +7,10 @@ public sealed class Enemy06 : EnemyController
 {
     public const string BlastFolder = "Textures/Effects/Explosion";
 
-    private System.Action? blowUp, afterDeath, blastShown;
+    private readonly System.Action blowUp, afterDeath, blastShown;
 
-    protected override void OnAwake()
+    // made with the enemy, like the base class's, so an enemy built ahead makes none when it arrives
+    public Enemy06()
     {
         blowUp = BlowUp;
         afterDeath = AfterDeath;

@@ -15,15 +15,20 @@ public sealed class Enemy07 : EnemyController
 
     public SceneObject? explosion;
 
-    private System.Action? lightFuse, explode, vanish;
+    private readonly System.Action lightFuse, explode, vanish;
+
+    // made with the enemy, like the base class's, so an enemy built ahead makes none when it arrives
+    public Enemy07()
+    {
+        lightFuse = LightFuse;
+        explode = Explode;
+        vanish = Vanish;
+    }
 
     protected override void OnAwake()
     {
         explosion = Master.GetChildByName(Object, ExplosionPart);
         explosion?.SetActive(false);
-        lightFuse = LightFuse;
-        explode = Explode;
-        vanish = Vanish;
     }
 
     public override void Dead()

@@ -64,7 +64,7 @@ public class EnemyController : Component, INamedParts
 
     private FighterPictures? sprites;
     private readonly LaneReach reach = new();
-    private FadeOut? fade;
+    private readonly FadeOut fade;
     private readonly HitFlash hitFlash = new();
     private System.Action? openWeapon, closeWeapon, thaw, endAttack, fadeOut, announce;
     private readonly System.Action walkCheck, attackCheck, healthControl;
@@ -114,6 +114,7 @@ public class EnemyController : Component, INamedParts
         walkCheck = WalkController;
         attackCheck = AttackController;
         healthControl = HealthController;
+        fade = new FadeOut(this);
     }
 
     protected override sealed void Awake()
@@ -135,7 +136,6 @@ public class EnemyController : Component, INamedParts
             healthBar.Value = 1f;
             healthBar.Object.SetActive(false);
         }
-        fade = new FadeOut(Object);
         OnAwake();
     }
 
@@ -363,7 +363,7 @@ public class EnemyController : Component, INamedParts
     }
 
     /// <summary>Fades the body out over a second, then removes the enemy.</summary>
-    protected void FadeOut() => fade?.Start(spriteRenderer);
+    protected void FadeOut() => fade.Start(spriteRenderer);
 
     protected void DestroyCollider() => GetComponent<BoxCollider2D>()?.Destroy();
 

@@ -9,12 +9,13 @@ public sealed class FadeOut
 {
     public const float Seconds = 1f;
 
-    private readonly SceneObject body;
+    private readonly Component fighter;
     private readonly Action remove;
 
-    public FadeOut(SceneObject body)
+    /// <param name="fighter">The fighter whose body goes; it may be made before the fighter is on its object.</param>
+    public FadeOut(Component fighter)
     {
-        this.body = body;
+        this.fighter = fighter;
         remove = Remove;
     }
 
@@ -29,5 +30,5 @@ public sealed class FadeOut
         picture.TweenAlpha(0f, Seconds).OnComplete(remove);
     }
 
-    private void Remove() => body.Destroy();
+    private void Remove() => fighter.Object.Destroy();
 }

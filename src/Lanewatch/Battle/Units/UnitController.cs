@@ -160,7 +160,7 @@ public class UnitController : Component, INamedParts, ITouchReceiver
         if (Master.GetTemplateByPath(GeneralTemplate) is { } overlay)
             general = Engine.Instantiate(overlay, Object);
         AssignObjects();
-        fade = new FadeOut(Object);
+        fade = new FadeOut(this);
         healthShootBar?.SetActive(false);
         OnAwake();
     }

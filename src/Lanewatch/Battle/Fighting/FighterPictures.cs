@@ -70,16 +70,18 @@ public sealed class FighterPictures
     }
 
     /// <summary>
-    /// Reads the pictures of every folder named like the shared clips' frames, and the empty name a renderer
-    /// showing no picture reads, so a fighter's first frames load nothing. The kept names are left to play.
+    /// Reads the pictures named like the shared clips' frames that the kind has, so a fighter's first frames load
+    /// nothing. The kept names are left to play.
     /// </summary>
     public void Warm(IReadOnlyList<string> frameNames)
     {
         for (var folder = 0; folder < byName.Length; folder++)
         {
-            Load(folder, "");
             foreach (var name in frameNames)
-                Load(folder, name);
+            {
+                if (resources.Exists(folderPaths[folder] + name))
+                    Load(folder, name);
+            }
         }
     }
 

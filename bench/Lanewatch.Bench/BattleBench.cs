@@ -22,13 +22,16 @@ public static class BattleBench
     private const int SteadyFrames = 6000;
     private const int ColdStartRuns = 5;
     private const int WindowFrameCount = 3000;
+    private const int MinWaveBattles = 4;
+    private const int MaxWaveBattles = 25;
+    // a battle whose median frame is less than 2% faster than the one before's
+    private const double SettledRatio = 0.98;
+    private const int WholeLevelRuns = 5;
 
     public static void Run(TextWriter output)
     {
         var (level, wave, size) = LargestWave();
         output.WriteLine($"largest wave of the table: level {level}, wave {wave + 1}, {size} enemies");
-        // a first battle pays for loading the code
-        StepTimeAtWave(level, drawFrames: false, TextWriter.Null);
         StepTimeAtWave(level, drawFrames: false, output);
         StepTimeAtWave(level, drawFrames: true, output);
         AllocationInSteadyBattle(output);
@@ -75,10 +78,37 @@ public static class BattleBench
     }
 
     /// <summary>
-    /// Times every frame of the level and keeps those when the field is at least half as full as it gets: with the
-    /// draw list off, as simulations run, or built, as the window runs. Also the bytes those frames allocate.
+    /// The frames of the level when the field is at least half as full as it gets, with the draw list off, as
+    /// simulations run, or built, as the window runs, and the bytes they allocate. The battle is played again until
+    /// its median frame stops getting faster: the runtime goes on replacing the code by faster code for seconds,
+    /// and a battle takes a fifth of one.
     /// </summary>
     private static void StepTimeAtWave(int level, bool drawFrames, TextWriter output)
+    {
+        var busy = BusyFrames(level, drawFrames);
+        var battles = 1;
+        while (battles < MaxWaveBattles)
+        {
+            var again = BusyFrames(level, drawFrames);
+            battles++;
+            var settled = again.MedianTicks >= busy.MedianTicks * SettledRatio;
+            busy = again;
+            if (settled && battles >= MinWaveBattles)
+                break;
+        }
+        var kind = drawFrames ? "drawn step (draw list built, as the window runs)" : "simulated step (draw list off, as simulate runs)";
+        output.WriteLine($"{kind} at the largest wave (level {level}: {busy.Ticks.Count} frames with {(busy.Peak + 1) / 2} to {busy.Peak} enemies on the field, {busy.Commands} draw commands on average, player included; battle {battles}, once the code settled):");
+        output.WriteLine($"  median {Microseconds(busy.MedianTicks):F1} us, p99 {Microseconds(busy.Ticks[busy.Ticks.Count * 99 / 100]):F1} us, max {Microseconds(busy.Ticks[^1]):F1} us (target: {(drawFrames ? 50 : 5.5)} us median)");
+        output.WriteLine($"  allocated per frame: mean {busy.MeanBytes:F0} bytes, max {busy.MostBytes} bytes (target: 0)");
+    }
+
+    private sealed record BusyFrameTimes(List<long> Ticks, int Peak, long Commands, double MeanBytes, long MostBytes)
+    {
+        public long MedianTicks => Ticks[Ticks.Count / 2];
+    }
+
+    /// <summary>Times every frame of one battle of the level and keeps the sorted times of the busy ones.</summary>
+    private static BusyFrameTimes BusyFrames(int level, bool drawFrames)
     {
         using var session = new BattleSession(new BattleSetup(level), drawFrames);
         var frames = new List<(long Ticks, long Bytes, int Crowd, int Commands)>();
@@ -109,10 +139,7 @@ public static class BattleBench
             mostAllocated = Math.Max(mostAllocated, frame.Bytes);
         }
         busy.Sort();
-        var kind = drawFrames ? "drawn step (draw list built, as the window runs)" : "simulated step (draw list off, as simulate runs)";
-        output.WriteLine($"{kind} at the largest wave (level {level}: {busy.Count} frames with {(peak + 1) / 2} to {peak} enemies on the field, {drawn / Math.Max(1, busy.Count)} draw commands on average, player included):");
-        output.WriteLine($"  median {Microseconds(busy[busy.Count / 2]):F1} us, p99 {Microseconds(busy[busy.Count * 99 / 100]):F1} us, max {Microseconds(busy[^1]):F1} us (target: {(drawFrames ? 50 : 5.5)} us median)");
-        output.WriteLine($"  allocated per frame: mean {(double)allocated / Math.Max(1, busy.Count):F0} bytes, max {mostAllocated} bytes (target: 0)");
+        return new BusyFrameTimes(busy, peak, drawn / Math.Max(1, busy.Count), (double)allocated / Math.Max(1, busy.Count), mostAllocated);
     }
 
     /// <summary>Bytes allocated on the game's thread per frame, player included, from frame 600 of level 1 on.</summary>
@@ -132,14 +159,17 @@ public static class BattleBench
         output.WriteLine($"allocation in a steady battle (level 1, frames {SteadyFromFrame} to {SteadyFromFrame + frames}): {(double)allocated / frames:F0} bytes per frame (target: 0)");
     }
 
+    /// <summary>Each level played <see cref="WholeLevelRuns"/> times in the warm process (the frame timing ran before); the median run.</summary>
     private static void WholeLevels(int[] levels, TextWriter output)
     {
-        // the first battle of the process also pays for loading the code
-        BattleRunner.Run(new BattleSetup(1));
         foreach (var level in levels)
         {
-            var report = BattleRunner.Run(new BattleSetup(level));
-            output.WriteLine($"whole level {level} ({report.Result}): {report.GameSeconds:F0} game s in {report.WallSeconds * 1000:F0} ms, {report.Speed:F0}x (target: 3000x)");
+            var reports = new BattleReport[WholeLevelRuns];
+            for (var i = 0; i < reports.Length; i++)
+                reports[i] = BattleRunner.Run(new BattleSetup(level));
+            Array.Sort(reports, static (a, b) => a.WallSeconds.CompareTo(b.WallSeconds));
+            var report = reports[reports.Length / 2];
+            output.WriteLine($"whole level {level} ({report.Result}): {report.GameSeconds:F0} game s in {report.WallSeconds * 1000:F0} ms, {report.Speed:F0}x (median of {WholeLevelRuns} runs; target: 3000x)");
         }
     }
 

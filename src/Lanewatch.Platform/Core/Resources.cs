@@ -155,7 +155,7 @@ public sealed class Resources
 
     private static Texture? ReadTexture(string path, string? file)
     {
-        if (file is null || !File.Exists(file) || !FileFormats.TryReadPngSize(file, out var w, out var h))
+        if (file is null || !PictureSizes.TryGet(file, out var w, out var h))
             return null;
         return new Texture(path, file, w, h);
     }

@@ -36,6 +36,15 @@ internal sealed class PristineTree : IReferenceMap
             }
             return null;
         }
+        if (first)
+        {
+            // compiled now, at the build, so the first copy put back makes nothing
+            foreach (var o in owned)
+            {
+                if (o is not (Delegate or Array))
+                    FieldCopier.Prepare(o.GetType());
+            }
+        }
         return [.. mine];
     }
 

@@ -25,7 +25,7 @@ public sealed class KeyValueStore : IDisposable
     private readonly Dictionary<string, StoredValue> plainEntries = new(StringComparer.Ordinal);
     private readonly Dictionary<string, StoredValue> obscuredEntries = new(StringComparer.Ordinal);
     private readonly List<StoreChange> unsaved = [];
-    private readonly SqliteCommand upsert;
+    private readonly RowWriter rows;
     private readonly SqliteCommand deleteOfKind;
     private readonly SqliteCommand deleteAllKinds;
     private readonly SqliteCommand deleteAll;
@@ -44,10 +44,7 @@ public sealed class KeyValueStore : IDisposable
             if (damaged.Count > 0 && filePath != StoreFile.InMemoryPath)
                 DamagedCopyPath = CopyAside();
             StoreFile.PrepareForWrites(connection, filePath);
-            upsert = Prepare(
-                "INSERT INTO entries (kind, key, type, value, mac) VALUES ($kind, $key, $type, $value, $mac) " +
-                "ON CONFLICT (kind, key) DO UPDATE SET type = excluded.type, value = excluded.value, mac = excluded.mac;",
-                "$kind", "$key", "$type", "$value", "$mac");
+            rows = new RowWriter(connection.Handle!, codec);
             deleteOfKind = Prepare("DELETE FROM entries WHERE kind = $kind AND key = $key;", "$kind", "$key");
             deleteAllKinds = Prepare("DELETE FROM entries WHERE key = $key;", "$key");
             deleteAll = Prepare("DELETE FROM entries;");
@@ -147,7 +144,7 @@ public sealed class KeyValueStore : IDisposable
 
     public void Dispose()
     {
-        upsert.Dispose();
+        rows.Dispose();
         deleteOfKind.Dispose();
         deleteAllKinds.Dispose();
         deleteAll.Dispose();
@@ -236,27 +233,26 @@ public sealed class KeyValueStore : IDisposable
     {
         if (unsaved.Count == 0)
             return true;
-        var handle = connection.Handle!;
-        raw.sqlite3_busy_timeout(handle, waitMilliseconds);
-        var rc = raw.sqlite3_exec(handle, "BEGIN IMMEDIATE;");
+        raw.sqlite3_busy_timeout(connection.Handle!, waitMilliseconds);
+        var rc = rows.Begin();
         if (StoreFile.IsBusy(rc))
             return StillBusy();
-        ThrowUnlessOk(rc);
+        ThrowUnlessDone(rc);
         try
         {
             foreach (var change in unsaved)
                 Apply(change);
-            rc = raw.sqlite3_exec(handle, "COMMIT;");
+            rc = rows.Commit();
             if (StoreFile.IsBusy(rc))
             {
-                raw.sqlite3_exec(handle, "ROLLBACK;");
+                rows.Rollback();
                 return StillBusy();
             }
-            ThrowUnlessOk(rc);
+            ThrowUnlessDone(rc);
         }
         catch (SqliteException ex)
         {
-            raw.sqlite3_exec(handle, "ROLLBACK;");
+            rows.Rollback();
             if (StoreFile.IsBusy(ex.SqliteErrorCode))
                 return StillBusy();
             throw StoreFile.CannotWrite(FilePath, ex);
@@ -272,10 +268,10 @@ public sealed class KeyValueStore : IDisposable
         return false;
     }
 
-    private void ThrowUnlessOk(int rc)
+    private void ThrowUnlessDone(int rc)
     {
-        if (rc != raw.SQLITE_OK)
-            throw StoreFile.CannotWrite(FilePath, new SqliteException(raw.sqlite3_errmsg(connection.Handle).utf8_to_string(), rc));
+        if (rc != raw.SQLITE_DONE)
+            throw StoreFile.CannotWrite(FilePath, rows.Failure(rc));
     }
 
     private void Apply(StoreChange change)
@@ -283,8 +279,7 @@ public sealed class KeyValueStore : IDisposable
         switch (change.Kind)
         {
             case StoreChangeKind.Upsert:
-                BindUpsert(change.Entry, change.Key, change.Value);
-                upsert.ExecuteNonQuery();
+                rows.Upsert(change.Entry, change.Key, change.Value);
                 break;
             case StoreChangeKind.DeleteOfKind:
                 deleteOfKind.Parameters["$kind"].Value = (int)change.Entry;
@@ -299,28 +294,6 @@ public sealed class KeyValueStore : IDisposable
                 deleteAll.ExecuteNonQuery();
                 break;
         }
-    }
-
-    private void BindUpsert(EntryKind kind, string key, StoredValue value)
-    {
-        var parameters = upsert.Parameters;
-        parameters["$kind"].Value = (int)kind;
-        parameters["$key"].Value = key;
-        parameters["$type"].Value = (int)value.Type;
-        if (kind == EntryKind.Obscured)
-        {
-            var (text, mac) = codec.Encode(key, value);
-            parameters["$value"].Value = text;
-            parameters["$mac"].Value = mac;
-            return;
-        }
-        parameters["$value"].Value = value.Type switch
-        {
-            StoredType.Int => value.Int,
-            StoredType.Float => (double)value.Float,
-            _ => value.Text,
-        };
-        parameters["$mac"].Value = DBNull.Value;
     }
 
     /// <summary>Reads every row into the cache; returns the rows whose value is damaged, which stay out of it.</summary>

@@ -8,10 +8,18 @@ namespace Lanewatch.Platform.Storage;
 /// Encodes obscured values: the payload is XOR-masked with a per-key stream and written as base64,
 /// and an HMAC-SHA256 over key, type and encoded text detects hand edits.
 /// This keeps casual editors out; it is not encryption against a determined reader of the binary.
+/// Encoding works in buffers of its own, grown to the largest value seen, so a write makes no garbage.
 /// </summary>
 internal sealed class ObscuredCodec
 {
+    public const int CheckLength = HMACSHA256.HashSizeInBytes;
+
+    private static readonly byte[] MaskPrefix = "mask\n"u8.ToArray();
+
     private readonly byte[] secret;
+    private byte[] payload = new byte[64];
+    private byte[] signed = new byte[256];
+    private char[] text = new char[128];
 
     public ObscuredCodec(string obscureKey)
     {
@@ -19,64 +27,102 @@ internal sealed class ObscuredCodec
         secret = Encoding.UTF8.GetBytes(obscureKey);
     }
 
-    public (string Text, byte[] Check) Encode(string key, StoredValue value)
+    /// <summary>
+    /// Encodes <paramref name="value"/> of <paramref name="key"/>; the text returned lives in the codec's buffer
+    /// until the next encoding, and the check is written into <paramref name="check"/>.
+    /// </summary>
+    public ReadOnlySpan<char> Encode(string key, StoredValue value, Span<byte> check)
     {
-        var payload = ToPayload(value);
-        Mask(key, payload);
-        var text = Convert.ToBase64String(payload);
-        return (text, Sign(key, value.Type, text));
+        var bytes = ToPayload(value);
+        Mask(key, bytes);
+        var length = Base64Length(bytes.Length);
+        if (text.Length < length)
+            text = new char[length];
+        Convert.TryToBase64Chars(bytes, text, out var written);
+        var encoded = text.AsSpan(0, written);
+        Sign(key, value.Type, encoded, check);
+        return encoded;
     }
 
     /// <summary>Decodes a row; a row that fails its check comes back as a tampered value.</summary>
-    public StoredValue Decode(string key, StoredType type, string text, byte[]? check)
+    public StoredValue Decode(string key, StoredType type, string stored, byte[]? check)
     {
-        if (check is null || !CryptographicOperations.FixedTimeEquals(check, Sign(key, type, text)))
+        Span<byte> expected = stackalloc byte[CheckLength];
+        Sign(key, type, stored, expected);
+        if (check is null || !CryptographicOperations.FixedTimeEquals(check, expected))
             return StoredValue.Damaged(type);
-        byte[] payload;
+        byte[] bytes;
         try
         {
-            payload = Convert.FromBase64String(text);
+            bytes = Convert.FromBase64String(stored);
         }
         catch (FormatException)
         {
             return StoredValue.Damaged(type);
         }
-        Mask(key, payload);
-        return FromPayload(type, payload);
+        Mask(key, bytes);
+        return FromPayload(type, bytes);
     }
 
-    private static byte[] ToPayload(StoredValue value)
+    private Span<byte> ToPayload(StoredValue value)
     {
         switch (value.Type)
         {
             case StoredType.Int:
-                var intBytes = new byte[4];
-                BinaryPrimitives.WriteInt32LittleEndian(intBytes, value.Int);
-                return intBytes;
+                BinaryPrimitives.WriteInt32LittleEndian(payload, value.Int);
+                return payload.AsSpan(0, 4);
             case StoredType.Float:
-                var floatBytes = new byte[4];
-                BinaryPrimitives.WriteSingleLittleEndian(floatBytes, value.Float);
-                return floatBytes;
+                BinaryPrimitives.WriteSingleLittleEndian(payload, value.Float);
+                return payload.AsSpan(0, 4);
             default:
-                return Encoding.UTF8.GetBytes(value.Text);
+                var length = Encoding.UTF8.GetByteCount(value.Text);
+                if (payload.Length < length)
+                    payload = new byte[length];
+                return payload.AsSpan(0, Encoding.UTF8.GetBytes(value.Text, payload));
         }
     }
 
-    private static StoredValue FromPayload(StoredType type, byte[] payload) => type switch
+    private static StoredValue FromPayload(StoredType type, byte[] bytes) => type switch
     {
-        StoredType.Int when payload.Length == 4 => StoredValue.OfInt(BinaryPrimitives.ReadInt32LittleEndian(payload)),
-        StoredType.Float when payload.Length == 4 => StoredValue.OfFloat(BinaryPrimitives.ReadSingleLittleEndian(payload)),
-        StoredType.String => StoredValue.OfString(Encoding.UTF8.GetString(payload)),
+        StoredType.Int when bytes.Length == 4 => StoredValue.OfInt(BinaryPrimitives.ReadInt32LittleEndian(bytes)),
+        StoredType.Float when bytes.Length == 4 => StoredValue.OfFloat(BinaryPrimitives.ReadSingleLittleEndian(bytes)),
+        StoredType.String => StoredValue.OfString(Encoding.UTF8.GetString(bytes)),
         _ => StoredValue.Damaged(type),
     };
 
-    private void Mask(string key, byte[] payload)
+    private void Mask(string key, Span<byte> bytes)
     {
-        var stream = HMACSHA256.HashData(secret, Encoding.UTF8.GetBytes("mask\n" + key));
-        for (var i = 0; i < payload.Length; i++)
-            payload[i] ^= stream[i % stream.Length];
+        Span<byte> stream = stackalloc byte[CheckLength];
+        var source = Signed(MaskPrefix.Length + Encoding.UTF8.GetByteCount(key));
+        MaskPrefix.CopyTo(source);
+        Encoding.UTF8.GetBytes(key, source[MaskPrefix.Length..]);
+        HMACSHA256.HashData(secret, source, stream);
+        for (var i = 0; i < bytes.Length; i++)
+            bytes[i] ^= stream[i % stream.Length];
     }
 
-    private byte[] Sign(string key, StoredType type, string text) =>
-        HMACSHA256.HashData(secret, Encoding.UTF8.GetBytes(key + "\n" + (int)type + "\n" + text));
+    /// <summary>The check over key, type and encoded text: their UTF-8, each of the first two followed by a line break.</summary>
+    private void Sign(string key, StoredType type, ReadOnlySpan<char> encoded, Span<byte> check)
+    {
+        Span<byte> typeDigits = stackalloc byte[11];
+        ((int)type).TryFormat(typeDigits, out var typeLength, default, System.Globalization.CultureInfo.InvariantCulture);
+        var keyLength = Encoding.UTF8.GetByteCount(key);
+        var source = Signed(keyLength + 1 + typeLength + 1 + Encoding.UTF8.GetByteCount(encoded));
+        var at = Encoding.UTF8.GetBytes(key, source);
+        source[at++] = (byte)'\n';
+        typeDigits[..typeLength].CopyTo(source[at..]);
+        at += typeLength;
+        source[at++] = (byte)'\n';
+        Encoding.UTF8.GetBytes(encoded, source[at..]);
+        HMACSHA256.HashData(secret, source, check);
+    }
+
+    private Span<byte> Signed(int length)
+    {
+        if (signed.Length < length)
+            signed = new byte[Math.Max(length, signed.Length * 2)];
+        return signed.AsSpan(0, length);
+    }
+
+    private static int Base64Length(int bytes) => (bytes + 2) / 3 * 4;
 }

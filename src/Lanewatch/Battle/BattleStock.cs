@@ -10,7 +10,7 @@ namespace Lanewatch.Battle;
 /// <summary>
 /// Builds the copies a battle will hand out before it begins, so that its frames build nothing: every zombie of
 /// the level's waves with its overlay, a coin for each, the overlays of the units, the shots of every unit the
-/// player can field, the airstrike's rockets, and the pictures of the battle's animations. Projectiles, coins,
+/// player can field, the airstrike's rockets, and the pictures of the battle's animations and of its fighters. Projectiles, coins,
 /// critical markers, unit overlays and rockets come back to their templates when they go, so a few of each cover
 /// the field at its busiest.
 /// </summary>
@@ -31,10 +31,10 @@ public static class BattleStock
         [GoldDrop.CoinFrames, Skill_01.AnimationFolder, Skill_03_Rocket.AnimationFolder, Skill_03_Ariplane.AnimationFolder,
          Enemy07.ExplosionFolder, Enemy06.BlastFolder, Enemy05.RocksFolder, Enemy09.WifiFolder];
 
-    public static void Prewarm(Resources resources, LevelData level)
+    public static void Prewarm(Engine engine, LevelData level)
     {
         foreach (var folder in AnimationFolders)
-            resources.LoadSpriteFolder(folder);
+            engine.Resources.LoadSpriteFolder(folder);
         var enemies = 0;
         var perKind = new Dictionary<string, int>(StringComparer.Ordinal);
         foreach (var wave in level.ListWaves)
@@ -49,7 +49,10 @@ public static class BattleStock
             }
         }
         foreach (var (id, count) in perKind)
+        {
             Master.GetEnemyTemplateByID(id)?.Prewarm(count);
+            EnemySprites.For(engine, id).Warm(EnemyAnimationClips.FrameNames);
+        }
         Master.GetTemplateByPath(EnemyController.GeneralTemplate)?.Prewarm(enemies);
         Master.GetTemplateByPath(EnemyController.GoldDropTemplate)?.Prewarm(enemies);
         Master.GetTemplateByPath(EnemyController.CriticalTemplate)?.Prewarm(CriticalMarkers);
@@ -59,6 +62,7 @@ public static class BattleStock
         {
             if (!UnitDataController.IsUnitUnlocked(unit))
                 continue;
+            UnitSprites.For(engine, unit.UnitID).Warm(UnitAnimationClips.FrameNames);
             var shot = UnitController.BulletsFolder + UnitController.BulletPrefix + unit.UnitID;
             Master.GetTemplateByPath(shot)?.Prewarm(ShotsPerKind);
             Master.GetTemplateByPath(shot + UnitController.UpgradedBulletSuffix)?.Prewarm(ShotsPerKind);

@@ -47,7 +47,7 @@ public class LevelController : Component
             totalSequences += wave.ListSequences.Count;
         totalSequenceIndex = 0;
         Master.Required.Lane.SetLane(currentLevelData.NumberOfLanes, currentLevelData.NumberOfPositionsCanBuildUnitInLane);
-        BattleStock.Prewarm(Engine.Resources, currentLevelData);
+        BattleStock.Prewarm(Engine, currentLevelData);
         return currentLevelData;
     }
 

@@ -25,6 +25,9 @@ public sealed class QuestDataController : Component
     /// <summary>The table as written in the file, which every load starts from.</summary>
     private QuestDataCollection? asWritten;
 
+    // the keys of each quest, joined once: every kill reports to a quest in a battle frame
+    private readonly Dictionary<string, (string Progress, string Step)> keys = new(StringComparer.Ordinal);
+
     private IPrefs Prefs => Engine.Store.Obscured;
 
     protected override void Awake()
@@ -84,12 +87,12 @@ public sealed class QuestDataController : Component
         return null;
     }
 
-    public int GetCurrentProgressValue(string id) => StoredCount.ReadNonNegative(Prefs, ProgressKeyPrefix + id, Engine.Log);
+    public int GetCurrentProgressValue(string id) => StoredCount.ReadNonNegative(Prefs, KeysOf(id).Progress, Engine.Log);
 
-    public int GetCurrentStep(string id) => StoredCount.Read(Prefs, StepKeyPrefix + id, 0, MaxStep, Engine.Log);
+    public int GetCurrentStep(string id) => StoredCount.Read(Prefs, KeysOf(id).Step, 0, MaxStep, Engine.Log);
 
     /// <summary>Stores the counter as it is; the loaded table is not refreshed.</summary>
-    public void SetProgressValue(string id, int value) => Prefs.SetInt(ProgressKeyPrefix + id, value);
+    public void SetProgressValue(string id, int value) => Prefs.SetInt(KeysOf(id).Progress, value);
 
     /// <summary>
     /// Adds to the counter, at least 1 per report. Unless <paramref name="isAllowLargerThanRequireValue"/>,
@@ -106,14 +109,14 @@ public sealed class QuestDataController : Component
         }
         if (value < 2)
             value = 1;
-        Prefs.SetInt(ProgressKeyPrefix + id, progress + value);
+        Prefs.SetInt(KeysOf(id).Progress, progress + value);
         LoadQuestData();
     }
 
     /// <summary>Moves the quest to its next step after its reward was claimed.</summary>
     public void IncreaseStep(string id)
     {
-        Prefs.SetInt(StepKeyPrefix + id, GetCurrentStep(id) + 1);
+        Prefs.SetInt(KeysOf(id).Step, GetCurrentStep(id) + 1);
         LoadQuestData();
     }
 
@@ -148,6 +151,16 @@ public sealed class QuestDataController : Component
                 return true;
         }
         return false;
+    }
+
+    private (string Progress, string Step) KeysOf(string id)
+    {
+        if (!keys.TryGetValue(id, out var joined))
+        {
+            joined = (ProgressKeyPrefix + id, StepKeyPrefix + id);
+            keys[id] = joined;
+        }
+        return joined;
     }
 
     /// <summary>Writes the table into a tables folder (a copy of resources/Data), never into the installed game.</summary>

@@ -62,6 +62,8 @@ public sealed class StatsController : Component
 
     private Action? tick;
 
+    private readonly MomentText leaveTime = new();
+
     private IPrefs Prefs => Engine.Store.Obscured;
 
     public int Gem
@@ -263,7 +265,7 @@ public sealed class StatsController : Component
     public void SetLastTimeInGame()
     {
         using var changes = Engine.Store.BeginChanges();
-        Prefs.SetString(LastTimeInGameKey, StoredMoment.Format(Engine.Clock.Now));
+        Prefs.SetString(LastTimeInGameKey, leaveTime.Of(Engine.Clock.Now));
         Prefs.SetInt(LastTimeRemainingEnergyKey, timeRemainingCountdownEnergy);
     }
 

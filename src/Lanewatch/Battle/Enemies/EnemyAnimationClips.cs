@@ -14,6 +14,9 @@ public sealed class EnemyAnimationClips(Resources resources)
     public const int FrameCount = 8;
     public const int FrameSize = 160;
 
+    /// <summary>The frames' names, their numbers from 1.</summary>
+    public static readonly string[] FrameNames = [.. Enumerable.Range(1, FrameCount).Select(i => i.ToString(CultureInfo.InvariantCulture))];
+
     // pictures of the first enemy give the frames their names and sizes
     private const string ReferenceFolder = "Textures/Characters/Enemies/Enemy_01/";
 
@@ -44,7 +47,7 @@ public sealed class EnemyAnimationClips(Resources resources)
         var frames = new Sprite[FrameCount];
         for (var i = 0; i < FrameCount; i++)
         {
-            var name = (i + 1).ToString(CultureInfo.InvariantCulture);
+            var name = FrameNames[i];
             frames[i] = resources.LoadSprite(ReferenceFolder + action + "/" + name)
                 ?? new Sprite(new Texture("Characters/Enemies/Frames/" + name, null, FrameSize, FrameSize));
         }

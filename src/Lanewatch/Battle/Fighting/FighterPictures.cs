@@ -59,17 +59,39 @@ public sealed class FighterPictures
             if (ReferenceEquals(keptNames[i], spriteName))
                 return keptSprites[i];
         }
-        var pictures = byName[folder];
-        if (!pictures.TryGetValue(spriteName, out var sprite))
-        {
-            sprite = resources.LoadSprite(folderPaths[folder] + spriteName);
-            pictures[spriteName] = sprite;
-        }
+        var sprite = Load(folder, spriteName);
         if (count < KeptPerFolder)
         {
             keptNames[first + count] = spriteName;
             keptSprites[first + count] = sprite;
             keptCount[folder] = count + 1;
+        }
+        return sprite;
+    }
+
+    /// <summary>
+    /// Reads the pictures named like the shared clips' frames that the kind has, so a fighter's first frames load
+    /// nothing. The kept names are left to play.
+    /// </summary>
+    public void Warm(IReadOnlyList<string> frameNames)
+    {
+        for (var folder = 0; folder < byName.Length; folder++)
+        {
+            foreach (var name in frameNames)
+            {
+                if (resources.Exists(folderPaths[folder] + name))
+                    Load(folder, name);
+            }
+        }
+    }
+
+    private Sprite? Load(int folder, string spriteName)
+    {
+        var pictures = byName[folder];
+        if (!pictures.TryGetValue(spriteName, out var sprite))
+        {
+            sprite = resources.LoadSprite(folderPaths[folder] + spriteName);
+            pictures[spriteName] = sprite;
         }
         return sprite;
     }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lanewatch.Platform.Core;
 using Lanewatch.Platform.Rendering;
 
@@ -11,6 +12,9 @@ public sealed class UnitAnimationClips
 {
     public const int FrameCount = 8;
     public const int FrameSize = 160;
+
+    /// <summary>The frames' names, their numbers from 1.</summary>
+    public static readonly string[] FrameNames = [.. Enumerable.Range(1, FrameCount).Select(i => i.ToString(CultureInfo.InvariantCulture))];
 
     public const string Idle = "Idle";
     public const string Shoot = "Shoot";
@@ -50,7 +54,7 @@ public sealed class UnitAnimationClips
         var frames = new Sprite[FrameCount];
         for (var i = 0; i < FrameCount; i++)
         {
-            var name = (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            var name = FrameNames[i];
             frames[i] = resources.LoadSprite(ReferenceFolder + action + "/" + name)
                 ?? new Sprite(new Texture("Characters/Units/Frames/" + name, null, FrameSize, FrameSize));
         }

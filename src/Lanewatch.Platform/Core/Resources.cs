@@ -99,7 +99,7 @@ public sealed class Resources
         if (clips.TryGetValue(path, out var cached))
             return cached;
         AudioClip? clip = null;
-        if (FilePath(path, ".wav") is { } file && File.Exists(file) && FileFormats.TryReadWavLength(file, out var length))
+        if (FilePath(path, ".wav") is { } file && FileFacts.TryGetSoundLength(file, out var length))
             clip = new AudioClip(path, file, length);
         clips[path] = NoteIfMissing(path, clip);
         return clip;
@@ -155,9 +155,9 @@ public sealed class Resources
 
     private static Texture? ReadTexture(string path, string? file)
     {
-        if (file is null || !PictureSizes.TryGet(file, out var w, out var h))
+        if (file is null || !FileFacts.TryGetPictureSize(file, out var size))
             return null;
-        return new Texture(path, file, w, h);
+        return new Texture(path, file, size.Width, size.Height);
     }
 
     private IReadOnlyList<Texture>? ReadFolder(string path)

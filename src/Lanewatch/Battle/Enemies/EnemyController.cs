@@ -63,6 +63,7 @@ public class EnemyController : Component, INamedParts
     public bool isFirstAttack;
 
     private FighterPictures? sprites;
+    private PictureSwap swap;
     private readonly LaneReach reach = new();
     private readonly FadeOut fade;
     private readonly HitFlash hitFlash = new();
@@ -203,7 +204,7 @@ public class EnemyController : Component, INamedParts
             : action.Attack ? EnemySprites.Attack
             : action.Dead ? EnemySprites.Dead
             : EnemySprites.None;
-        spriteRenderer.Sprite = sprites.Get(folder, spriteRenderer.SpriteName);
+        spriteRenderer.Sprite = swap.Own(sprites, folder, spriteRenderer.Sprite);
         spriteRenderer.SortingOrder = -990 - (int)Transform.LocalPosition.Y;
     }
 

@@ -91,6 +91,7 @@ public class UnitController : Component, INamedParts, ITouchReceiver
     private readonly System.Action thaw;
     private readonly System.Action fadeOut;
     private FighterPictures? sprites;
+    private PictureSwap swap;
     private AudioSource? upgradeSound;
     private UnitShotNames? bulletNames;
     private UnitShotNames? soundNames;
@@ -648,7 +649,7 @@ public class UnitController : Component, INamedParts, ITouchReceiver
         if (spriteRenderer is null || sprites is null)
             return;
         var actionIndex = action.Idle ? 0 : action.Shoot ? 1 : action.Reload ? 2 : action.Dead ? 3 : -1;
-        spriteRenderer.Sprite = actionIndex < 0 ? null : sprites.Get(UnitSprites.Folder(status.IsUpgraded ? 1 : 0, actionIndex), spriteRenderer.SpriteName);
+        spriteRenderer.Sprite = actionIndex < 0 ? null : swap.Own(sprites, UnitSprites.Folder(status.IsUpgraded ? 1 : 0, actionIndex), spriteRenderer.Sprite);
         // dragged units are drawn over everything; placed ones lower on the field in front
         spriteRenderer.SortingOrder = status.IsActive ? -1000 - (int)Transform.LocalPosition.Y : 1000;
     }

@@ -30,6 +30,15 @@ internal sealed class PristineTree : IReferenceMap, ITreeVisitor
             owned.Clear();
             index.Clear();
         }
+        if (alike && first)
+        {
+            // compiled now, at the build, so the first copy put back makes nothing
+            foreach (var o in owned)
+            {
+                if (o is not (Delegate or Array))
+                    FieldCopier.Prepare(o.GetType());
+            }
+        }
         mine = null;
         return result;
     }

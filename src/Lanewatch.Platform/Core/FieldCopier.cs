@@ -39,6 +39,9 @@ internal static class FieldCopier
 
     public static void Copy(object from, object into, IReferenceMap map) => For(from.GetType())(from, into, map);
 
+    /// <summary>Compiles the copier of <paramref name="type"/> ahead of its first copy.</summary>
+    public static void Prepare(Type type) => For(type);
+
     private static Action<object, object, IReferenceMap> For(Type type)
     {
         lock (Copiers)

@@ -1,6 +1,3 @@
-using System.Collections.Concurrent;
-using System.Reflection;
-
 namespace Lanewatch.Platform.Core;
 
 /// <summary>
@@ -10,33 +7,40 @@ namespace Lanewatch.Platform.Core;
 /// reach as one object (pictures, clips, strings) is shared and left alone. Putting a copy back copies every field
 /// of each owned object from its counterpart here, a reference to an owned object turned into the copy's own.
 /// </summary>
-internal sealed class PristineTree : IReferenceMap
+internal sealed class PristineTree : IReferenceMap, ITreeVisitor
 {
-    private static readonly ConcurrentDictionary<Type, FieldInfo[]> WalkedFields = new();
-    private static readonly ConcurrentDictionary<Type, bool> HoldsReferences = new();
-
     private readonly SceneObject root;
     private readonly List<object> owned = [];
     private readonly Dictionary<object, int> index = new(ReferenceEqualityComparer.Instance);
     private object[]? resetting;
+    private List<object>? mine;
+    private bool first;
 
     public PristineTree(SceneObject root) => this.root = root;
 
     /// <summary>The objects <paramref name="copy"/> owns in the order of their counterparts here; null when it is not built alike.</summary>
     public object[]? Mirror(SceneObject copy)
     {
-        var first = owned.Count == 0;
-        var mine = new List<object>();
-        if (!Visit(root, copy, mine, first) || mine.Count != owned.Count)
+        first = owned.Count == 0;
+        mine = new List<object>(owned.Count);
+        var alike = Visit(root, copy) && mine.Count == owned.Count;
+        object[]? result = alike ? [.. mine] : null;
+        if (!alike && first)
         {
-            if (first)
-            {
-                owned.Clear();
-                index.Clear();
-            }
-            return null;
+            owned.Clear();
+            index.Clear();
         }
-        return [.. mine];
+        if (alike && first)
+        {
+            // compiled now, at the build, so the first copy put back makes nothing
+            foreach (var o in owned)
+            {
+                if (o is not (Delegate or Array))
+                    FieldCopier.Prepare(o.GetType());
+            }
+        }
+        mine = null;
+        return result;
     }
 
     /// <summary>Puts the objects a copy owns (as <see cref="Mirror"/> gave them) back into this tree's state.</summary>
@@ -77,7 +81,9 @@ internal sealed class PristineTree : IReferenceMap
             into[i] = Map(from[i]);
     }
 
-    private bool Visit(object? pristine, object? copy, List<object> mine, bool first)
+    bool ITreeVisitor.Visit(object? pristine, object? copy) => Visit(pristine, copy);
+
+    private bool Visit(object? pristine, object? copy)
     {
         if (pristine is null || copy is null)
             return pristine is null && copy is null;
@@ -86,96 +92,64 @@ internal sealed class PristineTree : IReferenceMap
         var type = pristine.GetType();
         if (type != copy.GetType())
             return false;
-        if (IsImmutable(type))
+        if (FieldWalker.IsUnchangeable(pristine))
             return true;
-        if (index.TryGetValue(pristine, out var at))
+        var next = mine!.Count;
+        // later copies meet the owned objects in the order the first one did: most often the next one is met
+        if (next >= owned.Count || !ReferenceEquals(owned[next], pristine))
         {
-            if (at < mine.Count)
-                return ReferenceEquals(mine[at], copy);
-            if (at != mine.Count)
-                return false;
-        }
-        else
-        {
-            if (!first)
-                return false;
-            index[pristine] = owned.Count;
-            owned.Add(pristine);
+            if (index.TryGetValue(pristine, out var at))
+            {
+                if (at < next)
+                    return ReferenceEquals(mine[at], copy);
+                if (at != next)
+                    return false;
+            }
+            else
+            {
+                if (!first)
+                    return false;
+                index[pristine] = owned.Count;
+                owned.Add(pristine);
+            }
         }
         mine.Add(copy);
         return pristine switch
         {
-            Delegate d => VisitDelegate(d, (Delegate)copy, mine, first),
-            Array a => VisitArray(a, (Array)copy, mine, first),
-            _ => VisitFields(type, pristine, copy, mine, first),
+            Delegate d => VisitDelegate(d, (Delegate)copy),
+            Array a => VisitArray(a, (Array)copy),
+            _ => FieldWalker.WalkFields(pristine, copy, this),
         };
     }
 
-    private bool VisitDelegate(Delegate pristine, Delegate copy, List<object> mine, bool first) =>
-        pristine.Method == copy.Method && pristine.HasSingleTarget && copy.HasSingleTarget && Visit(pristine.Target, copy.Target, mine, first);
+    private bool VisitDelegate(Delegate pristine, Delegate copy) =>
+        pristine.Method == copy.Method && pristine.HasSingleTarget && copy.HasSingleTarget && Visit(pristine.Target, copy.Target);
 
-    private bool VisitArray(Array pristine, Array copy, List<object> mine, bool first)
+    private bool VisitArray(Array pristine, Array copy)
     {
         if (pristine.Rank != 1 || pristine.Length != copy.Length)
             return false;
+        if (pristine is object?[] references)
+        {
+            var copies = (object?[])copy;
+            for (var i = 0; i < references.Length; i++)
+            {
+                if (!Visit(references[i], copies[i]))
+                    return false;
+            }
+            return true;
+        }
         var element = pristine.GetType().GetElementType()!;
+        if (element.IsValueType && !FieldWalker.ContainsReferences(element))
+            return true;
         for (var i = 0; i < pristine.Length; i++)
         {
             var ok = element.IsValueType
-                ? SharedInside(element, pristine.GetValue(i), copy.GetValue(i))
-                : Visit(pristine.GetValue(i), copy.GetValue(i), mine, first);
+                ? FieldWalker.SharedInside(element, pristine.GetValue(i), copy.GetValue(i))
+                : Visit(pristine.GetValue(i), copy.GetValue(i));
             if (!ok)
                 return false;
         }
         return true;
     }
-
-    private bool VisitFields(Type type, object pristine, object copy, List<object> mine, bool first)
-    {
-        foreach (var field in Walked(type))
-        {
-            var ok = field.FieldType.IsValueType
-                ? SharedInside(field.FieldType, field.GetValue(pristine), field.GetValue(copy))
-                : field.FieldType.IsPointer || Visit(field.GetValue(pristine), field.GetValue(copy), mine, first);
-            if (!ok)
-                return false;
-        }
-        return true;
-    }
-
-    /// <summary>Whether two values of a struct hold only the same (or unchangeable) objects: structs are copied whole.</summary>
-    private static bool SharedInside(Type type, object? pristine, object? copy)
-    {
-        if (!HoldsReferences.GetOrAdd(type, static t => ContainsReferences(t)))
-            return true;
-        foreach (var field in Walked(type))
-        {
-            var a = field.GetValue(pristine);
-            var b = field.GetValue(copy);
-            var same = field.FieldType.IsValueType
-                ? SharedInside(field.FieldType, a, b)
-                : ReferenceEquals(a, b) || (a is not null && b is not null && a.GetType() == b.GetType() && IsImmutable(a.GetType()) && a.Equals(b));
-            if (!same)
-                return false;
-        }
-        return true;
-    }
-
-    private static bool ContainsReferences(Type type)
-    {
-        if (type.IsPrimitive || type.IsEnum || type.IsPointer)
-            return false;
-        if (!type.IsValueType)
-            return true;
-        foreach (var field in Walked(type))
-        {
-            if (ContainsReferences(field.FieldType))
-                return true;
-        }
-        return false;
-    }
-
-    private static bool IsImmutable(Type type) => type == typeof(string) || type.IsValueType || typeof(Type).IsAssignableFrom(type);
-
-    private static FieldInfo[] Walked(Type type) => WalkedFields.GetOrAdd(type, static t => [.. FieldCopier.Fields(t)]);
 }

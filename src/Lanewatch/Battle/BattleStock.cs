@@ -9,10 +9,10 @@ namespace Lanewatch.Battle;
 
 /// <summary>
 /// Builds the copies a battle will hand out before it begins, so that its frames build nothing: every zombie of
-/// the level's waves with its overlay, a coin for each, the overlays of the units, the shots of every unit the
-/// player can field, the airstrike's rockets, and the pictures of the battle's animations and of its fighters. Projectiles, coins,
-/// critical markers, unit overlays and rockets come back to their templates when they go, so a few of each cover
-/// the field at its busiest.
+/// the level's waves with its overlay, a coin for each, the units the player can field and their overlays, the
+/// shots of those units, the unlocked skills (the airstrike with its plane and rockets), and the pictures of the
+/// battle's animations and of its fighters. Units, skills, projectiles, coins, critical markers and unit overlays
+/// come back to their templates when they go, so a few of each cover the field at its busiest.
 /// </summary>
 public static class BattleStock
 {
@@ -21,7 +21,10 @@ public static class BattleStock
 
     public const int CriticalMarkers = 12;
 
-    public const int UnitOverlaysToSpare = 4;
+    public const int UnitsToSpare = 4;
+
+    /// <summary>Freezes, airstrikes or planes at once, with some to spare: each is gone before its countdown ends.</summary>
+    public const int SkillsAtOnce = 2;
 
     /// <summary>The airstrike's rockets falling at once, with some to spare.</summary>
     public const int Rockets = 16;
@@ -57,17 +60,29 @@ public static class BattleStock
         Master.GetTemplateByPath(EnemyController.GoldDropTemplate)?.Prewarm(enemies);
         Master.GetTemplateByPath(EnemyController.CriticalTemplate)?.Prewarm(CriticalMarkers);
         // every place on the field taken, one unit in the hand and a few gone this frame
-        Master.GetTemplateByPath(UnitController.GeneralTemplate)?.Prewarm(level.NumberOfLanes * level.NumberOfPositionsCanBuildUnitInLane + UnitOverlaysToSpare);
+        var units = level.NumberOfLanes * level.NumberOfPositionsCanBuildUnitInLane + UnitsToSpare;
+        Master.GetTemplateByPath(UnitController.GeneralTemplate)?.Prewarm(units);
         foreach (var unit in Master.Required.UnitData.listUnitData)
         {
             if (!UnitDataController.IsUnitUnlocked(unit))
                 continue;
+            // a kind may take every place
+            Master.GetUnitTemplateByID(unit.UnitID)?.Prewarm(units);
             UnitSprites.For(engine, unit.UnitID).Warm(UnitAnimationClips.FrameNames);
             var shot = UnitController.BulletsFolder + UnitController.BulletPrefix + unit.UnitID;
             Master.GetTemplateByPath(shot)?.Prewarm(ShotsPerKind);
             Master.GetTemplateByPath(shot + UnitController.UpgradedBulletSuffix)?.Prewarm(ShotsPerKind);
         }
-        if (Master.Required.SkillData.listSkillsData.Exists(s => s.SkillID == Skill_03.AirstrikeID && SkillDataController.IsSkillUnlocked(s)))
+        foreach (var skill in Master.Required.SkillData.listSkillsData)
+        {
+            if (!SkillDataController.IsSkillUnlocked(skill))
+                continue;
+            // a mine takes a place as a unit does; the others last less than their countdown
+            Master.GetSkillTemplateByID(skill.SkillID)?.Prewarm(skill.SkillID == SkillSelect.MineID ? units : SkillsAtOnce);
+            if (skill.SkillID != Skill_03.AirstrikeID)
+                continue;
+            Master.GetSkillTemplateByID(Skill_03.AirplaneID)?.Prewarm(SkillsAtOnce);
             Master.GetSkillTemplateByID(Skill_03_Ariplane.RocketID)?.Prewarm(Rockets);
+        }
     }
 }

@@ -144,6 +144,16 @@ public class LaneController : Component
 
     public void SetUnitAtPosition(SceneObject position, SceneObject unit) => listUnitAtPosition[position] = unit;
 
+    /// <summary>A unit or mine has gone: its place forgets it, so the same object coming back as another one holds no place.</summary>
+    public void FreePositionOf(SceneObject occupant)
+    {
+        foreach (var (position, _) in freeMarks)
+        {
+            if (listUnitAtPosition[position] == occupant)
+                listUnitAtPosition[position] = null;
+        }
+    }
+
     public void ShowUnitPositionsAvailable()
     {
         foreach (var (position, occupant) in listUnitAtPosition)

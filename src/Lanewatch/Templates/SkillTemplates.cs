@@ -27,10 +27,10 @@ public sealed class SkillTemplates : ITemplateSource
     public void Register(Resources resources)
     {
         resources.RegisterTemplate(Master.TemplatesFolder + GameplayController.SkillSelectTemplate, () => BuildSlot(resources));
-        resources.RegisterTemplate(SkillPath("01"), () => BuildMine(resources));
-        resources.RegisterTemplate(SkillPath("02"), () => BuildFreeze(resources));
-        resources.RegisterTemplate(SkillPath(Skill_03.AirstrikeID), () => BuildAirstrike(resources));
-        resources.RegisterTemplate(SkillPath(Skill_03.AirplaneID), () => BuildAirplane(resources));
+        resources.RegisterTemplate(SkillPath("01"), () => BuildMine(resources), recycles: true);
+        resources.RegisterTemplate(SkillPath("02"), () => BuildFreeze(resources), recycles: true);
+        resources.RegisterTemplate(SkillPath(Skill_03.AirstrikeID), () => BuildAirstrike(resources), recycles: true);
+        resources.RegisterTemplate(SkillPath(Skill_03.AirplaneID), () => BuildAirplane(resources), recycles: true);
         resources.RegisterTemplate(SkillPath(Skill_03_Ariplane.RocketID), () => BuildRocket(resources), recycles: true);
     }
 

@@ -43,7 +43,7 @@ public sealed class UnitTemplates : ITemplateSource
     {
         var clips = new UnitAnimationClips(resources);
         foreach (var (id, create, muzzle, upgradedMuzzle) in Units)
-            resources.RegisterTemplate(Master.UnitTemplatePath(id), () => BuildUnit(id, create(), clips, muzzle, upgradedMuzzle));
+            resources.RegisterTemplate(Master.UnitTemplatePath(id), () => BuildUnit(id, create(), clips, muzzle, upgradedMuzzle), recycles: true);
         resources.RegisterTemplate(Master.TemplatesFolder + UnitController.GeneralTemplate, () => BuildGeneral(resources), recycles: true);
         resources.RegisterTemplate(Master.TemplatesFolder + GameplayController.UnitSelectTemplate, () => BuildSlot(resources));
     }

@@ -69,6 +69,32 @@ public sealed class UnitSelectTests
     }
 
     [Fact]
+    public void A_gone_unit_comes_back_as_the_next_one_of_its_kind_and_its_old_place_stays_free()
+    {
+        using var battle = UnitBattle.Start();
+        var slot = battle.Slot("01");
+        battle.Battle.gold = 1000;
+        battle.Kit.Step(13);
+        var first = battle.Position(2, 3);
+        var second = battle.Position(1, 1);
+        battle.Drag(slot, battle.Kit.ScreenOf(first));
+        var gone = battle.Kit.Lanes.listUnitAtPosition[first]!;
+        gone.Destroy();
+        battle.Kit.RunUntil(() => !slot.isCountingdown, slot.unitData.TimeCountdownSelect * 3f);
+        battle.Kit.Step(13);
+
+        battle.Drag(slot, battle.Kit.ScreenOf(second));
+
+        Assert.Same(gone, battle.Kit.Lanes.listUnitAtPosition[second]);
+        Assert.Null(battle.Kit.Lanes.listUnitAtPosition[first]);
+        Assert.True(gone.GetComponent<UnitController>()!.status.IsActive);
+        battle.Kit.PressOn(slot.Object);
+        battle.Kit.Step();
+        Assert.True(first.ActiveSelf, "the old place is not offered");
+        Assert.False(second.ActiveSelf);
+    }
+
+    [Fact]
     public void A_drop_over_nothing_costs_nothing_and_discards_the_unit()
     {
         using var battle = UnitBattle.Start();

@@ -200,4 +200,50 @@ public sealed class TemplateRecyclingTests
         Assert.False(unalike.Recycles);
         Assert.NotSame(one, engine.Instantiate(unalike));
     }
+
+    private sealed class Marks : Component
+    {
+        public (Sprite? Picture, int Count) pair;
+        public int[] counts = new int[2];
+        public Sprite? picture;
+        public Action? call;
+        public SceneObject? link;
+
+        public void One() { }
+
+        public void Other() { }
+    }
+
+    [Theory]
+    [InlineData("none", true)]
+    [InlineData("picture in a struct", false)]
+    [InlineData("array length", false)]
+    [InlineData("shared picture", false)]
+    [InlineData("delegate method", false)]
+    [InlineData("link to another part", false)]
+    public void A_later_copy_built_otherwise_ends_the_recycling(string difference, bool stillRecycles)
+    {
+        var builds = 0;
+        var other = new Sprite(new Texture("Other", null, 4, 4));
+        var template = new Template("Prefabs/Marks", () =>
+        {
+            // the first copy, the pristine tree and the next copy are built alike; the one after may differ
+            var late = builds++ >= 3;
+            var root = new SceneObject("Marks");
+            var part = new SceneObject("Part");
+            part.SetParent(root);
+            var marks = root.AddComponent<Marks>();
+            var changed = late ? difference : "";
+            marks.pair = (changed == "picture in a struct" ? other : SharedPicture, 2);
+            marks.counts = new int[changed == "array length" ? 3 : 2];
+            marks.picture = changed == "shared picture" ? other : SharedPicture;
+            marks.call = changed == "delegate method" ? marks.Other : marks.One;
+            marks.link = changed == "link to another part" ? root : part;
+            return root;
+        }, recycles: true);
+
+        template.Prewarm(3);
+
+        Assert.Equal(stillRecycles, template.Recycles);
+    }
 }

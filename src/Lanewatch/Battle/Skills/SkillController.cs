@@ -42,6 +42,7 @@ public abstract class SkillController : Component
 
     protected override sealed void OnDestroy()
     {
+        Master.Lane?.FreePositionOf(Root);
         StopAllRoutines();
         CancelInvoke();
     }

@@ -199,6 +199,7 @@ public class UnitController : Component, INamedParts, ITouchReceiver
     protected override void OnDestroy()
     {
         Master.Touch?.RemoveTouchEvent(TouchType.TouchUp, touchUp);
+        Master.Lane?.FreePositionOf(Object);
         if (wakeUpgradeCheck is not null && Master.Gameplay is { } battle)
             battle.UnwatchGold(wakeUpgradeCheck);
         CancelInvoke();

@@ -21,6 +21,13 @@ public sealed class ResourcesOnDiskTests : IDisposable
         File.WriteAllBytes(file, bytes);
     }
 
+    /// <summary>Dates the folders' last change back, as the game's own folders are.</summary>
+    private void Settle(params string[] folders)
+    {
+        foreach (var folder in folders)
+            Directory.SetLastWriteTimeUtc(Path.Combine(root, folder), DateTime.UtcNow.AddHours(-1));
+    }
+
     private static string[] Folder(Resources resources, string path) =>
         resources.LoadTextureFolder(path)?.Select(t => Path.GetFileName(t.Path)).ToArray() ?? [];
 
@@ -30,6 +37,7 @@ public sealed class ResourcesOnDiskTests : IDisposable
         Picture("Textures/Walk/1");
         Picture("Textures/Walk/10");
         Picture("Textures/Walk/2");
+        Settle("Textures", "Textures/Walk");
         var before = new Resources(root);
         Assert.Equal(["1", "2", "10"], Folder(before, "Textures/Walk"));
         Assert.Equal((true, true, false, false), (before.Exists("Textures/Walk"), before.Exists("Textures/Walk/2"), before.Exists("Textures/Walk/3"), before.Exists("Textures/Run")));

@@ -80,6 +80,23 @@ public sealed class Physics2D
         return results.Count;
     }
 
+    /// <summary>
+    /// The one of <paramref name="among"/> that <see cref="Raycast"/> without a direction from <paramref name="point"/>
+    /// would list first: of those in this world that take part and contain the point, the one that entered first.
+    /// A caller that wants only these asks a few colliders instead of all.
+    /// </summary>
+    public Collider2D? FirstContaining(Vector2 point, IReadOnlyList<Collider2D> among, int layerMask = ~0)
+    {
+        Collider2D? first = null;
+        for (var i = 0; i < among.Count; i++)
+        {
+            var c = among[i];
+            if (c.World == this && Queryable(c, layerMask) && c.CurrentShape().Contains(point) && (first is null || c.Id < first.Id))
+                first = c;
+        }
+        return first;
+    }
+
     internal void Add(Collider2D collider)
     {
         collider.Id = ++nextId;

@@ -31,7 +31,9 @@ public sealed class SlotTooltip : Component, INamedParts
     public const float RaiseAbove = 120f;
     public const float HalfWidth = 170f;
 
-    private readonly List<RaycastHit2D> hits = [];
+    private readonly List<Collider2D> slotColliders = [];
+    private GameplayController? slotsOf;
+    private int slotCount;
     private SceneObject? box;
     private Label? nameLabel;
     private Label? detailsLabel;
@@ -89,22 +91,31 @@ public sealed class SlotTooltip : Component, INamedParts
     private bool Quiet() =>
         Engine.Input.PointerHeld || UIController.TopDialog is not null || Master.Gameplay is not { } battle || BattleKeys.IsCarrying(battle);
 
+    // the first collider under the pointer on an object with a slot, as a ray from it would list them; only the
+    // slots' own colliders are asked, not everything on the field
     private Component? SlotUnderPointer()
     {
-        if (Master.Gameplay?.myCamera is not { } camera)
+        if (Master.Gameplay is not { myCamera: { } camera } battle)
             return null;
         var world = camera.ScreenToWorldPoint(Engine.Input.PointerPosition);
-        Engine.Physics.Raycast(new Vector2(world.X, world.Y), Vector2.Zero, float.PositiveInfinity, hits);
-        Component? found = null;
-        foreach (var hit in hits)
+        var hit = Engine.Physics.FirstContaining(new Vector2(world.X, world.Y), SlotColliders(battle));
+        return hit is null ? null : (Component?)hit.Object.GetComponent<UnitSelect>() ?? hit.Object.GetComponent<SkillSelect>();
+    }
+
+    /// <summary>The colliders on the battle's slots, gathered again when its slots change.</summary>
+    private List<Collider2D> SlotColliders(GameplayController battle)
+    {
+        if (battle != slotsOf || battle.unitSelects.Count + battle.skillSelects.Count != slotCount)
         {
-            var obj = hit.Collider.Object;
-            found = (Component?)obj.GetComponent<UnitSelect>() ?? obj.GetComponent<SkillSelect>();
-            if (found is not null)
-                break;
+            slotsOf = battle;
+            slotCount = battle.unitSelects.Count + battle.skillSelects.Count;
+            slotColliders.Clear();
+            foreach (var slot in battle.unitSelects)
+                slot.Object.GetComponents(slotColliders);
+            foreach (var slot in battle.skillSelects)
+                slot.Object.GetComponents(slotColliders);
         }
-        hits.Clear();
-        return found;
+        return slotColliders;
     }
 
     private void Show(Component slot)

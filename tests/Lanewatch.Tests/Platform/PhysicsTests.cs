@@ -288,6 +288,29 @@ public sealed class PhysicsTests : IDisposable
         Assert.Equal(["Box3", "Box2", "Box1", "Box0"], hits.Select(h => h.Collider.Name).ToList());
     }
 
+    [Fact]
+    public void The_first_of_some_colliders_under_a_point_is_the_one_a_ray_from_it_lists_first_among_them()
+    {
+        var boxes = new List<BoxCollider2D>();
+        for (var i = 0; i < 4; i++)
+            boxes.Add(Box("Box" + i, 0.9f - i * 0.3f).Box);
+        Frames(2);
+        var point = new Vector2(0.4f, 0f);
+        boxes[1].Enabled = false;
+        // asked in another order than they entered, without Box0, which a ray lists first
+        List<Collider2D> among = [boxes[3], boxes[2], boxes[1]];
+
+        var hits = new List<RaycastHit2D>();
+        engine.Physics.Raycast(point, Vector2.Zero, float.PositiveInfinity, hits);
+        Assert.Equal(["Box0", "Box2", "Box3"], hits.Select(h => h.Collider.Name).ToList());
+        Assert.Same(boxes[2], engine.Physics.FirstContaining(point, among));
+
+        engine.Destroy(boxes[2].Object);
+        Frames();
+        Assert.Same(boxes[3], engine.Physics.FirstContaining(point, among));
+        Assert.Null(engine.Physics.FirstContaining(new Vector2(5f, 0f), among));
+    }
+
     private static List<string> Names(int count, List<Collider2D> results)
     {
         Assert.Equal(count, results.Count);

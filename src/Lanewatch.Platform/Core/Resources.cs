@@ -106,6 +106,19 @@ public sealed class Resources
         return clip;
     }
 
+    /// <summary>The paths of the files with <paramref name="extension"/> under folder <paramref name="path"/> and its folders, as loads name them.</summary>
+    public IEnumerable<string> FilePaths(string path, string extension)
+    {
+        if (RootDirectory is null)
+            return [];
+        var folder = System.IO.Path.Combine(RootDirectory, path);
+        if (!Directory.Exists(folder))
+            return [];
+        return Directory.EnumerateFiles(folder, "*" + extension, SearchOption.AllDirectories)
+            .Select(file => path + System.IO.Path.ChangeExtension(System.IO.Path.GetRelativePath(folder, file), null).Replace('\\', '/'))
+            .Order(StringComparer.Ordinal);
+    }
+
     public string? LoadText(string path)
     {
         if (texts.TryGetValue(path, out var cached))

@@ -72,6 +72,9 @@ public abstract class Component
 
     public Routine StartRoutine(IEnumerator routine) => Engine.Scheduler.Start(this, routine);
 
+    /// <summary>Starts a routine whose handle is not kept, so its object can serve a later one: a routine started often makes nothing.</summary>
+    public void RunRoutine(IEnumerator routine) => Engine.Scheduler.Run(this, routine);
+
     public void StopRoutine(Routine routine) => routine.Stop();
 
     public void StopAllRoutines() => owner?.Engine?.Scheduler.StopAll(this);

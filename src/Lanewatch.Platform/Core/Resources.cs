@@ -17,6 +17,7 @@ public sealed class Resources
     private readonly Dictionary<string, IReadOnlyList<Sprite>?> spriteFolders = [];
     private readonly Dictionary<string, AudioClip?> clips = [];
     private readonly Dictionary<string, string?> texts = [];
+    private readonly Dictionary<string, FolderListing?> folders = [];
     private readonly HashSet<string> missing = [];
 
     public Resources(string? rootDirectory) => RootDirectory = rootDirectory;
@@ -105,6 +106,19 @@ public sealed class Resources
         return clip;
     }
 
+    /// <summary>The paths of the files with <paramref name="extension"/> under folder <paramref name="path"/> and its folders, as loads name them.</summary>
+    public IEnumerable<string> FilePaths(string path, string extension)
+    {
+        if (RootDirectory is null)
+            return [];
+        var folder = System.IO.Path.Combine(RootDirectory, path);
+        if (!Directory.Exists(folder))
+            return [];
+        return Directory.EnumerateFiles(folder, "*" + extension, SearchOption.AllDirectories)
+            .Select(file => path + System.IO.Path.ChangeExtension(System.IO.Path.GetRelativePath(folder, file), null).Replace('\\', '/'))
+            .Order(StringComparer.Ordinal);
+    }
+
     public string? LoadText(string path)
     {
         if (texts.TryGetValue(path, out var cached))
@@ -133,11 +147,16 @@ public sealed class Resources
         if (RootDirectory is null)
             return false;
         var bare = System.IO.Path.Combine(RootDirectory, path);
-        if (Directory.Exists(bare))
+        var name = System.IO.Path.GetFileName(bare);
+        if (name.Length == 0 || name == "." || name == "..")
+            return Directory.Exists(bare);
+        if (Listing(System.IO.Path.GetDirectoryName(bare)!) is not { } listing)
+            return false;
+        if (listing.Folders.Contains(name))
             return true;
         foreach (var extension in AllExtensions)
         {
-            if (File.Exists(bare + extension))
+            if (listing.FileNames.Contains(name + extension))
                 return true;
         }
         return false;
@@ -165,14 +184,13 @@ public sealed class Resources
 
     private IReadOnlyList<Texture>? ReadFolder(string path)
     {
-        if (RootDirectory is null)
-            return null;
-        var dir = System.IO.Path.Combine(RootDirectory, path);
-        if (!Directory.Exists(dir))
+        if (RootDirectory is null || Listing(System.IO.Path.Combine(RootDirectory, path)) is not { } listing)
             return null;
         var numbered = new List<(long Number, string Name)>();
-        foreach (var file in Directory.EnumerateFiles(dir, "*.png"))
+        foreach (var file in listing.Files)
         {
+            if (!file.EndsWith(".png", FolderListings.NameComparison))
+                continue;
             var name = System.IO.Path.GetFileNameWithoutExtension(file);
             if (!long.TryParse(name, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var number))
                 return null;
@@ -186,5 +204,16 @@ public sealed class Resources
                 result.Add(t);
         }
         return result;
+    }
+
+    /// <summary>A folder's entries, asked of the disk once in this world's life, as its pictures are.</summary>
+    private FolderListing? Listing(string folder)
+    {
+        if (!folders.TryGetValue(folder, out var listing))
+        {
+            listing = FolderListings.Of(folder);
+            folders[folder] = listing;
+        }
+        return listing;
     }
 }

@@ -11,18 +11,39 @@ public sealed class Routine
     private readonly Stack<IEnumerator> stack = new();
     private object? waitingOn;
 
-    internal Routine(Component owner, IEnumerator body, int startFrame)
+    internal Routine(Component owner, IEnumerator body, int startFrame, bool isUnkept)
     {
         Owner = owner;
-        stack.Push(body);
-        StartFrame = startFrame;
+        Begin(owner, body, startFrame, isUnkept);
     }
 
-    public Component Owner { get; }
+    public Component Owner { get; private set; }
 
     public bool IsFinished { get; private set; }
 
-    internal int StartFrame { get; }
+    internal int StartFrame { get; private set; }
+
+    /// <summary>Nobody holds this routine: once it has ended its object serves another.</summary>
+    internal bool IsUnkept { get; private set; }
+
+    internal void Begin(Component owner, IEnumerator body, int startFrame, bool isUnkept)
+    {
+        Owner = owner;
+        stack.Clear();
+        stack.Push(body);
+        waitingOn = null;
+        IsFinished = false;
+        StartFrame = startFrame;
+        IsUnkept = isUnkept;
+    }
+
+    /// <summary>Lets go of what the ended routine ran on, before it waits to serve another.</summary>
+    internal void Clear()
+    {
+        Owner = null!;
+        stack.Clear();
+        waitingOn = null;
+    }
 
     public void Stop() => IsFinished = true;
 

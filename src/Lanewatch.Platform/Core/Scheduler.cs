@@ -21,6 +21,7 @@ public sealed class Scheduler
 
     private readonly EngineTime time;
     private readonly List<Routine> routines = [];
+    private readonly Stack<Routine> spareRoutines = new();
     private readonly Stack<ActionCall> spareCalls = new();
     // cancelled calls go back to their spares only after the step, since a cancelled call may still be running
     private readonly List<TimedCall> cancelled = [];
@@ -56,13 +57,34 @@ public sealed class Scheduler
         }
     }
 
-    public Routine Start(Component owner, IEnumerator body)
+    public Routine Start(Component owner, IEnumerator body) => Begin(new Routine(owner, body, time.FrameCount, isUnkept: false));
+
+    /// <summary>Starts a routine nobody keeps a handle to; its object is one that served an ended routine, when there is one.</summary>
+    public void Run(Component owner, IEnumerator body)
     {
-        var routine = new Routine(owner, body, time.FrameCount);
+        if (spareRoutines.TryPop(out var routine))
+            routine.Begin(owner, body, time.FrameCount, isUnkept: true);
+        else
+            routine = new Routine(owner, body, time.FrameCount, isUnkept: true);
+        Begin(routine);
+    }
+
+    private Routine Begin(Routine routine)
+    {
         routine.Advance(time);
         if (!routine.IsFinished)
             routines.Add(routine);
+        else
+            Retire(routine);
         return routine;
+    }
+
+    private void Retire(Routine routine)
+    {
+        if (!routine.IsUnkept)
+            return;
+        routine.Clear();
+        spareRoutines.Push(routine);
     }
 
     public void After(Component owner, Action action, float delay, bool realTime)
@@ -194,7 +216,17 @@ public sealed class Scheduler
             }
             routine.Advance(time);
         }
-        routines.RemoveAll(static r => r.IsFinished);
+        // in place, keeping the order; the unkept ones that ended wait to serve again
+        var kept = 0;
+        for (var i = 0; i < routines.Count; i++)
+        {
+            var routine = routines[i];
+            if (routine.IsFinished)
+                Retire(routine);
+            else
+                routines[kept++] = routine;
+        }
+        routines.RemoveRange(kept, routines.Count - kept);
     }
 
     private void Fire(int slot, TimedCall call, double now)

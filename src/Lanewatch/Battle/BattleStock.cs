@@ -10,8 +10,8 @@ namespace Lanewatch.Battle;
 /// <summary>
 /// Builds the copies a battle will hand out before it begins, so that its frames build nothing: every zombie of
 /// the level's waves with its overlay, a coin for each, the units the player can field and their overlays, the
-/// shots of those units, the unlocked skills (the airstrike with its plane and rockets), and the pictures of the
-/// battle's animations and of its fighters. Units, skills, projectiles, coins, critical markers and unit overlays
+/// shots of those units, the unlocked skills (the airstrike with its plane and rockets), the pictures of the battle's
+/// animations and of its fighters, and the sounds. Units, skills, projectiles, coins, critical markers and unit overlays
 /// come back to their templates when they go, so a few of each cover the field at its busiest.
 /// </summary>
 public static class BattleStock
@@ -38,6 +38,7 @@ public static class BattleStock
     {
         foreach (var folder in AnimationFolders)
             engine.Resources.LoadSpriteFolder(folder);
+        Master.Audio?.LoadAllSounds();
         var enemies = 0;
         var perKind = new Dictionary<string, int>(StringComparer.Ordinal);
         foreach (var wave in level.ListWaves)

@@ -79,6 +79,17 @@ public sealed class AudioController : Component
         audioSource_OneShot!.PlayOneShot(clip, (thisVolumne == -1f ? volumne : thisVolumne) * soundVolume);
     }
 
+    /// <summary>Looks up every sound once, so the first play of each in a battle reads no file.</summary>
+    public void LoadAllSounds()
+    {
+        foreach (var path in Engine.Resources.FilePaths(SoundFolder, ".wav"))
+        {
+            var name = path[SoundFolder.Length..];
+            if (!soundsByName.ContainsKey(name))
+                soundsByName[name] = Engine.Resources.LoadAudioClip(path);
+        }
+    }
+
     /// <summary>Cuts off every one-shot sound in progress; later sounds play normally.</summary>
     public void StopSound()
     {

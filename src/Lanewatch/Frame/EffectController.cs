@@ -169,10 +169,12 @@ public class EffectController : Component
 
     private Camera? DialogCamera()
     {
-        foreach (var root in Engine.Roots)
+        // by index: the roots are seen as a list, whose enumerator would be boxed every frame of a shake
+        var roots = Engine.Roots;
+        for (var i = 0; i < roots.Count; i++)
         {
-            if (root.Name == UIController.DialogRootTemplate)
-                return root.FindChild(DialogRoot.CameraPart)?.GetComponent<Camera>();
+            if (roots[i].Name == UIController.DialogRootTemplate)
+                return roots[i].FindChild(DialogRoot.CameraPart)?.GetComponent<Camera>();
         }
         return null;
     }

@@ -40,5 +40,5 @@ public sealed class FrameAnimation : Component
 
     public static void doPlayAnimation(int index, Component imageComponent, bool isSprite, IReadOnlyList<Texture> listTextures,
         int startIndex, int endIndex, float delay, bool isLoop, Action? onComplete, Component? mono) =>
-        FrameAnimator.Schedule(new FrameAnimator.State(imageComponent, isSprite, listTextures, startIndex, endIndex, delay, isLoop, onComplete, mono, true) { Index = index });
+        FrameAnimator.Resume(index, imageComponent, isSprite, listTextures, startIndex, endIndex, delay, isLoop, onComplete, mono, true);
 }

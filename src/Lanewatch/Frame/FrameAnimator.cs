@@ -10,22 +10,38 @@ namespace Lanewatch.Frame;
 /// </summary>
 internal static class FrameAnimator
 {
-    internal sealed class State(Component display, bool isSprite, IReadOnlyList<Texture> pictures, int startIndex, int endIndex,
-        float delay, bool isLoop, Action? onComplete, Component? owner, bool realTime)
+    /// <summary>
+    /// One running animation. States are kept per engine and taken again once their animation has ended or their
+    /// display has gone; each run has its own number, so a step still due from an earlier run does nothing.
+    /// </summary>
+    internal sealed class State
     {
-        public readonly Component Display = display;
-        public readonly bool IsSprite = isSprite;
-        public readonly IReadOnlyList<Texture> Pictures = pictures;
-        public readonly int StartIndex = startIndex;
-        public readonly int EndIndex = endIndex;
-        public readonly float Delay = delay;
-        public readonly bool IsLoop = isLoop;
-        public readonly Action? OnComplete = onComplete;
-        public readonly Component? Owner = owner;
-        public readonly bool RealTime = realTime;
+        public Component Display = null!;
+        public bool IsSprite;
+        public IReadOnlyList<Texture> Pictures = [];
+        public int StartIndex;
+        public int EndIndex;
+        public float Delay;
+        public bool IsLoop;
+        public Action? OnComplete;
+        public Component? Owner;
+        public bool RealTime;
         public int Index;
-        public Action? Step;
+        public int Run;
+        public bool Running;
+
+        public bool IsFree => !Running || !Display.Exists();
     }
+
+    /// <summary>A step of one run of a state.</summary>
+    private readonly record struct Tick(State State, int Run);
+
+    private sealed class States
+    {
+        public readonly List<State> All = [];
+    }
+
+    private static readonly Action<Tick> Step = static tick => RunStep(tick);
 
     public static void Start(Component display, string folder, int startIndex, int endIndex, float delay, bool isLoop,
         Action? onComplete, Component? owner, bool realTime)
@@ -43,25 +59,84 @@ internal static class FrameAnimator
                 return;
             pictures = [];
         }
-        Schedule(new State(display, isSprite, pictures, startIndex, endIndex, delay, isLoop, onComplete, owner, realTime) { Index = startIndex });
+        Resume(startIndex, display, isSprite, pictures, startIndex, endIndex, delay, isLoop, onComplete, owner, realTime);
     }
 
-    public static void Schedule(State state)
+    /// <summary>Schedules picture <paramref name="index"/> of an animation, and the rest after it.</summary>
+    public static void Resume(int index, Component display, bool isSprite, IReadOnlyList<Texture> pictures, int startIndex, int endIndex,
+        float delay, bool isLoop, Action? onComplete, Component? owner, bool realTime)
     {
-        state.Step ??= StepOf(state);
+        var engine = display.Object.Engine ?? Engine.Current;
+        if (engine is null)
+            return;
+        var s = Rent(engine);
+        s.Display = display;
+        s.IsSprite = isSprite;
+        s.Pictures = pictures;
+        s.StartIndex = startIndex;
+        s.EndIndex = endIndex;
+        s.Delay = delay;
+        s.IsLoop = isLoop;
+        s.OnComplete = onComplete;
+        s.Owner = owner;
+        s.RealTime = realTime;
+        s.Index = index;
+        Schedule(s);
+    }
+
+    private static State Rent(Engine engine)
+    {
+        var all = engine.State<States>().All;
+        State? free = null;
+        foreach (var s in all)
+        {
+            if (s.IsFree)
+            {
+                free = s;
+                break;
+            }
+        }
+        if (free is null)
+        {
+            free = new State();
+            all.Add(free);
+        }
+        free.Run++;
+        free.Running = true;
+        return free;
+    }
+
+    private static void Schedule(State state)
+    {
         var owner = Master.OwnerOrHub(state.Owner);
         if (owner is null)
+        {
+            End(state);
             return;
-        owner.RunAfter(state.Step, state.Delay, state.RealTime);
+        }
+        owner.RunAfter(Step, new Tick(state, state.Run), state.Delay, state.RealTime);
     }
 
-    // a lambda in Schedule itself would make its closure at every call, also when the step is already made
-    private static Action StepOf(State state) => () => RunStep(state);
-
-    private static void RunStep(State s)
+    private static void End(State s)
     {
-        if (!s.Display.Exists())
+        s.Running = false;
+        // what the state held goes with the run
+        s.Display = null!;
+        s.Pictures = [];
+        s.OnComplete = null;
+        s.Owner = null;
+    }
+
+    private static void RunStep(Tick tick)
+    {
+        var s = tick.State;
+        if (tick.Run != s.Run || !s.Running)
             return;
+        if (!s.Display.Exists())
+        {
+            End(s);
+            return;
+        }
         var count = s.Pictures.Count;
         if (s.StartIndex == -1)
         {
@@ -71,11 +146,14 @@ internal static class FrameAnimator
             {
                 if (!s.IsLoop)
                 {
-                    s.OnComplete?.Invoke();
+                    Complete(s);
                     return;
                 }
                 if (count == 0)
+                {
+                    End(s);
                     return;
+                }
                 s.Index = 0;
             }
         }
@@ -85,11 +163,14 @@ internal static class FrameAnimator
             {
                 if (!s.IsLoop)
                 {
-                    s.OnComplete?.Invoke();
+                    Complete(s);
                     return;
                 }
                 if (count == 0)
+                {
+                    End(s);
                     return;
+                }
                 s.Index = s.StartIndex;
             }
             if (s.Index < s.StartIndex || s.Index > s.EndIndex || s.Index >= count)
@@ -101,6 +182,14 @@ internal static class FrameAnimator
         Show(s.Display, s.Pictures[s.Index], s.IsSprite);
         s.Index++;
         Schedule(s);
+    }
+
+    // the state is free before the action runs, which may start another animation
+    private static void Complete(State s)
+    {
+        var onComplete = s.OnComplete;
+        End(s);
+        onComplete?.Invoke();
     }
 
     private static void Show(Component display, Texture picture, bool isSprite)

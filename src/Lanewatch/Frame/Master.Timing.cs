@@ -49,7 +49,7 @@ public sealed partial class Master
     /// <summary>Schedules the next picture of a running animation.</summary>
     public static void doPlayAnimation(int index, Component imageComponent, bool isSprite, IReadOnlyList<Texture> listTextures,
         int startIndex, int endIndex, float delay, bool isLoop, Action? onComplete, Component? mono) =>
-        FrameAnimator.Schedule(new FrameAnimator.State(imageComponent, isSprite, listTextures, startIndex, endIndex, delay, isLoop, onComplete, mono, false) { Index = index });
+        FrameAnimator.Resume(index, imageComponent, isSprite, listTextures, startIndex, endIndex, delay, isLoop, onComplete, mono, false);
 
     internal static Component? OwnerOrHub(Component? candidate) =>
         candidate is not null && candidate.Exists() ? candidate : instance;

@@ -199,6 +199,36 @@ public class SchedulerTests
         Assert.False(ran);
     }
 
+    [Fact]
+    public void An_unkept_routine_that_ended_serves_the_next_one_and_a_kept_routines_handle_never_stops_another()
+    {
+        using var engine = new Engine();
+        var owner = engine.CreateObject("Owner").AddComponent<Owner>();
+        var steps = new List<string>();
+
+        IEnumerator Frames(string name, int frames)
+        {
+            for (var i = 0; i < frames; i++)
+            {
+                steps.Add(name);
+                yield return null;
+            }
+        }
+
+        var kept = owner.StartRoutine(Frames("kept", 1));
+        owner.RunRoutine(Frames("first", 1));
+        engine.Step(Frame);
+        engine.Step(Frame);
+        Assert.True(kept.IsFinished);
+        owner.RunRoutine(Frames("second", 3));
+        owner.RunRoutine(Frames("third", 3));
+        kept.Stop();
+        for (var i = 0; i < 4; i++)
+            engine.Step(Frame);
+
+        Assert.Equal(["kept", "first", "second", "third", "second", "third", "second", "third"], steps);
+    }
+
     private static IEnumerator Wait(Action then)
     {
         yield return new WaitRealSeconds(0.1f);

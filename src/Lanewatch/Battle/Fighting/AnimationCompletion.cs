@@ -73,7 +73,7 @@ public sealed class AnimationCompletion
         [ThreadStatic]
         private static Stack<OwnWatch>? spares;
 
-        public static readonly Action<OwnWatch> Begin = static watch => watch.owner!.StartRoutine(watch);
+        public static readonly Action<OwnWatch> Begin = static watch => watch.owner!.RunRoutine(watch);
 
         public readonly AnimationCompletion Completion = new();
         private Component? owner;

@@ -41,12 +41,19 @@ public static class XmlTable
     /// <summary>
     /// Like <see cref="Parse{T}(string, string)"/>, read by <paramref name="plain"/> when the text is a plain table of its
     /// records, by the serializer otherwise: the same records either way, and the serializer's message for a fault.
+    /// The records of the text last read are kept, and the same text again gets a copy of them: every battle of a
+    /// sweep reads the same tables, while an edited table is a new text and read anew.
     /// </summary>
     /// <exception cref="TableFormatException">The text is not well-formed XML or does not fit the records.</exception>
     public static T Parse<T>(string xmlText, string fileName, XmlRecord<T> plain) where T : class, new()
     {
         ArgumentNullException.ThrowIfNull(xmlText);
-        return plain.TryRead(xmlText) ?? Parse<T>(xmlText, fileName);
+        if (LastRead<T>.Table is { } last && last.Plain == plain && last.Text == xmlText)
+            return RecordCopy.Of(last.Records);
+        var records = plain.TryRead(xmlText) ?? Parse<T>(xmlText, fileName);
+        // kept untouched: callers get copies, which they may change
+        LastRead<T>.Table = new ReadTable<T>(plain, xmlText, RecordCopy.Of(records));
+        return records;
     }
 
     /// <summary>Like <see cref="Parse{T}(string, string)"/>, but answers with the error message instead of throwing.</summary>
@@ -94,6 +101,14 @@ public static class XmlTable
     {
         var suffix = $" Line {ex.LineNumber}, position {ex.LinePosition}.";
         return ex.Message.EndsWith(suffix, StringComparison.Ordinal) ? ex.Message[..^suffix.Length] : ex.Message;
+    }
+
+    private sealed record ReadTable<T>(XmlRecord<T> Plain, string Text, T Records) where T : class, new();
+
+    // read from several threads at once (simulate's battles); a table is swapped in whole
+    private static class LastRead<T> where T : class, new()
+    {
+        public static volatile ReadTable<T>? Table;
     }
 
     private static class SerializerOf<T>

@@ -61,6 +61,22 @@ public sealed class PlainTablesTests
         Assert.Equal(bySerializer, Outcome(() => GameTables.Levels.Parse(xml)));
     }
 
+    [Fact]
+    public void A_table_read_again_gives_records_of_its_own_and_an_edited_one_is_read_anew()
+    {
+        foreach (var read in new[] { GameTables.Levels.Parse(Level), GameTables.Levels.Parse(Level) })
+        {
+            read.ListLevelData[0].ListWaves[0].ListSequences[0].ListEnemyAtSequence[0].Lane = 5;
+            read.ListLevelData.Add(new LevelData());
+        }
+
+        var again = GameTables.Levels.Parse(Level);
+        var edited = GameTables.Levels.Parse(Level.Replace("<Lane>2</Lane>", "<Lane>3</Lane>"));
+
+        Assert.Equal(Written(XmlTable.Parse<LevelDataCollection>(Level, "LevelData.xml")), Written(again));
+        Assert.Equal(3, edited.ListLevelData[0].ListWaves[0].ListSequences[0].ListEnemyAtSequence[0].Lane);
+    }
+
     private static string Shipped<T>(DataTable<T> table) where T : class, new() =>
         File.ReadAllText(Path.Combine(ShippedTables.Folder, table.RelativeFile));
 

@@ -24,8 +24,8 @@ public static class BattleBench
     private const int WindowFrameCount = 3000;
     private const int MinWaveBattles = 4;
     private const int MaxWaveBattles = 25;
-    // a battle whose median frame is less than 2% faster than the one before's
-    private const double SettledRatio = 0.98;
+    // a battle whose median frame is within 2% of the fastest one before
+    private const double SettledShare = 0.02;
     private const int WholeLevelRuns = 5;
 
     public static void Run(TextWriter output)
@@ -80,19 +80,21 @@ public static class BattleBench
     /// <summary>
     /// The frames of the level when the field is at least half as full as it gets, with the draw list off, as
     /// simulations run, or built, as the window runs, and the bytes they allocate. The battle is played again until
-    /// its median frame stops getting faster: the runtime goes on replacing the code by faster code for seconds,
-    /// and a battle takes a fifth of one.
+    /// its median frame comes within 2% of the fastest before: the runtime goes on replacing the code by faster
+    /// code for seconds, and a battle takes a fifth of one.
     /// </summary>
     private static void StepTimeAtWave(int level, bool drawFrames, TextWriter output)
     {
         var busy = BusyFrames(level, drawFrames);
+        var fastest = busy.MedianTicks;
         var battles = 1;
         while (battles < MaxWaveBattles)
         {
-            var again = BusyFrames(level, drawFrames);
+            busy = BusyFrames(level, drawFrames);
             battles++;
-            var settled = again.MedianTicks >= busy.MedianTicks * SettledRatio;
-            busy = again;
+            // neither faster still nor slowed by the rest of the machine
+            var settled = Math.Abs(busy.MedianTicks - fastest) <= fastest * SettledShare;
+            fastest = Math.Min(fastest, busy.MedianTicks);
             if (settled && battles >= MinWaveBattles)
                 break;
         }

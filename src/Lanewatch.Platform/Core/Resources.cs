@@ -136,6 +136,9 @@ public sealed class Resources
         return text;
     }
 
+    /// <summary>Whether <paramref name="path"/> names a picture that <see cref="LoadTexture"/> would read; a picture once found is not looked for again.</summary>
+    public bool HasPicture(string path) => FilePath(path, ".png") is { } file && FileFacts.TryGetPictureSize(file, out _);
+
     /// <summary>Whether anything exists under <paramref name="path"/>: a template, a file or a folder.</summary>
     public bool Exists(string path)
     {

@@ -1,5 +1,6 @@
 using Lanewatch.Platform.Core;
 using Lanewatch.Simulation;
+using Lanewatch.Tests.Support;
 
 namespace Lanewatch.Tests.Assets;
 
@@ -29,5 +30,19 @@ public class LoadedPathsTests
         Assert.Null(resources.LoadTemplate("Prefabs/UI/Dialogs/Nothing"));
         Assert.NotNull(resources.LoadTexture("Textures/Background/bg_stage_1"));
         Assert.Equal(["Audios/Sounds/snd_nothing", "Textures/Nothing/Here"], resources.MissingPaths.Order());
+    }
+
+    [Fact]
+    public void A_picture_that_turns_up_after_a_game_looked_for_it_is_found_by_the_next_one()
+    {
+        using var pictures = new TestPictures();
+        Assert.False(new Resources(pictures.Root).HasPicture("Textures/Late/1"));
+        pictures.AddPicture("Textures/Late/1", width: 6, height: 3);
+
+        var resources = new Resources(pictures.Root);
+        Assert.True(resources.HasPicture("Textures/Late/1"));
+        Assert.False(resources.HasPicture("Textures/Late"));
+        var texture = resources.LoadTexture("Textures/Late/1")!;
+        Assert.Equal((6, 3), (texture.Width, texture.Height));
     }
 }

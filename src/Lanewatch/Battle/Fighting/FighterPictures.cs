@@ -79,7 +79,7 @@ public sealed class FighterPictures
         {
             foreach (var name in frameNames)
             {
-                if (resources.Exists(folderPaths[folder] + name))
+                if (resources.HasPicture(folderPaths[folder] + name))
                     Load(folder, name);
             }
         }

@@ -17,24 +17,23 @@ internal interface ITreeVisitor
 /// </summary>
 internal static class FieldWalker
 {
-    private delegate bool Walk(object pristine, object copy, ITreeVisitor visitor);
+    /// <summary>Whether every field of <paramref name="pristine"/> matches its twin in <paramref name="copy"/>, both of one type.</summary>
+    public delegate bool Walk(object pristine, object copy, ITreeVisitor visitor);
 
-    private delegate bool StructCompare(object pristine, object copy);
+    private delegate bool ElementsCompare(Array pristine, Array copy);
 
     private static readonly ConcurrentDictionary<Type, Walk> Walks = new();
-    private static readonly ConcurrentDictionary<Type, StructCompare?> StructCompares = new();
+    private static readonly ConcurrentDictionary<Type, ElementsCompare?> ElementCompares = new();
     private static readonly ConcurrentDictionary<Type, bool> HoldsReferences = new();
     private static readonly MethodInfo VisitMethod = typeof(ITreeVisitor).GetMethod(nameof(ITreeVisitor.Visit))!;
     private static readonly MethodInfo SameMethod = typeof(FieldWalker).GetMethod(nameof(SameOrEqualUnchangeable), BindingFlags.Static | BindingFlags.NonPublic)!;
 
-    /// <summary>Whether every field of <paramref name="pristine"/> matches its twin in <paramref name="copy"/>.</summary>
-    public static bool WalkFields(object pristine, object copy, ITreeVisitor visitor) =>
-        Walks.GetOrAdd(pristine.GetType(), static t => CompileWalk(t))(pristine, copy, visitor);
+    public static Walk For(Type type) => Walks.GetOrAdd(type, static t => CompileWalk(t));
 
-    /// <summary>Whether two boxed values of a struct hold only the same (or equal unchangeable) objects.</summary>
-    public static bool SharedInside(Type type, object? pristine, object? copy) =>
-        StructCompares.GetOrAdd(type, static t => ContainsReferences(t) ? CompileStructCompare(t) : null) is not { } compare
-        || compare(pristine!, copy!);
+    /// <summary>Whether two arrays of one struct type, of one length, hold only the same (or equal unchangeable) objects.</summary>
+    public static bool SharedElements(Array pristine, Array copy) =>
+        ElementCompares.GetOrAdd(pristine.GetType(), static t => ContainsReferences(t.GetElementType()!) ? CompileElementsCompare(t) : null) is not { } compare
+        || compare(pristine, copy);
 
     public static bool ContainsReferences(Type type) => HoldsReferences.GetOrAdd(type, static t => FindReferences(t));
 
@@ -64,18 +63,23 @@ internal static class FieldWalker
             typeof(FieldWalker).Module, skipVisibility: true);
         var il = method.GetILGenerator();
         var unlike = il.DefineLabel();
+        void Root(ILGenerator g, int side)
+        {
+            g.Emit(side == 0 ? OpCodes.Ldarg_0 : OpCodes.Ldarg_1);
+            g.Emit(OpCodes.Castclass, type);
+        }
         foreach (var field in FieldCopier.Fields(type))
         {
             if (field.FieldType.IsPointer || field.FieldType.IsFunctionPointer)
                 continue;
             if (field.FieldType.IsValueType)
             {
-                EmitStructCompare(il, type, [field], unlike);
+                EmitStructCompare(il, Root, [field], unlike);
                 continue;
             }
             il.Emit(OpCodes.Ldarg_2);
-            EmitLoad(il, OpCodes.Ldarg_0, type, [field]);
-            EmitLoad(il, OpCodes.Ldarg_1, type, [field]);
+            EmitLoad(il, Root, 0, [field]);
+            EmitLoad(il, Root, 1, [field]);
             il.Emit(OpCodes.Callvirt, VisitMethod);
             il.Emit(OpCodes.Brfalse, unlike);
         }
@@ -83,21 +87,52 @@ internal static class FieldWalker
         return method.CreateDelegate<Walk>();
     }
 
-    private static StructCompare CompileStructCompare(Type type)
+    private static ElementsCompare CompileElementsCompare(Type arrayType)
     {
-        var method = new DynamicMethod("Same" + type.Name, typeof(bool), [typeof(object), typeof(object)],
+        var element = arrayType.GetElementType()!;
+        var method = new DynamicMethod("Same" + element.Name, typeof(bool), [typeof(Array), typeof(Array)],
             typeof(FieldWalker).Module, skipVisibility: true);
         var il = method.GetILGenerator();
         var unlike = il.DefineLabel();
-        EmitStructCompare(il, type, [], unlike);
+        var arrays = new[] { il.DeclareLocal(arrayType), il.DeclareLocal(arrayType) };
+        var at = il.DeclareLocal(typeof(int));
+        for (var side = 0; side < 2; side++)
+        {
+            il.Emit(side == 0 ? OpCodes.Ldarg_0 : OpCodes.Ldarg_1);
+            il.Emit(OpCodes.Castclass, arrayType);
+            il.Emit(OpCodes.Stloc, arrays[side]);
+        }
+        var check = il.DefineLabel();
+        var loop = il.DefineLabel();
+        il.Emit(OpCodes.Br, check);
+        il.MarkLabel(loop);
+        EmitStructCompare(il, (g, side) =>
+        {
+            g.Emit(OpCodes.Ldloc, arrays[side]);
+            g.Emit(OpCodes.Ldloc, at);
+            g.Emit(OpCodes.Ldelema, element);
+        }, [], unlike, element);
+        il.Emit(OpCodes.Ldloc, at);
+        il.Emit(OpCodes.Ldc_I4_1);
+        il.Emit(OpCodes.Add);
+        il.Emit(OpCodes.Stloc, at);
+        il.MarkLabel(check);
+        il.Emit(OpCodes.Ldloc, at);
+        il.Emit(OpCodes.Ldloc, arrays[0]);
+        il.Emit(OpCodes.Ldlen);
+        il.Emit(OpCodes.Conv_I4);
+        il.Emit(OpCodes.Blt, loop);
         EmitEnd(il, unlike);
-        return method.CreateDelegate<StructCompare>();
+        return method.CreateDelegate<ElementsCompare>();
     }
 
-    /// <summary>Compares the references inside the struct reached from the root by <paramref name="path"/> (the root itself when empty).</summary>
-    private static void EmitStructCompare(ILGenerator il, Type root, List<FieldInfo> path, Label unlike)
+    /// <summary>
+    /// Compares the references inside the struct reached by <paramref name="path"/> from what <paramref name="root"/>
+    /// pushes for each side (0 the pristine, 1 the copy): an object, or the address of a struct when the path is empty.
+    /// </summary>
+    private static void EmitStructCompare(ILGenerator il, Action<ILGenerator, int> root, List<FieldInfo> path, Label unlike, Type? rootStruct = null)
     {
-        var type = path.Count == 0 ? root : path[^1].FieldType;
+        var type = path.Count == 0 ? rootStruct! : path[^1].FieldType;
         if (!ContainsReferences(type))
             return;
         foreach (var field in FieldCopier.Fields(type))
@@ -110,18 +145,17 @@ internal static class FieldWalker
                 EmitStructCompare(il, root, inner, unlike);
                 continue;
             }
-            EmitLoad(il, OpCodes.Ldarg_0, root, inner);
-            EmitLoad(il, OpCodes.Ldarg_1, root, inner);
+            EmitLoad(il, root, 0, inner);
+            EmitLoad(il, root, 1, inner);
             il.Emit(OpCodes.Call, SameMethod);
             il.Emit(OpCodes.Brfalse, unlike);
         }
     }
 
-    /// <summary>Loads the value at the end of <paramref name="path"/> from an argument: an object, or a boxed struct.</summary>
-    private static void EmitLoad(ILGenerator il, OpCode argument, Type root, List<FieldInfo> path)
+    /// <summary>Loads the value at the end of <paramref name="path"/> from what <paramref name="root"/> pushes for <paramref name="side"/>.</summary>
+    private static void EmitLoad(ILGenerator il, Action<ILGenerator, int> root, int side, List<FieldInfo> path)
     {
-        il.Emit(argument);
-        il.Emit(root.IsValueType ? OpCodes.Unbox : OpCodes.Castclass, root);
+        root(il, side);
         for (var i = 0; i < path.Count - 1; i++)
             il.Emit(OpCodes.Ldflda, path[i]);
         il.Emit(OpCodes.Ldfld, path[^1]);

@@ -12,6 +12,7 @@ internal sealed class PristineTree : IReferenceMap, ITreeVisitor
     private readonly SceneObject root;
     private readonly List<object> owned = [];
     private readonly Dictionary<object, int> index = new(ReferenceEqualityComparer.Instance);
+    private readonly List<FieldWalker.Walk?> walks = [];
     private object[]? resetting;
     private List<object>? mine;
     private bool first;
@@ -29,6 +30,7 @@ internal sealed class PristineTree : IReferenceMap, ITreeVisitor
         {
             owned.Clear();
             index.Clear();
+            walks.Clear();
         }
         if (alike && first)
         {
@@ -89,37 +91,31 @@ internal sealed class PristineTree : IReferenceMap, ITreeVisitor
             return pristine is null && copy is null;
         if (ReferenceEquals(pristine, copy))
             return true;
-        var type = pristine.GetType();
-        if (type != copy.GetType())
+        var next = mine!.Count;
+        // later copies meet the owned objects in the order the first one did: most often the next one is met
+        if (next < owned.Count && ReferenceEquals(owned[next], pristine))
+            return pristine.GetType() == copy.GetType() && Own(next, pristine, copy);
+        if (pristine.GetType() != copy.GetType())
             return false;
         if (FieldWalker.IsUnchangeable(pristine))
             return true;
-        var next = mine!.Count;
-        // later copies meet the owned objects in the order the first one did: most often the next one is met
-        if (next >= owned.Count || !ReferenceEquals(owned[next], pristine))
-        {
-            if (index.TryGetValue(pristine, out var at))
-            {
-                if (at < next)
-                    return ReferenceEquals(mine[at], copy);
-                if (at != next)
-                    return false;
-            }
-            else
-            {
-                if (!first)
-                    return false;
-                index[pristine] = owned.Count;
-                owned.Add(pristine);
-            }
-        }
-        mine.Add(copy);
-        return pristine switch
-        {
-            Delegate d => VisitDelegate(d, (Delegate)copy),
-            Array a => VisitArray(a, (Array)copy),
-            _ => FieldWalker.WalkFields(pristine, copy, this),
-        };
+        if (index.TryGetValue(pristine, out var at))
+            return at < next ? ReferenceEquals(mine[at], copy) : at == next && Own(at, pristine, copy);
+        if (!first)
+            return false;
+        index[pristine] = owned.Count;
+        owned.Add(pristine);
+        walks.Add(pristine is Delegate or Array ? null : FieldWalker.For(pristine.GetType()));
+        return Own(next, pristine, copy);
+    }
+
+    /// <summary>Takes <paramref name="copy"/> as the copy's owned object <paramref name="at"/> and compares what is inside.</summary>
+    private bool Own(int at, object pristine, object copy)
+    {
+        mine!.Add(copy);
+        return walks[at] is { } walk
+            ? walk(pristine, copy, this)
+            : pristine is Delegate d ? VisitDelegate(d, (Delegate)copy) : VisitArray((Array)pristine, (Array)copy);
     }
 
     private bool VisitDelegate(Delegate pristine, Delegate copy) =>
@@ -139,15 +135,11 @@ internal sealed class PristineTree : IReferenceMap, ITreeVisitor
             }
             return true;
         }
-        var element = pristine.GetType().GetElementType()!;
-        if (element.IsValueType && !FieldWalker.ContainsReferences(element))
-            return true;
+        if (pristine.GetType().GetElementType()!.IsValueType)
+            return FieldWalker.SharedElements(pristine, copy);
         for (var i = 0; i < pristine.Length; i++)
         {
-            var ok = element.IsValueType
-                ? FieldWalker.SharedInside(element, pristine.GetValue(i), copy.GetValue(i))
-                : Visit(pristine.GetValue(i), copy.GetValue(i));
-            if (!ok)
+            if (!Visit(pristine.GetValue(i), copy.GetValue(i)))
                 return false;
         }
         return true;

@@ -11,6 +11,9 @@ public sealed class Routine
     private readonly Stack<IEnumerator> stack = new();
     private object? waitingOn;
 
+    /// <summary>A spare, to be begun.</summary>
+    internal Routine() => Owner = null!;
+
     internal Routine(Component owner, IEnumerator body, int startFrame, bool isUnkept)
     {
         Owner = owner;

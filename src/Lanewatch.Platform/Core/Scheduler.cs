@@ -57,6 +57,30 @@ public sealed class Scheduler
         }
     }
 
+    /// <summary>
+    /// Makes room ahead for <paramref name="calls"/> pending calls and <paramref name="routines"/> running routines, with
+    /// spares of both, so that reaching that many in a frame makes nothing.
+    /// </summary>
+    public void Reserve(int calls, int routines)
+    {
+        if (entries.Length < calls)
+            Array.Resize(ref entries, calls);
+        cancelled.EnsureCapacity(calls);
+        this.routines.EnsureCapacity(routines);
+        while (spareCalls.Count < calls)
+            spareCalls.Push(new ActionCall());
+        while (spareRoutines.Count < routines)
+            spareRoutines.Push(new Routine());
+    }
+
+    /// <summary>Spares ahead for <paramref name="calls"/> pending calls with an argument of type <typeparamref name="T"/>.</summary>
+    public static void Reserve<T>(int calls)
+    {
+        var spares = ArgumentCall<T>.Spares;
+        while (spares.Count < calls)
+            spares.Push(new ArgumentCall<T>());
+    }
+
     public Routine Start(Component owner, IEnumerator body) => Begin(new Routine(owner, body, time.FrameCount, isUnkept: false));
 
     /// <summary>Starts a routine nobody keeps a handle to; its object is one that served an ended routine, when there is one.</summary>
@@ -453,7 +477,7 @@ public sealed class Scheduler
         }
     }
 
-    private sealed class ArgumentCall<T> : TimedCall
+    internal sealed class ArgumentCall<T> : TimedCall
     {
         // shared by the engines of every thread, so one stack per thread
         [ThreadStatic]

@@ -26,6 +26,11 @@ public static class BattleStock
     /// <summary>Freezes, airstrikes or planes at once, with some to spare: each is gone before its countdown ends.</summary>
     public const int SkillsAtOnce = 2;
 
+    /// <summary>The timed calls and routines pending at once at the busiest, with some to spare.</summary>
+    public const int TimedCalls = 1024;
+
+    public const int Routines = 256;
+
     /// <summary>The airstrike's rockets falling at once, with some to spare.</summary>
     public const int Rockets = 16;
 
@@ -39,6 +44,9 @@ public static class BattleStock
         foreach (var folder in AnimationFolders)
             engine.Resources.LoadSpriteFolder(folder);
         Master.Audio?.LoadAllSounds();
+        engine.Scheduler.Reserve(TimedCalls, Routines);
+        Scheduler.Reserve<ObjectRef>(TimedCalls / 4);
+        Scheduler.Reserve<float>(TimedCalls / 4);
         var enemies = 0;
         var perKind = new Dictionary<string, int>(StringComparer.Ordinal);
         foreach (var wave in level.ListWaves)

@@ -32,6 +32,7 @@ public class EffectController : Component
     private readonly List<Vector3> restPositions = [];
     private readonly List<Camera> selected = [];
     private readonly List<ParticleSystem> particles = [];
+    private readonly Stack<FillRun> spareFills = new();
 
     protected override void Awake()
     {
@@ -89,7 +90,7 @@ public class EffectController : Component
     }
 
     public void doFill(PictureWidget textureComponent, float valueMinus, float startAmount, float endAmount, Action? onComplete) =>
-        new FillRun(textureComponent, valueMinus, startAmount, endAmount, onComplete).Schedule();
+        (spareFills.Count > 0 ? spareFills.Pop() : new FillRun(spareFills)).Begin(textureComponent, valueMinus, startAmount, endAmount, onComplete);
 
     public void SetUnScaleTimeParticleSystem()
     {
@@ -212,19 +213,26 @@ public class EffectController : Component
         }
     }
 
-    /// <summary>One running fill; its tick is bound once so the ticks do not allocate.</summary>
+    /// <summary>One running fill; its tick is bound once, and an ended fill serves the next, so fills do not allocate.</summary>
     private sealed class FillRun
     {
-        private readonly PictureWidget widget;
-        // a fill outlives an overlay that goes mid-fill, and must not go on in the overlay's next life
-        private readonly ObjectRef overlay;
-        private readonly float valueMinus;
-        private readonly bool draining;
-        private readonly float endAmount;
-        private readonly Action? onComplete;
+        private readonly Stack<FillRun> spares;
         private readonly Action tick;
+        private PictureWidget widget = null!;
+        // a fill outlives an overlay that goes mid-fill, and must not go on in the overlay's next life
+        private ObjectRef overlay;
+        private float valueMinus;
+        private bool draining;
+        private float endAmount;
+        private Action? onComplete;
 
-        public FillRun(PictureWidget widget, float valueMinus, float startAmount, float endAmount, Action? onComplete)
+        public FillRun(Stack<FillRun> spares)
+        {
+            this.spares = spares;
+            tick = Tick;
+        }
+
+        public void Begin(PictureWidget widget, float valueMinus, float startAmount, float endAmount, Action? onComplete)
         {
             this.widget = widget;
             overlay = new ObjectRef(widget.Object);
@@ -232,15 +240,18 @@ public class EffectController : Component
             draining = startAmount > endAmount;
             this.endAmount = endAmount;
             this.onComplete = onComplete;
-            tick = Tick;
+            Schedule();
         }
 
-        public void Schedule() => Master.WaitAndDo(FillTick, tick, null, false);
+        private void Schedule() => Master.WaitAndDo(FillTick, tick, null, false);
 
         private void Tick()
         {
             if (!widget.Exists() || !overlay.Exists())
+            {
+                End();
                 return;
+            }
             bool done;
             if (draining)
             {
@@ -252,10 +263,21 @@ public class EffectController : Component
                 widget.FillAmount += valueMinus;
                 done = widget.FillAmount >= endAmount;
             }
-            if (done)
-                onComplete?.Invoke();
-            else
+            if (!done)
+            {
                 Schedule();
+                return;
+            }
+            var then = onComplete;
+            End();
+            then?.Invoke();
+        }
+
+        private void End()
+        {
+            widget = null!;
+            onComplete = null;
+            spares.Push(this);
         }
     }
 }

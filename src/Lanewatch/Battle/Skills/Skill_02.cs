@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lanewatch.Battle.Enemies;
 using Lanewatch.Battle.Fighting;
 using Lanewatch.Platform.Core;
 using Lanewatch.Platform.Physics;
@@ -10,8 +11,12 @@ public sealed class Skill_02 : SkillController
 {
     public const string CastQuestID = "04";
 
-    private readonly List<Collider2D> caught = [];
-    private readonly List<SceneObject> frozen = [];
+    // a freeze is cast at once: the lists of the last cast serve the next (one pair per thread, as engines run on several)
+    [ThreadStatic]
+    private static List<Collider2D>? caught;
+
+    [ThreadStatic]
+    private static List<SceneObject>? frozen;
 
     /// <summary>The circle picture is sized so that a scale of r shows a radius of r hundredths of a unit.</summary>
     protected override void OnAwake()
@@ -26,6 +31,9 @@ public sealed class Skill_02 : SkillController
     {
         var record = Skills.skill_02_data;
         var centre = Transform.Position;
+        var caught = Skill_02.caught ??= [];
+        var frozen = Skill_02.frozen ??= [];
+        frozen.Clear();
         Engine.Physics.OverlapCircleAll(new Vector2(centre.X, centre.Y), record.Raridus / 100f - 0.08f, caught, BattleLayers.GameplayMask);
         ReportToQuest(CastQuestID);
         foreach (var collider in caught)
@@ -34,9 +42,11 @@ public sealed class Skill_02 : SkillController
             if (obj.CompareTag(FighterTags.Enemy) && !frozen.Contains(obj))
             {
                 frozen.Add(obj);
-                obj.SendMessage("GetFreeze", record.FreezeTime);
+                obj.GetComponent<EnemyController>()?.GetFreeze(record.FreezeTime);
             }
         }
+        caught.Clear();
+        frozen.Clear();
         Root.Destroy();
         return true;
     }

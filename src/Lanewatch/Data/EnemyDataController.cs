@@ -10,6 +10,8 @@ public sealed class EnemyDataController : Component
 {
     public const string UnlockKeyPrefix = "EnemyUnlock_";
 
+    private readonly Dictionary<string, string> unlockKeys = new(StringComparer.Ordinal);
+
     public EnemyDataCollection enemyDataCollection = new();
 
     public List<EnemyData> listEnemyData = [];
@@ -86,9 +88,20 @@ public sealed class EnemyDataController : Component
         CoinDrop = row.CoinDrop,
     };
 
-    public bool IsEnemyUnlock(string id) => Prefs.GetInt(UnlockKeyPrefix + id, 0) != 0;
+    public bool IsEnemyUnlock(string id) => Prefs.GetInt(UnlockKey(id), 0) != 0;
 
-    public void UnlockEnemy(string id) => Prefs.SetInt(UnlockKeyPrefix + id, 1);
+    public void UnlockEnemy(string id) => Prefs.SetInt(UnlockKey(id), 1);
+
+    // joined once per enemy: every arrival asks
+    private string UnlockKey(string id)
+    {
+        if (!unlockKeys.TryGetValue(id, out var key))
+        {
+            key = UnlockKeyPrefix + id;
+            unlockKeys[id] = key;
+        }
+        return key;
+    }
 
     /// <summary>True the first time the player meets the enemy, false ever after.</summary>
     public bool CheckAndUnlockEnemy(string id)

@@ -170,28 +170,46 @@ public sealed class UnitDataController : Component
     /// <summary>A fresh copy of the unit with its permanent upgrades applied; null for an unknown id.</summary>
     public UnitData? GetUnitDataWithUpgradeByID(string id)
     {
+        var grown = new UnitData();
+        return GrowInto(id, grown) ? grown : null;
+    }
+
+    /// <summary>
+    /// Makes <paramref name="into"/> the unit's row with its permanent upgrades, so a unit that comes back for
+    /// another placing makes no new copy; false, leaving it as it was, when the unit is not in the table.
+    /// </summary>
+    public bool GrowInto(string id, UnitData into)
+    {
         if (GetUnitDataByID(id) is not { } row)
-            return null;
-        return WithUpgrades(row, GetUnitUpgradeDataByID(id) ?? new UnitUpgradeData { UnitID = id });
+            return false;
+        WithUpgrades(row, GetUnitUpgradeDataByID(id) ?? new UnitUpgradeData { UnitID = id }, into);
+        return true;
     }
 
     /// <summary>The copy a unit fights with: each statistic grown by its permanent upgrade levels.</summary>
-    public static UnitData WithUpgrades(UnitData row, UnitUpgradeData levels) => new()
+    public static UnitData WithUpgrades(UnitData row, UnitUpgradeData levels)
     {
-        UnitID = row.UnitID,
-        UnitName = row.UnitName,
-        Health = Grow(row.Health, levels.Health, UnitUpgradeType.Health, 1f),
-        Damage = Grow(row.Damage, levels.Damage, UnitUpgradeType.Damage, 1f),
+        var grown = new UnitData();
+        WithUpgrades(row, levels, grown);
+        return grown;
+    }
+
+    private static void WithUpgrades(UnitData row, UnitUpgradeData levels, UnitData into)
+    {
+        into.UnitID = row.UnitID;
+        into.UnitName = row.UnitName;
+        into.Health = Grow(row.Health, levels.Health, UnitUpgradeType.Health, 1f);
+        into.Damage = Grow(row.Damage, levels.Damage, UnitUpgradeType.Damage, 1f);
         // every level closes a tenth of the gap to the points at which shots come as fast as they can
-        AttackSpeed = row.AttackSpeed + (maxTimeToShoot * 10f - row.AttackSpeed) / 10f * levels.AttackSpeed,
-        Range = Grow(row.Range, levels.Range, UnitUpgradeType.Range, 1f),
-        Critical = Grow(row.Critical, levels.Critical, UnitUpgradeType.Critical, 1f),
-        NumberOfAmmoToReload = row.NumberOfAmmoToReload,
-        NumberOfShootToUpgrade = row.NumberOfShootToUpgrade,
-        Price = row.Price,
-        TimeCountdownSelect = row.TimeCountdownSelect,
-        UnlockAtLevel = row.UnlockAtLevel,
-    };
+        into.AttackSpeed = row.AttackSpeed + (maxTimeToShoot * 10f - row.AttackSpeed) / 10f * levels.AttackSpeed;
+        into.Range = Grow(row.Range, levels.Range, UnitUpgradeType.Range, 1f);
+        into.Critical = Grow(row.Critical, levels.Critical, UnitUpgradeType.Critical, 1f);
+        into.NumberOfAmmoToReload = row.NumberOfAmmoToReload;
+        into.NumberOfShootToUpgrade = row.NumberOfShootToUpgrade;
+        into.Price = row.Price;
+        into.TimeCountdownSelect = row.TimeCountdownSelect;
+        into.UnlockAtLevel = row.UnlockAtLevel;
+    }
 
     /// <summary>The once-per-battle upgrade, applied to <paramref name="data"/> in place.</summary>
     public UnitData GetUnitDataAfterUpgradeInGameplay(UnitData data, int times)

@@ -73,7 +73,12 @@ public abstract class SkillController : Component
         Root.Transform.Position = Master.Required.Touch.mousePositionGameplay with { Z = Root.Transform.Position.Z };
     }
 
-    protected void DestroyRoot() => Root.Destroy();
+    /// <summary>Removes the skill, as the action that ends its last animation; made with the skill, so ending one makes nothing.</summary>
+    protected readonly System.Action destroyRoot;
+
+    protected SkillController() => destroyRoot = DestroyRoot;
+
+    private void DestroyRoot() => Root.Destroy();
 
     protected static void ReportToQuest(string questID) => Master.Required.QuestData.IncreaseProgressValue(questID, 0, true);
 

@@ -70,6 +70,6 @@ public sealed class Skill_01 : SkillController
         boxCollider.Destroy();
         enemy.GetHit(Skills.skill_01_data.Damage, false);
         ShakeEverything();
-        Master.PlayAnimation(spriteRenderer!, AnimationFolder, 20, 32, 0.06f, false, DestroyRoot, this);
+        Master.PlayAnimation(spriteRenderer!, AnimationFolder, 20, 32, 0.06f, false, destroyRoot, this);
     }
 }

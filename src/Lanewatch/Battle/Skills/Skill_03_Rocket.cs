@@ -54,7 +54,7 @@ public sealed class Skill_03_Rocket : SkillController
         boxCollider!.Enabled = true;
         Master.Audio?.PlaySound(ExplosionSound);
         ShakeEverything();
-        Master.PlayAnimation(spriteRenderer!, AnimationFolder, 5, 16, 0.01f, false, DestroyRoot, this);
+        Master.PlayAnimation(spriteRenderer!, AnimationFolder, 5, 16, 0.01f, false, destroyRoot, this);
     }
 
     public override void CollisionController(SceneObject other)

@@ -78,7 +78,7 @@ public class UnitController : Component, INamedParts, ITouchReceiver
 
     private readonly AnimationCompletion animation = new();
     private readonly LaneReach reach = new();
-    private FadeOut? fade;
+    private readonly FadeOut fade;
     private readonly HitFlash hitFlash = new();
 
     /// <summary>Where a hit's number starts, in pixels from the unit's origin: over its head and bars.</summary>
@@ -90,6 +90,11 @@ public class UnitController : Component, INamedParts, ITouchReceiver
     private readonly System.Action startUpgrading;
     private readonly System.Action thaw;
     private readonly System.Action fadeOut;
+    private readonly System.Action shootCheck;
+    private readonly System.Action healthControl;
+    private readonly System.Action reloadCheck;
+    private readonly System.Action upgradeControl;
+    private readonly System.Action wakeUpgradeCheck;
     private FighterPictures? sprites;
     private PictureSwap swap;
     private AudioSource? upgradeSound;
@@ -99,7 +104,6 @@ public class UnitController : Component, INamedParts, ITouchReceiver
     // the health and upgrade checks sleep while nothing they read changes; what changes it wakes them
     private Scheduler.RepeatingCall healthCheck;
     private Scheduler.RepeatingCall upgradeCheck;
-    private System.Action? wakeUpgradeCheck;
 
     public UnitController()
     {
@@ -109,6 +113,14 @@ public class UnitController : Component, INamedParts, ITouchReceiver
         startUpgrading = StartUpgrading;
         thaw = Thaw;
         fadeOut = FadeOut;
+        fade = new FadeOut(this);
+        // made with the unit, so a unit placed again after it came back makes none
+        shootCheck = ShootController;
+        healthControl = HealthController;
+        reloadCheck = ReloadController;
+        upgradeControl = UpgradeController;
+        wakeUpgradeCheck = WakeUpgradeCheck;
+        createBullet = CreateBullet;
     }
 
     /// <summary>Live state of one unit.</summary>
@@ -161,15 +173,14 @@ public class UnitController : Component, INamedParts, ITouchReceiver
         if (Master.GetTemplateByPath(GeneralTemplate) is { } overlay)
             general = Engine.Instantiate(overlay, Object);
         AssignObjects();
-        fade = new FadeOut(this);
         healthShootBar?.SetActive(false);
         OnAwake();
     }
 
     protected override void Start()
     {
-        if (Master.Required.UnitData.GetUnitDataWithUpgradeByID(unitID) is { } own)
-            data = own;
+        // into the unit's own row: a unit that comes back for another placing makes no new one
+        Master.Required.UnitData.GrowInto(unitID, data);
         status.CurrentHealth = data.Health;
         status.CurrentAmmo = data.NumberOfAmmoToReload;
         sprites = UnitSprites.For(Engine, data.UnitID);
@@ -200,7 +211,7 @@ public class UnitController : Component, INamedParts, ITouchReceiver
     {
         Master.Touch?.RemoveTouchEvent(TouchType.TouchUp, touchUp);
         Master.Lane?.FreePositionOf(Object);
-        if (wakeUpgradeCheck is not null && Master.Gameplay is { } battle)
+        if (checksRunning && Master.Gameplay is { } battle)
             battle.UnwatchGold(wakeUpgradeCheck);
         CancelInvoke();
         StopAllRoutines();
@@ -228,11 +239,11 @@ public class UnitController : Component, INamedParts, ITouchReceiver
         if (!checksRunning)
         {
             checksRunning = true;
-            InvokeRepeating(ShootController, timeUpdate, timeUpdate);
-            healthCheck = InvokeRepeating(HealthController, timeUpdate / 10f, timeUpdate / 10f);
-            InvokeRepeating(ReloadController, timeUpdate, timeUpdate);
-            upgradeCheck = InvokeRepeating(UpgradeController, timeUpdate, timeUpdate / 10f);
-            Master.Required.Gameplay.WatchGold(wakeUpgradeCheck ??= WakeUpgradeCheck);
+            InvokeRepeating(shootCheck, timeUpdate, timeUpdate);
+            healthCheck = InvokeRepeating(healthControl, timeUpdate / 10f, timeUpdate / 10f);
+            InvokeRepeating(reloadCheck, timeUpdate, timeUpdate);
+            upgradeCheck = InvokeRepeating(upgradeControl, timeUpdate, timeUpdate / 10f);
+            Master.Required.Gameplay.WatchGold(wakeUpgradeCheck);
         }
         if (priceUpgrade is not null)
             priceUpgrade.Text = UpgradePrice.ToString(CultureInfo.InvariantCulture);
@@ -302,9 +313,9 @@ public class UnitController : Component, INamedParts, ITouchReceiver
     }
 
     /// <summary>Fires a projectile <paramref name="delay"/> game seconds from now, unless the unit is gone by then.</summary>
-    private Action<float>? createBullet;
+    private readonly Action<float> createBullet;
 
-    protected void CreateBulletAfter(float delay, float timeToDestroy) => RunAfter(createBullet ??= CreateBullet, timeToDestroy, delay);
+    protected void CreateBulletAfter(float delay, float timeToDestroy) => RunAfter(createBullet, timeToDestroy, delay);
 
     /// <summary>Fires one projectile; −1 for <paramref name="timeToDestroy"/> lets it live until it hits or leaves.</summary>
     public void CreateBullet(float timeToDestroy)
@@ -623,7 +634,7 @@ public class UnitController : Component, INamedParts, ITouchReceiver
         PlayAnimation(UnitAnimationClips.Dead, fadeOut);
     }
 
-    private void FadeOut() => fade?.Start(spriteRenderer);
+    private void FadeOut() => fade.Start(spriteRenderer);
 
     protected override void OnTriggerEnter2D(Collider2D other) => OnContact(other);
 

@@ -5,9 +5,8 @@ namespace Lanewatch.Platform.Core;
 /// <summary>
 /// What a folder holds, read from disk once per process and again when the folder changed: adding, removing or
 /// renaming an entry moves the folder's time of last change. Each battle of a sweep is a game of its own that would
-/// otherwise ask the disk again, name by name, whether its hundreds of pictures are there. A folder changed in the
-/// last seconds is read afresh each time: the disk keeps that time coarsely, and a second change in the same tick
-/// would not move it.
+/// otherwise ask the disk again, name by name, whether its hundreds of pictures are there. A folder changed just now
+/// is read afresh each time (<see cref="DiskStamps"/>).
 /// </summary>
 internal static class FolderListings
 {
@@ -15,7 +14,6 @@ internal static class FolderListings
     public static readonly StringComparison NameComparison = OperatingSystem.IsLinux() ? StringComparison.Ordinal : StringComparison.OrdinalIgnoreCase;
 
     private static readonly StringComparer Names = StringComparer.FromComparison(NameComparison);
-    private static readonly TimeSpan Settled = TimeSpan.FromSeconds(2);
     private static readonly ConcurrentDictionary<string, FolderListing> Known = new(StringComparer.Ordinal);
 
     /// <summary>The entries of <paramref name="folder"/> as they are now; null when there is no such folder.</summary>
@@ -39,7 +37,7 @@ internal static class FolderListings
                 files.Add(entry.Name);
         }
         var listing = new FolderListing(changed, files, new HashSet<string>(files, Names), folders);
-        if (DateTime.UtcNow - changed > Settled)
+        if (DiskStamps.Settled(changed))
             Known[folder] = listing;
         else
             Known.TryRemove(folder, out _);

@@ -126,9 +126,9 @@ public sealed class Resources
         string? text = null;
         foreach (var extension in TextExtensions)
         {
-            if (FilePath(path, extension) is { } file && File.Exists(file))
+            if (FilePath(path, extension) is { } file && FileTexts.Read(file) is { } read)
             {
-                text = File.ReadAllText(file);
+                text = read;
                 break;
             }
         }

@@ -52,4 +52,19 @@ public sealed class ResourcesOnDiskTests : IDisposable
         // the first world keeps what it read, as it keeps its pictures
         Assert.Equal(["1", "2", "10"], Folder(before, "Textures/Walk"));
     }
+
+    [Fact]
+    public void A_text_edited_between_two_worlds_is_read_anew_even_at_the_same_length()
+    {
+        var file = Path.Combine(root, "Data", "Table.xml");
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        File.WriteAllText(file, "<Old/>");
+        File.SetLastWriteTimeUtc(file, DateTime.UtcNow.AddHours(-1));
+        Assert.Equal("<Old/>", new Resources(root).LoadText("Data/Table"));
+        Assert.Equal("<Old/>", new Resources(root).LoadText("Data/Table"));
+
+        File.WriteAllText(file, "<New/>");
+
+        Assert.Equal("<New/>", new Resources(root).LoadText("Data/Table"));
+    }
 }

@@ -17,6 +17,8 @@ internal static class FrameAnimator
     internal sealed class State
     {
         public Component Display = null!;
+        // a display that came back as another object's is gone for this run
+        public ObjectRef DisplayObject;
         public bool IsSprite;
         public IReadOnlyList<Texture> Pictures = [];
         public int StartIndex;
@@ -30,7 +32,7 @@ internal static class FrameAnimator
         public int Run;
         public bool Running;
 
-        public bool IsFree => !Running || !Display.Exists();
+        public bool IsFree => !Running || !DisplayObject.Exists();
     }
 
     /// <summary>A step of one run of a state.</summary>
@@ -71,6 +73,7 @@ internal static class FrameAnimator
             return;
         var s = Rent(engine);
         s.Display = display;
+        s.DisplayObject = new ObjectRef(display.Object);
         s.IsSprite = isSprite;
         s.Pictures = pictures;
         s.StartIndex = startIndex;
@@ -122,6 +125,7 @@ internal static class FrameAnimator
         s.Running = false;
         // what the state held goes with the run
         s.Display = null!;
+        s.DisplayObject = default;
         s.Pictures = [];
         s.OnComplete = null;
         s.Owner = null;

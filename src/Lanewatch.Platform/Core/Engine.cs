@@ -204,7 +204,9 @@ public sealed class Engine : IDisposable
             obj.SetParent(parent);
         }
         else
+        {
             Enter(obj);
+        }
         return obj;
     }
 
@@ -300,6 +302,22 @@ public sealed class Engine : IDisposable
     }
 
     // ---------------------------------------------------------------- frame
+
+    /// <summary>
+    /// Makes room for <paramref name="components"/> in the world at once, on objects tagged with
+    /// <paramref name="tags"/> among others, so that a busy frame reaching that many grows no list.
+    /// </summary>
+    public void Reserve(int components, params ReadOnlySpan<string> tags)
+    {
+        pendingStarts.EnsureCapacity(components);
+        startsRunning.EnsureCapacity(components);
+        updaters.EnsureCapacity(components);
+        lateUpdaters.EnsureCapacity(components);
+        destroyQueue.EnsureCapacity(components);
+        removeQueue.EnsureCapacity(components);
+        Registry.Reserve(components, tags);
+        Physics.Reserve(components);
+    }
 
     /// <summary>Runs one frame of <paramref name="realDelta"/> real seconds.</summary>
     public void Step(float realDelta)

@@ -32,6 +32,14 @@ internal sealed class ObjectRegistry
 
     public IReadOnlyList<SceneObject> Tagged(string tag) => TagList(tag);
 
+    /// <summary>Room for <paramref name="objects"/> under each of <paramref name="tags"/> and among the roots.</summary>
+    public void Reserve(int objects, ReadOnlySpan<string> tags)
+    {
+        roots.EnsureCapacity(objects);
+        foreach (var tag in tags)
+            TagList(tag).EnsureCapacity(objects);
+    }
+
     private List<SceneObject> TagList(string tag)
     {
         if (!byTag.TryGetValue(tag, out var list))

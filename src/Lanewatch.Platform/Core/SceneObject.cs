@@ -124,6 +124,9 @@ public sealed class SceneObject
             engine.Enter(this);
     }
 
+    /// <summary>Room for <paramref name="count"/> children, so that a parent of many comings and goings grows no list in a frame.</summary>
+    public void ReserveChildren(int count) => children.EnsureCapacity(count);
+
     public int GetSiblingIndex() => Parent?.children.IndexOf(this) ?? 0;
 
     public void SetAsLastSibling()

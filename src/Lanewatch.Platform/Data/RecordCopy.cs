@@ -18,29 +18,46 @@ internal static class RecordCopy
 
     public static T Of<T>(T tree) where T : class => (T)Copy(tree)!;
 
-    private static object? Copy(object? value) => value switch
-    {
-        null or string or ValueType or Type => value,
-        Array array => OfArray(array),
-        Delegate => throw new NotSupportedException("A record tree holds a delegate: " + value.GetType()),
-        _ => Copiers.GetOrAdd(value.GetType(), static t => Compile(t))(value),
-    };
+    private static object? Copy(object? value) => value is null ? null : CopierOf(value.GetType())(value);
 
-    private static Array OfArray(Array array)
+    private static Func<object, object> CopierOf(Type type) => Copiers.GetOrAdd(type, static t => Compile(t));
+
+    private static object OfArray(object value)
     {
-        var copy = (Array)array.Clone();
+        var copy = (Array)((Array)value).Clone();
         if (copy is object?[] items)
         {
+            // a list's items are mostly of one type: its copier is looked up once
+            Type? lastType = null;
+            Func<object, object>? lastCopier = null;
             for (var i = 0; i < items.Length; i++)
-                items[i] = Copy(items[i]);
+            {
+                if (items[i] is not { } item)
+                    continue;
+                if (item.GetType() != lastType)
+                {
+                    lastType = item.GetType();
+                    lastCopier = CopierOf(lastType);
+                }
+                items[i] = lastCopier!(item);
+            }
         }
-        else if (FieldWalker.ContainsReferences(array.GetType().GetElementType()!))
-            throw new NotSupportedException("A record tree holds an array of structs with objects inside: " + array.GetType());
         return copy;
     }
 
     private static Func<object, object> Compile(Type type)
     {
+        if (type == typeof(string) || type.IsValueType || typeof(Type).IsAssignableFrom(type))
+            return static value => value;
+        if (type.IsArray)
+        {
+            var element = type.GetElementType()!;
+            if (element.IsValueType && FieldWalker.ContainsReferences(element))
+                throw new NotSupportedException("A record tree holds an array of structs with objects inside: " + type);
+            return OfArray;
+        }
+        if (typeof(Delegate).IsAssignableFrom(type))
+            throw new NotSupportedException("A record tree holds a delegate: " + type);
         var method = new DynamicMethod("Copy" + type.Name, typeof(object), [typeof(object)], typeof(RecordCopy).Module, skipVisibility: true);
         var il = method.GetILGenerator();
         var copy = il.DeclareLocal(type);

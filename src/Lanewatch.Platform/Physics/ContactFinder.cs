@@ -146,6 +146,17 @@ internal sealed class ContactFinder(LayerMatrix layers)
         knownIdle = idle.Count;
     }
 
+    /// <summary>Makes room for <paramref name="colliders"/> taking part at once and their pairs.</summary>
+    public void Reserve(int colliders)
+    {
+        while (sorted.Length < colliders)
+            Grow();
+        idle.EnsureCapacity(colliders);
+        turnedIdle.EnsureCapacity(colliders);
+        fresh.EnsureCapacity(colliders);
+        pairs.Reserve(colliders);
+    }
+
     private void Grow()
     {
         var size = sorted.Length * 2;
@@ -240,10 +251,12 @@ internal sealed class ContactFinder(LayerMatrix layers)
             var c = components[i];
             if (!c.IsAwake || c.IsRemoved)
                 continue;
+            var b = Lanewatch.Platform.Core.AllocProbe.Now();
             if (trigger)
                 c.OnTriggerEnter2D(other);
             else
                 c.OnCollisionEnter2D(other);
+            Lanewatch.Platform.Core.AllocProbe.Mark("contact", c, b);
         }
     }
 

@@ -70,6 +70,12 @@ internal sealed class PairStore
         owner.FirstPair = -1;
     }
 
+    public void Reserve(int pairs)
+    {
+        if (records.Length < pairs)
+            Array.Resize(ref records, pairs);
+    }
+
     private int Take()
     {
         if (firstFree >= 0)

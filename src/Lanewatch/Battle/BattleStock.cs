@@ -1,4 +1,5 @@
 using Lanewatch.Battle.Enemies;
+using Lanewatch.Battle.Fighting;
 using Lanewatch.Battle.Skills;
 using Lanewatch.Battle.Units;
 using Lanewatch.Data;
@@ -25,6 +26,9 @@ public static class BattleStock
 
     /// <summary>Freezes, airstrikes or planes at once, with some to spare: each is gone before its countdown ends.</summary>
     public const int SkillsAtOnce = 2;
+
+    /// <summary>Components on a fighter, coin or shot with its parts, at most.</summary>
+    public const int ComponentsPerCopy = 8;
 
     /// <summary>The timed calls and routines pending at once at the busiest, with some to spare.</summary>
     public const int TimedCalls = 1024;
@@ -82,6 +86,13 @@ public static class BattleStock
             Master.GetTemplateByPath(shot)?.Prewarm(ShotsPerKind);
             Master.GetTemplateByPath(shot + UnitController.UpgradedBulletSuffix)?.Prewarm(ShotsPerKind);
         }
+        // the world at its busiest: every zombie, unit, coin and shot at once, so a frame reaching it grows no list
+        var fielded = enemies + units + ShotsPerKind * 2 * Master.Required.UnitData.listUnitData.Count;
+        engine.Reserve(fielded * ComponentsPerCopy, SceneObject.Untagged, FighterTags.Enemy, FighterTags.Unit, FighterTags.Weapon);
+        Master.Required.Lane.ReserveCharacters(enemies + units);
+        var battle = Master.Required.Gameplay;
+        foreach (var root in (ReadOnlySpan<SceneObject?>)[battle.enemiesRoot, battle.unitsRoot, battle.gameplayRoot, battle.skillsRoot, Master.Required.UIGameplay.uiRoot])
+            root?.ReserveChildren(fielded);
         foreach (var skill in Master.Required.SkillData.listSkillsData)
         {
             if (!SkillDataController.IsSkillUnlocked(skill))

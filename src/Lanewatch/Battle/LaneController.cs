@@ -107,6 +107,13 @@ public class LaneController : Component
 
     public bool RemoveCharacterAtLane(int lane, SceneObject obj) => listLanes[lane].Remove(obj);
 
+    /// <summary>Room for <paramref name="characters"/> in each lane, so that a crowded lane grows no list in a frame.</summary>
+    public void ReserveCharacters(int characters)
+    {
+        foreach (var lane in listLanes.Values)
+            lane.EnsureCapacity(characters);
+    }
+
     public List<SceneObject> GetCharactersInLaneByTag(int lane, string tag)
     {
         var results = new List<SceneObject>();

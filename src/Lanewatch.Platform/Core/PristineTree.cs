@@ -119,7 +119,7 @@ internal sealed class PristineTree : IReferenceMap, ITreeVisitor
     }
 
     private bool VisitDelegate(Delegate pristine, Delegate copy) =>
-        pristine.Method == copy.Method && pristine.HasSingleTarget && copy.HasSingleTarget && Visit(pristine.Target, copy.Target);
+        DelegateMethods.Same(pristine, copy) && pristine.HasSingleTarget && copy.HasSingleTarget && Visit(pristine.Target, copy.Target);
 
     private bool VisitArray(Array pristine, Array copy)
     {

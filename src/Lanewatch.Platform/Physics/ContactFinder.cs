@@ -251,12 +251,10 @@ internal sealed class ContactFinder(LayerMatrix layers)
             var c = components[i];
             if (!c.IsAwake || c.IsRemoved)
                 continue;
-            var b = Lanewatch.Platform.Core.AllocProbe.Now();
             if (trigger)
                 c.OnTriggerEnter2D(other);
             else
                 c.OnCollisionEnter2D(other);
-            Lanewatch.Platform.Core.AllocProbe.Mark("contact", c, b);
         }
     }
 

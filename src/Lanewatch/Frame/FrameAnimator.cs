@@ -17,6 +17,8 @@ internal static class FrameAnimator
     internal sealed class State
     {
         public Component Display = null!;
+        // a display that came back as another object's is gone for this run
+        public ObjectRef DisplayObject;
         public bool IsSprite;
         public IReadOnlyList<Texture> Pictures = [];
         public int StartIndex;
@@ -30,7 +32,7 @@ internal static class FrameAnimator
         public int Run;
         public bool Running;
 
-        public bool IsFree => !Running || !Display.Exists();
+        public bool IsFree => !Running || !DisplayObject.Exists();
     }
 
     /// <summary>A step of one run of a state.</summary>
@@ -71,6 +73,7 @@ internal static class FrameAnimator
             return;
         var s = Rent(engine);
         s.Display = display;
+        s.DisplayObject = new ObjectRef(display.Object);
         s.IsSprite = isSprite;
         s.Pictures = pictures;
         s.StartIndex = startIndex;
@@ -82,6 +85,15 @@ internal static class FrameAnimator
         s.RealTime = realTime;
         s.Index = index;
         Schedule(s);
+    }
+
+    /// <summary>States ahead for <paramref name="animations"/> running at once, so reaching that many makes none.</summary>
+    public static void Reserve(Engine engine, int animations)
+    {
+        var all = engine.State<States>().All;
+        all.EnsureCapacity(animations);
+        while (all.Count < animations)
+            all.Add(new State());
     }
 
     private static State Rent(Engine engine)
@@ -122,6 +134,7 @@ internal static class FrameAnimator
         s.Running = false;
         // what the state held goes with the run
         s.Display = null!;
+        s.DisplayObject = default;
         s.Pictures = [];
         s.OnComplete = null;
         s.Owner = null;

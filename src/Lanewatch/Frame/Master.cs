@@ -143,19 +143,23 @@ public sealed partial class Master : Component
 
     public static Template? GetUnitTemplateByID(string id) => LoadTemplate(UnitTemplatePath(id));
 
-    public static Template? GetEnemyTemplateByID(string id) => LoadTemplate(EnemyTemplatePath(id));
+    public static Template? GetEnemyTemplateByID(string id) => LoadTemplate(EnemyTemplatePaths.GetOrAdd(id, static i => EnemyTemplatePath(i)));
 
     /// <summary>The full resource path of a unit's template, for those who check it without loading it.</summary>
     public static string UnitTemplatePath(string id) => TemplatesFolder + UnitTemplatePrefix + id;
 
     public static string EnemyTemplatePath(string id) => TemplatesFolder + EnemyTemplatePrefix + id;
 
-    public static Template? GetSkillTemplateByID(string id) => GetTemplateByPath(SkillTemplatePrefix + id);
+    public static Template? GetSkillTemplateByID(string id) => LoadTemplate(SkillTemplatePaths.GetOrAdd(id, static i => TemplatesFolder + SkillTemplatePrefix + i));
 
     public static Template? GetTemplateByPath(string path) => LoadTemplate(FullTemplatePaths.GetOrAdd(path, static p => TemplatesFolder + p));
 
     // fighters ask for their overlays as they arrive in busy frames: the joined path is made once per name
     private static readonly ConcurrentDictionary<string, string> FullTemplatePaths = new(StringComparer.Ordinal);
+
+    // and so do arriving enemies and skills by their ids
+    private static readonly ConcurrentDictionary<string, string> EnemyTemplatePaths = new(StringComparer.Ordinal);
+    private static readonly ConcurrentDictionary<string, string> SkillTemplatePaths = new(StringComparer.Ordinal);
 
     /// <summary>The first object named <paramref name="name"/>, depth first from <paramref name="parent"/> itself, inactive ones included.</summary>
     public static SceneObject? GetChildByName(SceneObject parent, string name) => parent.FindInHierarchy(name);

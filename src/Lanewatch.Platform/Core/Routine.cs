@@ -8,7 +8,8 @@ namespace Lanewatch.Platform.Core;
 /// </summary>
 public sealed class Routine
 {
-    private readonly Stack<IEnumerator> stack = new();
+    private readonly Stack<IEnumerator> stack = new(2);
+    private IEnumerator? body;
     private object? waitingOn;
 
     /// <summary>A spare, to be begun.</summary>
@@ -32,6 +33,7 @@ public sealed class Routine
     internal void Begin(Component owner, IEnumerator body, int startFrame, bool isUnkept)
     {
         Owner = owner;
+        this.body = body;
         stack.Clear();
         stack.Push(body);
         waitingOn = null;
@@ -40,9 +42,14 @@ public sealed class Routine
         IsUnkept = isUnkept;
     }
 
-    /// <summary>Lets go of what the ended routine ran on, before it waits to serve another.</summary>
+    /// <summary>
+    /// Lets go of what the ended routine ran on, before it waits to serve another; a body that can be disposed is,
+    /// whether it ran to its end or was stopped, so it may go back where it came from.
+    /// </summary>
     internal void Clear()
     {
+        (body as IDisposable)?.Dispose();
+        body = null;
         Owner = null!;
         stack.Clear();
         waitingOn = null;

@@ -16,6 +16,14 @@ public sealed class TweenSystem
     /// <summary>Tweens started and not yet gone (killed ones leave at the end of the next step).</summary>
     public int Count => running.Count;
 
+    /// <summary>Makes room for <paramref name="tweens"/> running at once, spares included, so reaching that many makes nothing.</summary>
+    public void Reserve(int tweens)
+    {
+        running.EnsureCapacity(tweens);
+        while (pool.Count < tweens)
+            pool.Push(new Tween());
+    }
+
     /// <summary>Kills every running tween on <paramref name="target"/> or on its components.</summary>
     public void KillTweensOf(SceneObject target)
     {

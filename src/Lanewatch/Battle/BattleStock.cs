@@ -33,6 +33,7 @@ public static class BattleStock
     /// <summary>The timed calls and routines pending at once at the busiest, with some to spare.</summary>
     public const int TimedCalls = 1024;
 
+    /// <summary>Routines, tweens, watched animations and picture animations, each, running at once at the busiest, with some to spare.</summary>
     public const int Routines = 256;
 
     /// <summary>The airstrike's rockets falling at once, with some to spare.</summary>
@@ -51,6 +52,9 @@ public static class BattleStock
         engine.Scheduler.Reserve(TimedCalls, Routines);
         Scheduler.Reserve<ObjectRef>(TimedCalls / 4);
         Scheduler.Reserve<float>(TimedCalls / 4);
+        engine.Tweens.Reserve(Routines);
+        AnimationCompletion.Reserve(Routines);
+        FrameAnimator.Reserve(engine, Routines);
         var enemies = 0;
         var perKind = new Dictionary<string, int>(StringComparer.Ordinal);
         foreach (var wave in level.ListWaves)
@@ -64,8 +68,11 @@ public static class BattleStock
                 }
             }
         }
+        var coinDrops = engine.State<CoinDrops>();
         foreach (var (id, count) in perKind)
         {
+            // a kill reads its coin counts parsed
+            coinDrops.TryGet(Master.Required.EnemyData.GetEnemyDataByID(id)?.CoinDrop, out _);
             Master.GetEnemyTemplateByID(id)?.Prewarm(count);
             EnemySprites.For(engine, id).Warm(EnemyAnimationClips.FrameNames);
         }

@@ -87,6 +87,15 @@ internal static class FrameAnimator
         Schedule(s);
     }
 
+    /// <summary>States ahead for <paramref name="animations"/> running at once, so reaching that many makes none.</summary>
+    public static void Reserve(Engine engine, int animations)
+    {
+        var all = engine.State<States>().All;
+        all.EnsureCapacity(animations);
+        while (all.Count < animations)
+            all.Add(new State());
+    }
+
     private static State Rent(Engine engine)
     {
         var all = engine.State<States>().All;

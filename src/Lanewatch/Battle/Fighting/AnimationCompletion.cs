@@ -48,6 +48,9 @@ public sealed class AnimationCompletion
     /// of <paramref name="owner"/> from a moment after the play: a later play does not cancel
     /// <paramref name="onComplete"/>, which runs when whatever state is playing then has ended.
     /// </summary>
+    /// <summary>Watches ahead for <paramref name="plays"/> running at once.</summary>
+    public static void Reserve(int plays) => OwnWatch.Reserve(plays);
+
     public static void PlayOwnWatch(Component owner, SpriteAnimator animator, string state, System.Action? onComplete)
     {
         var watch = OwnWatch.Rent(owner, animator);
@@ -67,7 +70,7 @@ public sealed class AnimationCompletion
     }
 
     /// <summary>The routine of one <see cref="PlayOwnWatch"/>: looks every frame until its state has ended, then waits for the next play.</summary>
-    private sealed class OwnWatch : IEnumerator
+    private sealed class OwnWatch : IEnumerator, IDisposable
     {
         // shared by the engines of every thread, so one stack per thread
         [ThreadStatic]
@@ -91,16 +94,28 @@ public sealed class AnimationCompletion
             return watch;
         }
 
+        /// <summary>Watches ahead for <paramref name="count"/> plays at once, so reaching that many makes none.</summary>
+        public static void Reserve(int count)
+        {
+            spares ??= new();
+            while (spares.Count < count)
+                spares.Push(new OwnWatch());
+        }
+
         public bool MoveNext()
         {
             Completion.Check(animator, time!);
-            if (Completion.watching)
-                return true;
+            return Completion.watching;
+        }
+
+        // the routine ends with the state or with its owner: either way the watch waits for the next play
+        public void Dispose()
+        {
+            Completion.Cancel();
             owner = null;
             animator = null;
             time = null;
             (spares ??= new()).Push(this);
-            return false;
         }
 
         public void Reset() => throw new NotSupportedException();

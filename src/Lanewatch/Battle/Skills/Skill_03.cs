@@ -17,7 +17,8 @@ public sealed class Skill_03 : SkillController, INamedParts
     public const string AirstrikeID = "03";
     public const string AirplaneID = AirstrikeID + "_Airplane";
 
-    public SceneObject[] dropRocketPoints = [];
+    // made with the skill and filled at its waking, so an airstrike that came back makes none
+    public readonly SceneObject[] dropRocketPoints = new SceneObject[2];
     public Template? pf_airplane;
 
     // set up at once rather than before the first frame, so a skill fired in the frame it was made still has its range
@@ -25,7 +26,8 @@ public sealed class Skill_03 : SkillController, INamedParts
     {
         Transform.LocalScale = Transform.LocalScale with { X = Skills.skill_03_data.Range, Z = 0f };
         pf_airplane = Master.GetSkillTemplateByID(AirplaneID);
-        dropRocketPoints = [Master.GetChildByName(Object, FirstDropRocketPointPart)!, Master.GetChildByName(Object, EndDropRocketPointPart)!];
+        dropRocketPoints[0] = Master.GetChildByName(Object, FirstDropRocketPointPart)!;
+        dropRocketPoints[1] = Master.GetChildByName(Object, EndDropRocketPointPart)!;
     }
 
     public override void OnChoosingPosition() => FollowFinger();

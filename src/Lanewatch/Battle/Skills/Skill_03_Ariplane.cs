@@ -29,6 +29,10 @@ public sealed class Skill_03_Ariplane : SkillController
     public bool isCanDropRocket;
     public float timePerDropRocket = 0.08f;
 
+    private readonly System.Action dropRocket;
+
+    public Skill_03_Ariplane() => dropRocket = DropRocket;
+
     public void SetAttribute(Vector3 skillPosition, SceneObject[] points, float rocketDamage, Skill_03 launcher)
     {
         setSkillPosition = skillPosition;
@@ -60,7 +64,7 @@ public sealed class Skill_03_Ariplane : SkillController
             if (!isStartDropRocket)
             {
                 isStartDropRocket = true;
-                InvokeRepeating(DropRocket, 0f, timePerDropRocket);
+                InvokeRepeating(dropRocket, 0f, timePerDropRocket);
             }
         }
         else

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 using System.Security.Cryptography;
 using System.Text;
@@ -12,6 +13,8 @@ public static class ReplayIdentity
     public static string GameVersion { get; } =
         typeof(ReplayIdentity).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion
         ?? typeof(ReplayIdentity).Assembly.GetName().Version?.ToString() ?? "unknown";
+
+    private static readonly ConcurrentDictionary<string, (string Text, string Sum)> LastSums = new(StringComparer.Ordinal);
 
     /// <summary>The checksum of each of the five tables as <paramref name="tables"/> reads them.</summary>
     public static IReadOnlyList<TableChecksum> Checksums(TableSource tables) =>
@@ -40,6 +43,16 @@ public static class ReplayIdentity
         return reasons.Count == 0 ? null : "it was made with " + string.Join(" and ", reasons);
     }
 
-    private static TableChecksum Checksum(string file, string? text) =>
-        new(file, text is null ? "missing" : Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(text))));
+    private static TableChecksum Checksum(string file, string? text)
+    {
+        if (text is null)
+            return new(file, "missing");
+        // every battle of a sweep sums the same texts: each table's last text is kept with its sum
+        if (!LastSums.TryGetValue(file, out var last) || last.Text != text)
+        {
+            last = (text, Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(text))));
+            LastSums[file] = last;
+        }
+        return new(file, last.Sum);
+    }
 }

@@ -49,6 +49,7 @@ public static class BattleStock
         foreach (var folder in AnimationFolders)
             engine.Resources.LoadSpriteFolder(folder);
         Master.Audio?.LoadAllSounds();
+        NumberText.Prepare();
         engine.Scheduler.Reserve(TimedCalls, Routines);
         Scheduler.Reserve<ObjectRef>(TimedCalls / 4);
         Scheduler.Reserve<float>(TimedCalls / 4);

@@ -123,13 +123,13 @@ public class UIControllerGameplay : UIController
             return;
         var battle = Master.Required.Gameplay;
         if (battle.gold != shownGold)
-            totalGoldLabel!.Text = Number(shownGold = battle.gold);
+            totalGoldLabel!.Text = NumberText.Of(shownGold = battle.gold);
         var allowed = Master.Required.Level.currentLevelData?.NumberOfUnitsAllowedDead ?? 0;
         if (battle.unitsDead != shownDead || allowed != shownAllowed)
         {
             shownDead = battle.unitsDead;
             shownAllowed = allowed;
-            unitsDeadLabel!.Text = Number(shownDead) + "/" + Number(shownAllowed);
+            unitsDeadLabel!.Text = NumberText.OutOf(shownDead, shownAllowed);
         }
         var levels = Master.Required.LevelData;
         if (levels.currentLevel != shownLevel)
@@ -248,7 +248,7 @@ public class UIControllerGameplay : UIController
             PauseButton_OnClick();
     }
 
-    public static string LevelText(int level) => "Level " + Number(level);
+    public static string LevelText(int level) => "Level " + NumberText.Of(level);
 
     private System.Numerics.Vector3 AnchorWorld(Positions anchor) =>
         positionsOnScreen.TryGetValue(anchor, out var t) ? t.Position : System.Numerics.Vector3.Zero;
@@ -276,5 +276,4 @@ public class UIControllerGameplay : UIController
         }
     }
 
-    private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Lanewatch.Battle.Bullets;
 using Lanewatch.Battle.Enemies;
@@ -246,7 +245,7 @@ public class UnitController : Component, INamedParts, ITouchReceiver
             Master.Required.Gameplay.WatchGold(wakeUpgradeCheck);
         }
         if (priceUpgrade is not null)
-            priceUpgrade.Text = UpgradePrice.ToString(CultureInfo.InvariantCulture);
+            priceUpgrade.Text = NumberText.Of(UpgradePrice);
     }
 
     // ------------------------------------------------------------------ shooting

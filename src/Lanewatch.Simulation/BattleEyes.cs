@@ -19,11 +19,14 @@ namespace Lanewatch.Simulation;
 public sealed class BattleEyes
 {
     private readonly Engine engine;
-    private readonly List<SceneObject> tagged = [];
-    private readonly List<EnemyController> enemies = [];
-    private readonly List<UnitController> units = [];
-    private readonly List<GoldDrop> coins = [];
-    private readonly List<SceneObject> litPositions = [];
+    // room for a crowded field from the start, so looking at one grows no list
+    private const int Crowd = 256;
+
+    private readonly List<SceneObject> tagged = new(Crowd);
+    private readonly List<EnemyController> enemies = new(Crowd);
+    private readonly List<UnitController> units = new(Crowd);
+    private readonly List<GoldDrop> coins = new(Crowd);
+    private readonly List<SceneObject> litPositions = new(Crowd);
     private readonly List<UnitSelect> unitSlots = [];
     private readonly List<SkillSelect> skillSlots = [];
 

@@ -77,6 +77,7 @@ public sealed class Engine : IDisposable
     public Engine(EngineOptions? options = null)
     {
         options ??= new EngineOptions();
+        destroyLater = DestroyAtEndOfFrame;
         Resources = new Resources(options.ResourceRoot ?? Resources.FindRootDirectory());
         Clock = options.Clock;
         Random = new GameRandom(options.Seed);
@@ -273,7 +274,7 @@ public sealed class Engine : IDisposable
         obj.IsPersistent = true;
     }
 
-    private Action<ObjectRef>? destroyLater;
+    private readonly Action<ObjectRef> destroyLater;
 
     // a recycled object is another one by the time a delayed destroy of the old one comes due
     private void DestroyAtEndOfFrame(ObjectRef obj)
@@ -288,7 +289,7 @@ public sealed class Engine : IDisposable
             return;
         if (delay > 0f && RootHelper is { } helper)
         {
-            Scheduler.After(helper, destroyLater ??= DestroyAtEndOfFrame, new ObjectRef(obj), delay, realTime: false);
+            Scheduler.After(helper, destroyLater, new ObjectRef(obj), delay, realTime: false);
             return;
         }
         obj.DestroyPending = true;
@@ -303,6 +304,9 @@ public sealed class Engine : IDisposable
 
     // ---------------------------------------------------------------- frame
 
+    // the objects of one destroyed tree: a fighter with its parts and overlay
+    private const int SubtreeRoom = 64;
+
     /// <summary>
     /// Makes room for <paramref name="components"/> in the world at once, on objects tagged with
     /// <paramref name="tags"/> among others, so that a busy frame reaching that many grows no list.
@@ -315,8 +319,14 @@ public sealed class Engine : IDisposable
         lateUpdaters.EnsureCapacity(components);
         destroyQueue.EnsureCapacity(components);
         removeQueue.EnsureCapacity(components);
+        destroyedCopies.EnsureCapacity(components);
+        coolingCopies.EnsureCapacity(components);
+        if (spareSubtrees.Count == 0)
+            spareSubtrees.Push(new List<SceneObject>(SubtreeRoom));
         Registry.Reserve(components, tags);
         Physics.Reserve(components);
+        // the holder of delayed destroys is made on first use
+        _ = RootHelper;
     }
 
     /// <summary>Runs one frame of <paramref name="realDelta"/> real seconds.</summary>

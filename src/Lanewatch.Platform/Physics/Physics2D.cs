@@ -122,7 +122,13 @@ public sealed class Physics2D
     internal void Remove(Rigidbody2D body) => bodies.Remove(body);
 
     /// <summary>Makes room for <paramref name="colliders"/> in the contact pass at once, so reaching that many makes nothing.</summary>
-    public void Reserve(int colliders) => contacts.Reserve(colliders);
+    public void Reserve(int colliders)
+    {
+        this.colliders.EnsureCapacity(colliders);
+        bodies.EnsureCapacity(colliders);
+        found.EnsureCapacity(colliders);
+        contacts.Reserve(colliders);
+    }
 
     internal void Step(float deltaTime)
     {

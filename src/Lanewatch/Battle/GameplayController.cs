@@ -64,6 +64,11 @@ public class GameplayController : Component, INamedParts
     private int goldHeld;
     private readonly List<Action> goldWatchers = [];
 
+    // made with the battle: the last kill starts the end without making anything
+    private readonly Action endLevel;
+
+    public GameplayController() => endLevel = EndLevel;
+
     /// <summary>The battle's gold; whatever shows a price against it hears of each change through <see cref="WatchGold"/>.</summary>
     public int gold
     {
@@ -236,7 +241,7 @@ public class GameplayController : Component, INamedParts
             return;
         Master.isLevelComplete = true;
         Master.isGameStart = false;
-        RunAfter(EndLevel, EndDelay);
+        RunAfter(endLevel, EndDelay);
     }
 
     /// <summary>An enemy walked out of the field through <paramref name="lane"/>; the first one names the lane of the defeat.</summary>

@@ -48,6 +48,7 @@ public class LevelController : Component
         totalSequenceIndex = 0;
         Master.Required.Lane.SetLane(currentLevelData.NumberOfLanes, currentLevelData.NumberOfPositionsCanBuildUnitInLane);
         BattleStock.Prewarm(Engine, currentLevelData);
+        Scheduler.Reserve<(int Wave, int Sequence)>(WaveCallsAtOnce);
         return currentLevelData;
     }
 
@@ -62,17 +63,26 @@ public class LevelController : Component
         if (sequenceIndexOfWave >= sequences.Count)
             return;
         isCheckingEnemyExistToStartNewWave = false;
-        RunAfter(spawnSequence ??= SpawnSequence, (waveIndex, sequenceIndexOfWave), sequences[sequenceIndexOfWave].Time);
+        RunAfter(spawnSequence, (waveIndex, sequenceIndexOfWave), sequences[sequenceIndexOfWave].Time);
     }
 
     public void CheckEnemyExistAndStartNewWave(int waveIndex, int sequenceIndex)
     {
         isCheckingEnemyExistToStartNewWave = true;
-        RunAfter(pollClearField ??= PollClearField, (waveIndex, sequenceIndex), ClearFieldPollSeconds);
+        RunAfter(pollClearField, (waveIndex, sequenceIndex), ClearFieldPollSeconds);
     }
 
     // typed calls whose delegates are made once: a poll or a sequence allocates nothing
-    private Action<(int Wave, int Sequence)>? spawnSequence, pollClearField;
+    private readonly Action<(int Wave, int Sequence)> spawnSequence, pollClearField;
+
+    public LevelController()
+    {
+        spawnSequence = SpawnSequence;
+        pollClearField = PollClearField;
+    }
+
+    /// <summary>Calls of the waves pending at once: the next sequence, the next poll, and those firing.</summary>
+    public const int WaveCallsAtOnce = 4;
 
     private void PollClearField((int Wave, int Sequence) at)
     {

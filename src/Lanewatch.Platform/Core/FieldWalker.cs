@@ -4,28 +4,22 @@ using System.Reflection.Emit;
 
 namespace Lanewatch.Platform.Core;
 
-/// <summary>Follows a pair of references met side by side in two trees; false when they do not match.</summary>
-internal interface ITreeVisitor
-{
-    bool Visit(object? pristine, object? copy);
-}
-
 /// <summary>
-/// Walks two objects of the same type field by field: each pair of references goes to a visitor, and a struct is
+/// Walks two objects of the same type field by field: each pair of references goes to the pristine tree, and a struct is
 /// alike only when it holds the same (or equal unchangeable) objects, since structs are copied whole. One compiled
 /// method per type, so a walk reads no field by reflection and boxes nothing.
 /// </summary>
 internal static class FieldWalker
 {
     /// <summary>Whether every field of <paramref name="pristine"/> matches its twin in <paramref name="copy"/>, both of one type.</summary>
-    public delegate bool Walk(object pristine, object copy, ITreeVisitor visitor);
+    public delegate bool Walk(object pristine, object copy, PristineTree tree);
 
     private delegate bool ElementsCompare(Array pristine, Array copy);
 
     private static readonly ConcurrentDictionary<Type, Walk> Walks = new();
     private static readonly ConcurrentDictionary<Type, ElementsCompare?> ElementCompares = new();
     private static readonly ConcurrentDictionary<Type, bool> HoldsReferences = new();
-    private static readonly MethodInfo VisitMethod = typeof(ITreeVisitor).GetMethod(nameof(ITreeVisitor.Visit))!;
+    private static readonly MethodInfo VisitMethod = typeof(PristineTree).GetMethod(nameof(PristineTree.Visit), BindingFlags.Instance | BindingFlags.NonPublic)!;
     private static readonly MethodInfo SameMethod = typeof(FieldWalker).GetMethod(nameof(SameOrEqualUnchangeable), BindingFlags.Static | BindingFlags.NonPublic)!;
 
     public static Walk For(Type type) => Walks.GetOrAdd(type, static t => CompileWalk(t));
@@ -59,7 +53,7 @@ internal static class FieldWalker
 
     private static Walk CompileWalk(Type type)
     {
-        var method = new DynamicMethod("Walk" + type.Name, typeof(bool), [typeof(object), typeof(object), typeof(ITreeVisitor)],
+        var method = new DynamicMethod("Walk" + type.Name, typeof(bool), [typeof(object), typeof(object), typeof(PristineTree)],
             typeof(FieldWalker).Module, skipVisibility: true);
         var il = method.GetILGenerator();
         var unlike = il.DefineLabel();
@@ -80,7 +74,7 @@ internal static class FieldWalker
             il.Emit(OpCodes.Ldarg_2);
             EmitLoad(il, Root, 0, [field]);
             EmitLoad(il, Root, 1, [field]);
-            il.Emit(OpCodes.Callvirt, VisitMethod);
+            il.Emit(OpCodes.Call, VisitMethod);
             il.Emit(OpCodes.Brfalse, unlike);
         }
         EmitEnd(il, unlike);

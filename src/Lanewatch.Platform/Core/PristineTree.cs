@@ -7,7 +7,7 @@ namespace Lanewatch.Platform.Core;
 /// reach as one object (pictures, clips, strings) is shared and left alone. Putting a copy back copies every field
 /// of each owned object from its counterpart here, a reference to an owned object turned into the copy's own.
 /// </summary>
-internal sealed class PristineTree : IReferenceMap, ITreeVisitor
+internal sealed class PristineTree : IReferenceMap
 {
     private readonly SceneObject root;
     private readonly List<object> owned = [];
@@ -83,9 +83,8 @@ internal sealed class PristineTree : IReferenceMap, ITreeVisitor
             into[i] = Map(from[i]);
     }
 
-    bool ITreeVisitor.Visit(object? pristine, object? copy) => Visit(pristine, copy);
-
-    private bool Visit(object? pristine, object? copy)
+    /// <summary>Whether <paramref name="copy"/> is where a copy alike holds what this tree holds at <paramref name="pristine"/>.</summary>
+    internal bool Visit(object? pristine, object? copy)
     {
         if (pristine is null || copy is null)
             return pristine is null && copy is null;

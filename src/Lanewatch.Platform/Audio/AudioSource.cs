@@ -9,7 +9,8 @@ namespace Lanewatch.Platform.Audio;
 /// </summary>
 public sealed class AudioSource : Component
 {
-    private readonly List<(int Voice, float Volume)> oneShots = [];
+    // room for a burst of shots sounding together, so a busy frame grows no list
+    private readonly List<(int Voice, float Volume)> oneShots = new(16);
     private int voice;
     private float volume = 1f;
     private bool mute;

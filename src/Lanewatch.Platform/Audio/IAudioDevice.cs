@@ -20,7 +20,8 @@ public interface IAudioDevice : IDisposable
 /// <summary>Used when no audio device exists: every call succeeds and voices end when their clip would.</summary>
 public sealed class SilentAudioDevice : IAudioDevice
 {
-    private readonly List<Voice> voices = [];
+    // room for the sounds of a busy battle at once, so a burst of shots grows no list
+    private readonly List<Voice> voices = new(256);
     private int next = 1;
 
     public bool IsSilent => true;
@@ -32,7 +33,17 @@ public sealed class SilentAudioDevice : IAudioDevice
         return id;
     }
 
-    public void Stop(int voice) => voices.RemoveAll(v => v.Id == voice);
+    // by hand: a predicate would capture the voice, and stops come every frame in a battle
+    public void Stop(int voice)
+    {
+        var write = 0;
+        for (var read = 0; read < voices.Count; read++)
+        {
+            if (voices[read].Id != voice)
+                voices[write++] = voices[read];
+        }
+        voices.RemoveRange(write, voices.Count - write);
+    }
 
     public bool IsPlaying(int voice)
     {

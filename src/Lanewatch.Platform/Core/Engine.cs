@@ -325,6 +325,7 @@ public sealed class Engine : IDisposable
             spareSubtrees.Push(new List<SceneObject>(SubtreeRoom));
         Registry.Reserve(components, tags);
         Physics.Reserve(components);
+        Rendering.Reserve(components);
         // the holder of delayed destroys is made on first use
         _ = RootHelper;
     }
@@ -619,6 +620,15 @@ public sealed class Engine : IDisposable
             root.CollectInChildren(all, includeInactive: true);
         all.RemoveAll(static c => !c.IsAwake || c.IsRemoved);
         return all;
+    }
+
+    /// <summary>Looks at the kinds of the components of a tree built ahead, so their first waking in a frame reads no method.</summary>
+    internal static void KnowComponentsOf(SceneObject root)
+    {
+        foreach (var c in root.ComponentList)
+            Overrides(c.GetType());
+        foreach (var child in root.ChildList)
+            KnowComponentsOf(child);
     }
 
     private static (bool, bool) Overrides(Type type)

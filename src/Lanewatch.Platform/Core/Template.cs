@@ -66,6 +66,7 @@ public sealed class Template(string path, Func<SceneObject> build, bool recycles
         root.Name = Name;
         if (Recycles)
             Adopt(root);
+        Engine.KnowComponentsOf(root);
         return root;
     }
 

@@ -29,6 +29,9 @@ public sealed class RenderSystem
         result.Sort(static (a, b) => b.Depth.CompareTo(a.Depth));
     }
 
+    /// <summary>Room for <paramref name="count"/> renderers in the world at once.</summary>
+    public void Reserve(int count) => renderers.EnsureCapacity(count);
+
     internal void Add(Camera camera) => cameras.Add(camera);
 
     internal void Remove(Camera camera) => cameras.Remove(camera);

@@ -9,8 +9,7 @@ namespace Lanewatch.Platform.Storage;
 /// and an HMAC-SHA256 over key, type and encoded text detects hand edits.
 /// This keeps casual editors out; it is not encryption against a determined reader of the binary.
 /// Encoding works in buffers of its own, grown to the largest value seen, so a write makes no garbage.
-/// A kill writes its quest counter in a battle frame, so the keyed hash is set up once and each key's stream
-/// is kept: a write hashes once, not twice.
+/// A kill writes its quest counter in a battle frame, so the keyed hash is set up once, not twice a write.
 /// </summary>
 internal sealed class ObscuredCodec : IDisposable
 {
@@ -19,7 +18,6 @@ internal sealed class ObscuredCodec : IDisposable
     private static readonly byte[] MaskPrefix = "mask\n"u8.ToArray();
 
     private readonly IncrementalHash hmac;
-    private readonly Dictionary<string, byte[]> masks = new(StringComparer.Ordinal);
     private byte[] payload = new byte[64];
     private byte[] signed = new byte[256];
     private char[] text = new char[128];
@@ -97,23 +95,13 @@ internal sealed class ObscuredCodec : IDisposable
 
     private void Mask(string key, Span<byte> bytes)
     {
-        var stream = MaskOf(key);
+        Span<byte> stream = stackalloc byte[CheckLength];
+        var source = Signed(MaskPrefix.Length + Encoding.UTF8.GetByteCount(key));
+        MaskPrefix.CopyTo(source);
+        Encoding.UTF8.GetBytes(key, source[MaskPrefix.Length..]);
+        Hash(source, stream);
         for (var i = 0; i < bytes.Length; i++)
             bytes[i] ^= stream[i % stream.Length];
-    }
-
-    private byte[] MaskOf(string key)
-    {
-        if (!masks.TryGetValue(key, out var stream))
-        {
-            stream = new byte[CheckLength];
-            var source = Signed(MaskPrefix.Length + Encoding.UTF8.GetByteCount(key));
-            MaskPrefix.CopyTo(source);
-            Encoding.UTF8.GetBytes(key, source[MaskPrefix.Length..]);
-            Hash(source, stream);
-            masks[key] = stream;
-        }
-        return stream;
     }
 
     /// <summary>The check over key, type and encoded text: their UTF-8, each of the first two followed by a line break.</summary>

@@ -90,6 +90,8 @@ public static class BattleStock
             // a kind may take every place
             Master.GetUnitTemplateByID(unit.UnitID)?.Prewarm(units);
             UnitSprites.For(engine, unit.UnitID).Warm(UnitAnimationClips.FrameNames);
+            // whether the kind has a sound of its own for upgraded shots is found out on a disk
+            _ = UnitShotNames.For(engine, unit.UnitID).UpgradedShootSound;
             var shot = UnitController.BulletsFolder + UnitController.BulletPrefix + unit.UnitID;
             Master.GetTemplateByPath(shot)?.Prewarm(ShotsPerKind);
             Master.GetTemplateByPath(shot + UnitController.UpgradedBulletSuffix)?.Prewarm(ShotsPerKind);

@@ -62,7 +62,8 @@ public class GameplayController : Component, INamedParts
     public readonly Vector3[] outOfScreenPos = new Vector3[4];
 
     private int goldHeld;
-    private readonly List<Action> goldWatchers = [];
+    // one for each unit on the field, with room for a full one
+    private readonly List<Action> goldWatchers = new(64);
 
     // made with the battle: the last kill starts the end without making anything
     private readonly Action endLevel;

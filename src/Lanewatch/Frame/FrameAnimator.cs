@@ -94,6 +94,7 @@ internal static class FrameAnimator
         all.EnsureCapacity(animations);
         while (all.Count < animations)
             all.Add(new State());
+        Scheduler.Reserve<Tick>(animations);
     }
 
     private static State Rent(Engine engine)

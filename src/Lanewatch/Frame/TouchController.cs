@@ -28,14 +28,17 @@ public class TouchController : Component
     public Vector3 mousePositionGameplay;
     public Vector3 mousePositionUI;
     public readonly List<SceneObject> listObjectsAtMousePosition = [];
-    public readonly List<Action> TouchInEvents = [];
-    public readonly List<Action> TouchUpEvents = [];
-    public readonly List<Action> TouchingEvents = [];
+    // room for a field full of units and the bars' slots, so placing one grows no list
+    private const int Listeners = 64;
+
+    public readonly List<Action> TouchInEvents = new(Listeners);
+    public readonly List<Action> TouchUpEvents = new(Listeners);
+    public readonly List<Action> TouchingEvents = new(Listeners);
     public bool isTouching;
 
     private readonly List<RaycastHit2D> hits = [];
     private readonly List<SceneObject> receivers = [];
-    private readonly List<Action> running = [];
+    private readonly List<Action> running = new(Listeners);
     // where this frame's last ray was cast from
     private Vector2? castFrom;
 
@@ -83,7 +86,9 @@ public class TouchController : Component
         running.Clear();
         running.AddRange(list);
         for (var i = 0; i < running.Count; i++)
+        {
             running[i]?.Invoke();
+        }
         running.Clear();
     }
 

@@ -31,6 +31,9 @@ public sealed class EnemyTemplates : ITemplateSource
 
     // every hit area stays inside its own lane: a zombie stands 30 px below its lane's line, lanes
     // are 96 px apart and a unit's box reaches 55 px up and down from its line
+    /// <summary>The parts of an enemy, its overlay and the critical markers of a burst of hits.</summary>
+    private const int ChildrenRoom = 16;
+
     private const float StrikeHeight = 60f;
     private const float BlastWidth = 240f;
     private const float BlastHeight = 70f;
@@ -106,6 +109,8 @@ public sealed class EnemyTemplates : ITemplateSource
             var controller = enemy.AddComponent<T>();
             controller.enemyID = id;
             controller.weaponName = weaponName;
+            // its overlay comes at its waking and a critical marker with each critical hit
+            enemy.ReserveChildren(ChildrenRoom);
             return enemy;
         });
     }

@@ -33,15 +33,16 @@ public sealed class FrameAllocationTests
 
     /// <summary>
     /// The frames with at least half the most zombies of the battle on the field (level 40), and level 1 from frame 600 on,
-    /// allocate nothing on the game's thread.
+    /// allocate nothing on the game's thread. The frame that ends the battle is not one of them: it hands the battle's
+    /// replay over, which is kept.
     /// </summary>
-    [Theory(Skip = "Units dragged onto the field are still built (and their overlays) in battle frames, the energy tick writes the store every second, and some checks of units and enemies still allocate: see docs/performance.md")]
+    [Theory]
     [InlineData(BusyLevel)]
     [InlineData(1)]
     public void Battle_frames_allocate_nothing(int level)
     {
         using var session = new BattleSession(new BattleSetup(level));
-        var frames = new List<(long Bytes, int Crowd)>();
+        var frames = new List<(int Frame, long Bytes, int Crowd)>();
         var enemies = new List<SceneObject>();
         while (!session.IsOver)
         {
@@ -50,14 +51,15 @@ public sealed class FrameAllocationTests
             var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             enemies.Clear();
             session.Engine.FindObjectsWithTag(FighterTags.Enemy, enemies);
-            frames.Add((bytes, enemies.Count));
+            frames.Add((frames.Count, bytes, enemies.Count));
         }
         var peak = frames.Max(f => f.Crowd);
+        var battle = frames.SkipLast(1);
         var measured = level == BusyLevel
-            ? frames.Where(f => f.Crowd * 2 >= peak).ToList()
-            : frames.Skip(600).ToList();
+            ? battle.Where(f => f.Crowd * 2 >= peak).ToList()
+            : battle.Skip(600).ToList();
 
         Assert.True(measured.Count > 1000, $"only {measured.Count} frames measured");
-        Assert.Equal(0, measured.Sum(f => f.Bytes));
+        Assert.Empty(measured.Where(f => f.Bytes != 0).Select(f => $"frame {f.Frame}: {f.Bytes} B"));
     }
 }

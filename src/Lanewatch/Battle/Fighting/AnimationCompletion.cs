@@ -100,6 +100,7 @@ public sealed class AnimationCompletion
             spares ??= new();
             while (spares.Count < count)
                 spares.Push(new OwnWatch());
+            Scheduler.Reserve<OwnWatch>(count);
         }
 
         public bool MoveNext()

@@ -14,7 +14,9 @@ internal sealed class PristineTree : IReferenceMap
     private readonly Dictionary<object, int> index = new(ReferenceEqualityComparer.Instance);
     private readonly List<FieldWalker.Walk?> walks = [];
     private object[]? resetting;
-    private List<object>? mine;
+    // the copy's owned objects met so far; a later copy's are as many as the first one's
+    private object[] mine = [];
+    private int mineCount;
     private bool first;
 
     public PristineTree(SceneObject root) => this.root = root;
@@ -23,9 +25,10 @@ internal sealed class PristineTree : IReferenceMap
     public object[]? Mirror(SceneObject copy)
     {
         first = owned.Count == 0;
-        mine = new List<object>(owned.Count);
-        var alike = Visit(root, copy) && mine.Count == owned.Count;
-        object[]? result = alike ? [.. mine] : null;
+        mine = new object[first ? 16 : owned.Count];
+        mineCount = 0;
+        var alike = Visit(root, copy) && mineCount == owned.Count;
+        object[]? result = !alike ? null : mineCount == mine.Length ? mine : mine[..mineCount];
         if (!alike && first)
         {
             owned.Clear();
@@ -41,7 +44,7 @@ internal sealed class PristineTree : IReferenceMap
                     FieldCopier.Prepare(o.GetType());
             }
         }
-        mine = null;
+        mine = [];
         return result;
     }
 
@@ -90,7 +93,7 @@ internal sealed class PristineTree : IReferenceMap
             return pristine is null && copy is null;
         if (ReferenceEquals(pristine, copy))
             return true;
-        var next = mine!.Count;
+        var next = mineCount;
         // later copies meet the owned objects in the order the first one did: most often the next one is met
         if (next < owned.Count && ReferenceEquals(owned[next], pristine))
             return pristine.GetType() == copy.GetType() && Own(next, pristine, copy);
@@ -111,7 +114,9 @@ internal sealed class PristineTree : IReferenceMap
     /// <summary>Takes <paramref name="copy"/> as the copy's owned object <paramref name="at"/> and compares what is inside.</summary>
     private bool Own(int at, object pristine, object copy)
     {
-        mine!.Add(copy);
+        if (mineCount == mine.Length)
+            Array.Resize(ref mine, mine.Length * 2);
+        mine[mineCount++] = copy;
         return walks[at] is { } walk
             ? walk(pristine, copy, this)
             : pristine is Delegate d ? VisitDelegate(d, (Delegate)copy) : VisitArray((Array)pristine, (Array)copy);
@@ -129,7 +134,8 @@ internal sealed class PristineTree : IReferenceMap
             var copies = (object?[])copy;
             for (var i = 0; i < references.Length; i++)
             {
-                if (!Visit(references[i], copies[i]))
+                // most of a list's items past its count are empty in both
+                if ((references[i] is not null || copies[i] is not null) && !Visit(references[i], copies[i]))
                     return false;
             }
             return true;

@@ -94,6 +94,13 @@ public sealed class DrawList
     /// <summary>Drops the commands from <paramref name="count"/> on: a host's own layer drawn over a frame it shows again.</summary>
     public void Truncate(int count) => Count = Math.Clamp(count, 0, Count);
 
+    /// <summary>Room for <paramref name="commands"/> commands, so a frame that draws that many grows nothing.</summary>
+    public void Reserve(int commands)
+    {
+        if (items.Length < commands)
+            Array.Resize(ref items, commands);
+    }
+
     public ref DrawCommand Add()
     {
         if (Count == items.Length)

@@ -29,8 +29,19 @@ public sealed class RenderSystem
         result.Sort(static (a, b) => b.Depth.CompareTo(a.Depth));
     }
 
-    /// <summary>Room for <paramref name="count"/> renderers in the world at once.</summary>
-    public void Reserve(int count) => renderers.EnsureCapacity(count);
+    /// <summary>Room for <paramref name="count"/> renderers in the world at once, their sort and their draw commands.</summary>
+    public void Reserve(int count)
+    {
+        renderers.EnsureCapacity(count);
+        if (keys.Length < count)
+            Array.Resize(ref keys, count);
+        if (visible.Length < count)
+        {
+            Array.Resize(ref visible, count);
+            Array.Resize(ref visibleLayerBits, count);
+        }
+        DrawList.Reserve(count);
+    }
 
     internal void Add(Camera camera) => cameras.Add(camera);
 

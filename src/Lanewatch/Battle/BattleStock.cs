@@ -46,63 +46,77 @@ public static class BattleStock
 
     public static void Prewarm(Engine engine, LevelData level)
     {
-        foreach (var folder in AnimationFolders)
-            engine.Resources.LoadSpriteFolder(folder);
-        Master.Audio?.LoadAllSounds();
-        NumberText.Prepare();
-        engine.Scheduler.Reserve(TimedCalls, Routines);
-        Scheduler.Reserve<ObjectRef>(TimedCalls / 4);
-        Scheduler.Reserve<float>(TimedCalls / 4);
-        engine.Tweens.Reserve(Routines);
-        AnimationCompletion.Reserve(Routines);
-        FrameAnimator.Reserve(engine, Routines);
-        var enemies = 0;
+        var perKind = EnemiesPerKind(level);
+        var enemies = perKind.Values.Sum();
+        // every place on the field taken, one unit in the hand and a few gone this frame
+        var units = level.NumberOfLanes * level.NumberOfPositionsCanBuildUnitInLane + UnitsToSpare;
+        LookUpAhead(engine, perKind.Keys);
+        BuildEnemies(perKind, enemies);
+        BuildUnits(units);
+        BuildSkills(units);
+        MakeRoom(engine, enemies, units);
+    }
+
+    private static Dictionary<string, int> EnemiesPerKind(LevelData level)
+    {
         var perKind = new Dictionary<string, int>(StringComparer.Ordinal);
         foreach (var wave in level.ListWaves)
         {
             foreach (var sequence in wave.ListSequences)
             {
                 foreach (var entry in sequence.ListEnemyAtSequence)
-                {
                     perKind[entry.EnemyID] = perKind.GetValueOrDefault(entry.EnemyID) + 1;
-                    enemies++;
-                }
             }
         }
+        return perKind;
+    }
+
+    /// <summary>What the battle reads by name or from a disk: pictures, sounds, coin counts, number texts.</summary>
+    private static void LookUpAhead(Engine engine, IEnumerable<string> enemyKinds)
+    {
+        foreach (var folder in AnimationFolders)
+            engine.Resources.LoadSpriteFolder(folder);
+        Master.Audio?.LoadAllSounds();
+        NumberText.Prepare();
         var coinDrops = engine.State<CoinDrops>();
-        foreach (var (id, count) in perKind)
+        foreach (var id in enemyKinds)
         {
             // a kill reads its coin counts parsed
             coinDrops.TryGet(Master.Required.EnemyData.GetEnemyDataByID(id)?.CoinDrop, out _);
-            Master.GetEnemyTemplateByID(id)?.Prewarm(count);
             EnemySprites.For(engine, id).Warm(EnemyAnimationClips.FrameNames);
         }
-        Master.GetTemplateByPath(EnemyController.GeneralTemplate)?.Prewarm(enemies);
-        Master.GetTemplateByPath(EnemyController.GoldDropTemplate)?.Prewarm(enemies);
-        Master.GetTemplateByPath(EnemyController.CriticalTemplate)?.Prewarm(CriticalMarkers);
-        // every place on the field taken, one unit in the hand and a few gone this frame
-        var units = level.NumberOfLanes * level.NumberOfPositionsCanBuildUnitInLane + UnitsToSpare;
-        Master.GetTemplateByPath(UnitController.GeneralTemplate)?.Prewarm(units);
-        foreach (var unit in Master.Required.UnitData.listUnitData)
+        foreach (var unit in UnlockedUnits())
         {
-            if (!UnitDataController.IsUnitUnlocked(unit))
-                continue;
-            // a kind may take every place
-            Master.GetUnitTemplateByID(unit.UnitID)?.Prewarm(units);
             UnitSprites.For(engine, unit.UnitID).Warm(UnitAnimationClips.FrameNames);
             // whether the kind has a sound of its own for upgraded shots is found out on a disk
             _ = UnitShotNames.For(engine, unit.UnitID).UpgradedShootSound;
+        }
+    }
+
+    private static void BuildEnemies(Dictionary<string, int> perKind, int enemies)
+    {
+        foreach (var (id, count) in perKind)
+            Master.GetEnemyTemplateByID(id)?.Prewarm(count);
+        Master.GetTemplateByPath(EnemyController.GeneralTemplate)?.Prewarm(enemies);
+        Master.GetTemplateByPath(EnemyController.GoldDropTemplate)?.Prewarm(enemies);
+        Master.GetTemplateByPath(EnemyController.CriticalTemplate)?.Prewarm(CriticalMarkers);
+    }
+
+    private static void BuildUnits(int units)
+    {
+        Master.GetTemplateByPath(UnitController.GeneralTemplate)?.Prewarm(units);
+        foreach (var unit in UnlockedUnits())
+        {
+            // a kind may take every place
+            Master.GetUnitTemplateByID(unit.UnitID)?.Prewarm(units);
             var shot = UnitController.BulletsFolder + UnitController.BulletPrefix + unit.UnitID;
             Master.GetTemplateByPath(shot)?.Prewarm(ShotsPerKind);
             Master.GetTemplateByPath(shot + UnitController.UpgradedBulletSuffix)?.Prewarm(ShotsPerKind);
         }
-        // the world at its busiest: every zombie, unit, coin and shot at once, so a frame reaching it grows no list
-        var fielded = enemies + units + ShotsPerKind * 2 * Master.Required.UnitData.listUnitData.Count;
-        engine.Reserve(fielded * ComponentsPerCopy, SceneObject.Untagged, FighterTags.Enemy, FighterTags.Unit, FighterTags.Weapon);
-        Master.Required.Lane.ReserveCharacters(enemies + units);
-        var battle = Master.Required.Gameplay;
-        foreach (var root in (ReadOnlySpan<SceneObject?>)[battle.enemiesRoot, battle.unitsRoot, battle.gameplayRoot, battle.skillsRoot, Master.Required.UIGameplay.uiRoot])
-            root?.ReserveChildren(fielded);
+    }
+
+    private static void BuildSkills(int units)
+    {
         foreach (var skill in Master.Required.SkillData.listSkillsData)
         {
             if (!SkillDataController.IsSkillUnlocked(skill))
@@ -115,4 +129,24 @@ public static class BattleStock
             Master.GetSkillTemplateByID(Skill_03_Ariplane.RocketID)?.Prewarm(Rockets);
         }
     }
+
+    /// <summary>Room for the battle at its busiest, so a frame reaching it grows no list and makes no spare.</summary>
+    private static void MakeRoom(Engine engine, int enemies, int units)
+    {
+        engine.Scheduler.Reserve(TimedCalls, Routines);
+        Scheduler.Reserve<ObjectRef>(TimedCalls / 4);
+        Scheduler.Reserve<float>(TimedCalls / 4);
+        engine.Tweens.Reserve(Routines);
+        AnimationCompletion.Reserve(Routines);
+        FrameAnimator.Reserve(engine, Routines);
+        // every zombie, unit, coin and shot at once
+        var fielded = enemies + units + ShotsPerKind * 2 * Master.Required.UnitData.listUnitData.Count;
+        engine.Reserve(fielded * ComponentsPerCopy, SceneObject.Untagged, FighterTags.Enemy, FighterTags.Unit, FighterTags.Weapon);
+        Master.Required.Lane.ReserveCharacters(enemies + units);
+        var battle = Master.Required.Gameplay;
+        foreach (var root in (ReadOnlySpan<SceneObject?>)[battle.enemiesRoot, battle.unitsRoot, battle.gameplayRoot, battle.skillsRoot, Master.Required.UIGameplay.uiRoot])
+            root?.ReserveChildren(fielded);
+    }
+
+    private static IEnumerable<UnitData> UnlockedUnits() => Master.Required.UnitData.listUnitData.Where(UnitDataController.IsUnitUnlocked);
 }

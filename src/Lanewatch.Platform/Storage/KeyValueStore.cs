@@ -149,6 +149,7 @@ public sealed class KeyValueStore : IDisposable
         deleteAllKinds.Dispose();
         deleteAll.Dispose();
         connection.Dispose();
+        codec.Dispose();
     }
 
     internal bool TryRead(EntryKind kind, string key, StoredType type, out StoredValue value)

@@ -9,14 +9,15 @@ namespace Lanewatch.Platform.Storage;
 /// and an HMAC-SHA256 over key, type and encoded text detects hand edits.
 /// This keeps casual editors out; it is not encryption against a determined reader of the binary.
 /// Encoding works in buffers of its own, grown to the largest value seen, so a write makes no garbage.
+/// A kill writes its quest counter in a battle frame, so the keyed hash is set up once, not twice a write.
 /// </summary>
-internal sealed class ObscuredCodec
+internal sealed class ObscuredCodec : IDisposable
 {
     public const int CheckLength = HMACSHA256.HashSizeInBytes;
 
     private static readonly byte[] MaskPrefix = "mask\n"u8.ToArray();
 
-    private readonly byte[] secret;
+    private readonly IncrementalHash hmac;
     private byte[] payload = new byte[64];
     private byte[] signed = new byte[256];
     private char[] text = new char[128];
@@ -24,8 +25,10 @@ internal sealed class ObscuredCodec
     public ObscuredCodec(string obscureKey)
     {
         ArgumentException.ThrowIfNullOrEmpty(obscureKey);
-        secret = Encoding.UTF8.GetBytes(obscureKey);
+        hmac = IncrementalHash.CreateHMAC(HashAlgorithmName.SHA256, Encoding.UTF8.GetBytes(obscureKey));
     }
+
+    public void Dispose() => hmac.Dispose();
 
     /// <summary>
     /// Encodes <paramref name="value"/> of <paramref name="key"/>; the text returned lives in the codec's buffer
@@ -96,7 +99,7 @@ internal sealed class ObscuredCodec
         var source = Signed(MaskPrefix.Length + Encoding.UTF8.GetByteCount(key));
         MaskPrefix.CopyTo(source);
         Encoding.UTF8.GetBytes(key, source[MaskPrefix.Length..]);
-        HMACSHA256.HashData(secret, source, stream);
+        Hash(source, stream);
         for (var i = 0; i < bytes.Length; i++)
             bytes[i] ^= stream[i % stream.Length];
     }
@@ -114,7 +117,13 @@ internal sealed class ObscuredCodec
         at += typeLength;
         source[at++] = (byte)'\n';
         Encoding.UTF8.GetBytes(encoded, source[at..]);
-        HMACSHA256.HashData(secret, source, check);
+        Hash(source, check);
+    }
+
+    private void Hash(ReadOnlySpan<byte> source, Span<byte> into)
+    {
+        hmac.AppendData(source);
+        hmac.GetHashAndReset(into);
     }
 
     private Span<byte> Signed(int length)

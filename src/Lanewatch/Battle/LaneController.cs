@@ -41,6 +41,7 @@ public class LaneController : Component
 
     private readonly List<SpriteRenderer?> positionIcons = [];
     private readonly List<(SceneObject Position, SceneObject Mark)> freeMarks = [];
+    private SceneObject? tintedFor;
 
     /// <summary>Every build position with its faint mark.</summary>
     public IReadOnlyList<(SceneObject Position, SceneObject Mark)> FreeMarks => freeMarks;
@@ -77,6 +78,8 @@ public class LaneController : Component
                 freeMarks.Add((position, mark));
             }
         }
+        // new positions have not been tinted yet
+        tintedFor = null;
         // later lanes move the earlier ones when the grid centres the block
         for (var lane = 1; lane <= maxLane; lane++)
             positionOfLane[lane] = root.FindChild(LaneName(lane))!.Transform.LocalPosition + root.Transform.LocalPosition;
@@ -177,17 +180,21 @@ public class LaneController : Component
             position.SetActive(false);
     }
 
-    /// <summary>Tints the position under the finger; with several objects under it the last one decides.</summary>
+    /// <summary>
+    /// Tints the position under the finger; with several objects under it the last one decides, and with none the
+    /// tints stay. Only this writes the tints, so they are written again only when the deciding object changes.
+    /// </summary>
     public void ChangeColorPosition()
     {
-        foreach (var obj in Master.Required.Touch.listObjectsAtMousePosition)
+        var under = Master.Required.Touch.listObjectsAtMousePosition;
+        if (under.Count == 0 || under[^1] == tintedFor)
+            return;
+        tintedFor = under[^1];
+        var i = 0;
+        foreach (var position in listUnitAtPosition.Keys)
         {
-            var i = 0;
-            foreach (var position in listUnitAtPosition.Keys)
-            {
-                if (positionIcons[i++] is { } icon)
-                    icon.Color = position == obj ? PositionHighlight : Color.White;
-            }
+            if (positionIcons[i++] is { } icon)
+                icon.Color = position == tintedFor ? PositionHighlight : Color.White;
         }
     }
 

@@ -58,12 +58,32 @@ public sealed class QuestDataController : Component
             asWritten = GameTables.Quests.Load(TableSource.Of(Engine).Read);
             questDataCollection = GameTables.Quests.Load(TableSource.Of(Engine).Read);
         }
-        var written = asWritten.ListQuestData;
-        var live = questDataCollection.ListQuestData;
-        for (var i = 0; i < live.Count; i++)
+        for (var i = 0; i < questDataCollection.ListQuestData.Count; i++)
+            Refresh(i);
+    }
+
+    /// <summary>Applies the stored step and counter of the table's quest at <paramref name="index"/>.</summary>
+    private void Refresh(int index)
+    {
+        var written = asWritten!.ListQuestData[index];
+        var id = written.QuestID;
+        ApplyStep(written, questDataCollection.ListQuestData[index], GetCurrentStep(id), GetCurrentProgressValue(id));
+    }
+
+    /// <summary>
+    /// Refreshes only the quest whose counter was just stored, as a load would: a kill reports in a battle frame,
+    /// and the other quests have not changed.
+    /// </summary>
+    private void Refresh(string id)
+    {
+        var written = asWritten!.ListQuestData;
+        for (var i = 0; i < written.Count; i++)
         {
-            var id = written[i].QuestID;
-            ApplyStep(written[i], live[i], GetCurrentStep(id), GetCurrentProgressValue(id));
+            if (written[i].QuestID == id)
+            {
+                Refresh(i);
+                return;
+            }
         }
     }
 
@@ -91,8 +111,12 @@ public sealed class QuestDataController : Component
 
     public int GetCurrentStep(string id) => StoredCount.Read(Prefs, KeysOf(id).Step, 0, MaxStep, Engine.Log);
 
-    /// <summary>Stores the counter as it is; the loaded table is not refreshed.</summary>
-    public void SetProgressValue(string id, int value) => Prefs.SetInt(KeysOf(id).Progress, value);
+    /// <summary>Stores the counter as it is.</summary>
+    public void SetProgressValue(string id, int value)
+    {
+        Prefs.SetInt(KeysOf(id).Progress, value);
+        Refresh(id);
+    }
 
     /// <summary>
     /// Adds to the counter, at least 1 per report. Unless <paramref name="isAllowLargerThanRequireValue"/>,
@@ -110,7 +134,7 @@ public sealed class QuestDataController : Component
         if (value < 2)
             value = 1;
         Prefs.SetInt(KeysOf(id).Progress, progress + value);
-        LoadQuestData();
+        Refresh(id);
     }
 
     /// <summary>Moves the quest to its next step after its reward was claimed.</summary>

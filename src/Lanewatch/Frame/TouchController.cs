@@ -39,6 +39,8 @@ public class TouchController : Component
     private readonly List<RaycastHit2D> hits = [];
     private readonly List<SceneObject> receivers = [];
     private readonly List<Action> running = new(Listeners);
+    // where this frame's last ray was cast from
+    private Vector2? castFrom;
 
     protected override void Awake()
     {
@@ -111,6 +113,7 @@ public class TouchController : Component
     public List<SceneObject> GetObjectAtMousePosition()
     {
         listObjectsAtMousePosition.Clear();
+        castFrom = null;
         CollectUnderPointer(Master.Gameplay?.myCamera);
         CollectUnderPointer(Master.UIGameplay?.myCamera);
         CollectUnderPointer(Master.UIMenu?.myCamera);
@@ -133,8 +136,13 @@ public class TouchController : Component
         if (camera is null || !camera.Exists())
             return;
         var origin = camera.ScreenToWorldPoint(Engine.Input.PointerPosition);
+        var point = new Vector2(origin.X, origin.Y);
+        // the battle's cameras see the field alike: the same ray again would only find what is listed already
+        if (castFrom == point)
+            return;
+        castFrom = point;
         // the cameras look straight at the plane: a ray along their view finds what contains the point
-        Engine.Physics.Raycast(new Vector2(origin.X, origin.Y), Vector2.Zero, float.PositiveInfinity, hits);
+        Engine.Physics.Raycast(point, Vector2.Zero, float.PositiveInfinity, hits);
         foreach (var hit in hits)
         {
             var obj = hit.Collider.Object;

@@ -12,7 +12,7 @@ namespace Lanewatch.Replays;
 /// </summary>
 public sealed class ReplayRecorder : Component
 {
-    private readonly List<ReplayInput> inputs = new(1024);
+    private readonly InputLog inputs = new();
     private ReplayRecording recording = null!;
     private InputFrame carried;
     private int seed;

@@ -115,5 +115,14 @@ public class BattlefieldLaneTests
         kit.Touch.GetObjectAtMousePosition();
         lanes.ChangeColorPosition();
         Assert.Equal(LaneController.PositionHighlight, IconOf(target).Color);
+
+        foreach (var next in new[] { positions[2], target })
+        {
+            kit.Pointer.MoveTo(kit.ScreenOf(next));
+            kit.Step();
+            kit.Touch.GetObjectAtMousePosition();
+            lanes.ChangeColorPosition();
+            Assert.All(positions, p => Assert.Equal(p == next ? LaneController.PositionHighlight : Color.White, IconOf(p).Color));
+        }
     }
 }

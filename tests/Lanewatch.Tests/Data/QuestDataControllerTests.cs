@@ -52,6 +52,33 @@ public class QuestDataControllerTests
     }
 
     [Fact]
+    public void The_table_after_reports_holds_what_a_reload_would_give()
+    {
+        var store = KeyValueStore.InMemory();
+        store.Obscured.SetInt("CurrentStepQuest_02", 3);
+        store.Obscured.SetInt("CurrentProgressValueQuest_08", 7);
+        using var world = new DataWorld(store: store);
+        var quests = world.Quests;
+
+        quests.IncreaseProgressValue("01", 0, true);
+        quests.IncreaseProgressValue("02", 4, false);
+        quests.IncreaseProgressValue("02", 0, true);
+        quests.SetProgressValue("06", 12);
+        quests.IncreaseStep("08");
+        quests.IncreaseProgressValue("08", 2, false);
+        var reported = Snapshot(quests);
+        quests.LoadQuestData();
+
+        Assert.Equal(Snapshot(quests), reported);
+        Assert.Equal((1, 5, 12, 9), (reported[0].Progress, reported[1].Progress, reported[2].Progress, reported[3].Progress));
+    }
+
+    private static List<(string ID, int Progress, int Step, int Target, int Star, int Gem)> Snapshot(QuestDataController quests) =>
+        quests.questDataCollection.ListQuestData
+            .Select(q => (q.QuestID, q.CurrentProgressValue, q.CurrentStep, q.RequireValue.Value, q.Reward.Star, q.Reward.Gem))
+            .ToList();
+
+    [Fact]
     public void A_counter_far_ahead_completes_several_steps_in_a_row()
     {
         var store = KeyValueStore.InMemory();

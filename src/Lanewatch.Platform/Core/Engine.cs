@@ -308,10 +308,11 @@ public sealed class Engine : IDisposable
     private const int SubtreeRoom = 64;
 
     /// <summary>
-    /// Makes room for <paramref name="components"/> in the world at once, on objects tagged with
-    /// <paramref name="tags"/> among others, so that a busy frame reaching that many grows no list.
+    /// Makes room for <paramref name="components"/> in the world at once, <paramref name="colliders"/> and
+    /// <paramref name="renderers"/> of them, on objects tagged with <paramref name="tags"/> among others, so that a busy
+    /// frame reaching that many grows no list.
     /// </summary>
-    public void Reserve(int components, params ReadOnlySpan<string> tags)
+    public void Reserve(int components, int colliders, int renderers, params ReadOnlySpan<string> tags)
     {
         pendingStarts.EnsureCapacity(components);
         startsRunning.EnsureCapacity(components);
@@ -324,8 +325,10 @@ public sealed class Engine : IDisposable
         if (spareSubtrees.Count == 0)
             spareSubtrees.Push(new List<SceneObject>(SubtreeRoom));
         Registry.Reserve(components, tags);
-        Physics.Reserve(components);
-        Rendering.Reserve(components);
+        // the contact pass and the draw list keep arrays per collider and renderer: sized for every component they
+        // would land on the large object heap, whose budget starts full collections
+        Physics.Reserve(colliders);
+        Rendering.Reserve(renderers);
         // the holder of delayed destroys is made on first use
         _ = RootHelper;
     }

@@ -30,6 +30,12 @@ public static class BattleStock
     /// <summary>Components on a fighter, coin or shot with its parts, at most.</summary>
     public const int ComponentsPerCopy = 8;
 
+    /// <summary>Colliders on a fighter, coin or shot, at most: a zombie's body and its weapon's reach.</summary>
+    public const int CollidersPerCopy = 2;
+
+    /// <summary>Renderers on a fighter, coin or shot with its overlay, at most: its picture, shadow and bars.</summary>
+    public const int RenderersPerCopy = 4;
+
     /// <summary>The timed calls and routines pending at once at the busiest, with some to spare.</summary>
     public const int TimedCalls = 1024;
 
@@ -141,7 +147,8 @@ public static class BattleStock
         FrameAnimator.Reserve(engine, Routines);
         // every zombie, unit, coin and shot at once
         var fielded = enemies + units + ShotsPerKind * 2 * Master.Required.UnitData.listUnitData.Count;
-        engine.Reserve(fielded * ComponentsPerCopy, SceneObject.Untagged, FighterTags.Enemy, FighterTags.Unit, FighterTags.Weapon);
+        engine.Reserve(fielded * ComponentsPerCopy, fielded * CollidersPerCopy, fielded * RenderersPerCopy,
+            SceneObject.Untagged, FighterTags.Enemy, FighterTags.Unit, FighterTags.Weapon);
         Master.Required.Lane.ReserveCharacters(enemies + units);
         var battle = Master.Required.Gameplay;
         foreach (var root in (ReadOnlySpan<SceneObject?>)[battle.enemiesRoot, battle.unitsRoot, battle.gameplayRoot, battle.skillsRoot, Master.Required.UIGameplay.uiRoot])

@@ -5,6 +5,7 @@ using Lanewatch.Simulation;
 namespace Lanewatch.Tests.Simulation;
 
 /// <summary>Battle frames make no garbage: what they hand out was built at set-up, and steady frames allocate nothing.</summary>
+[Collection(nameof(MeasuredAlone))]
 public sealed class FrameAllocationTests
 {
     // the table's largest wave
@@ -33,15 +34,16 @@ public sealed class FrameAllocationTests
 
     /// <summary>
     /// The frames with at least half the most zombies of the battle on the field (level 40), and level 1 from frame 600 on,
-    /// allocate nothing on the game's thread. The frame that ends the battle is not one of them: it hands the battle's
-    /// replay over, which is kept.
+    /// allocate nothing on the game's thread, also with the draw list built as the window builds it. The frame that ends
+    /// the battle is not one of them: it hands the battle's replay over, which is kept.
     /// </summary>
     [Theory]
-    [InlineData(BusyLevel)]
-    [InlineData(1)]
-    public void Battle_frames_allocate_nothing(int level)
+    [InlineData(BusyLevel, false)]
+    [InlineData(BusyLevel, true)]
+    [InlineData(1, false)]
+    public void Battle_frames_allocate_nothing(int level, bool drawFrames)
     {
-        using var session = new BattleSession(new BattleSetup(level));
+        using var session = new BattleSession(new BattleSetup(level), drawFrames);
         var frames = new List<(int Frame, long Bytes, int Crowd)>();
         var enemies = new List<SceneObject>();
         while (!session.IsOver)
@@ -63,3 +65,11 @@ public sealed class FrameAllocationTests
         Assert.Empty(measured.Where(f => f.Bytes != 0).Select(f => $"frame {f.Frame}: {f.Bytes} B"));
     }
 }
+
+/// <summary>
+/// Tests that count the bytes their thread allocates run with no other test beside them: while other battles run on
+/// other threads of the process, a frame now and then shows a few kilobytes that its code never asked for (seen in
+/// phases that cannot allocate, such as copying an array of structs), and never with the battle alone.
+/// </summary>
+[CollectionDefinition(nameof(MeasuredAlone), DisableParallelization = true)]
+public sealed class MeasuredAlone;

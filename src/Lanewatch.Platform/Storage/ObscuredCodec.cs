@@ -9,15 +9,21 @@ namespace Lanewatch.Platform.Storage;
 /// and an HMAC-SHA256 over key, type and encoded text detects hand edits.
 /// This keeps casual editors out; it is not encryption against a determined reader of the binary.
 /// Encoding works in buffers of its own, grown to the largest value seen, so a write makes no garbage.
-/// A kill writes its quest counter in a battle frame, so the keyed hash is set up once, not twice a write.
+/// A kill writes its quest counter in a battle frame, so the keyed hash is set up once, and the masks of the
+/// first <see cref="KeptMasks"/> keys are kept in room made at the start: a write hashes once.
 /// </summary>
 internal sealed class ObscuredCodec : IDisposable
 {
     public const int CheckLength = HMACSHA256.HashSizeInBytes;
 
+    /// <summary>More keys than a store of the game holds; the masks of later ones are worked out each time.</summary>
+    public const int KeptMasks = 512;
+
     private static readonly byte[] MaskPrefix = "mask\n"u8.ToArray();
 
     private readonly IncrementalHash hmac;
+    private readonly Dictionary<string, int> maskSlots = new(KeptMasks, StringComparer.Ordinal);
+    private readonly byte[] masks = new byte[KeptMasks * CheckLength];
     private byte[] payload = new byte[64];
     private byte[] signed = new byte[256];
     private char[] text = new char[128];
@@ -95,13 +101,28 @@ internal sealed class ObscuredCodec : IDisposable
 
     private void Mask(string key, Span<byte> bytes)
     {
-        Span<byte> stream = stackalloc byte[CheckLength];
+        Span<byte> worked = stackalloc byte[CheckLength];
+        ReadOnlySpan<byte> stream = MaskOf(key, worked);
+        for (var i = 0; i < bytes.Length; i++)
+            bytes[i] ^= stream[i % stream.Length];
+    }
+
+    /// <summary>The key's kept mask; one not kept yet is worked out, into its room or, with none left, into <paramref name="worked"/>.</summary>
+    private Span<byte> MaskOf(string key, Span<byte> worked)
+    {
+        if (maskSlots.TryGetValue(key, out var slot))
+            return masks.AsSpan(slot * CheckLength, CheckLength);
+        var stream = worked;
+        if (maskSlots.Count < KeptMasks)
+        {
+            stream = masks.AsSpan(maskSlots.Count * CheckLength, CheckLength);
+            maskSlots[key] = maskSlots.Count;
+        }
         var source = Signed(MaskPrefix.Length + Encoding.UTF8.GetByteCount(key));
         MaskPrefix.CopyTo(source);
         Encoding.UTF8.GetBytes(key, source[MaskPrefix.Length..]);
         Hash(source, stream);
-        for (var i = 0; i < bytes.Length; i++)
-            bytes[i] ^= stream[i % stream.Length];
+        return stream;
     }
 
     /// <summary>The check over key, type and encoded text: their UTF-8, each of the first two followed by a line break.</summary>

@@ -166,12 +166,9 @@ public class LaneController : Component
 
     public void ShowUnitPositionsAvailable()
     {
+        // a taken position is not lit, and not woken for nothing either
         foreach (var (position, occupant) in listUnitAtPosition)
-        {
-            position.SetActive(true);
-            if (occupant is not null && occupant.Exists())
-                position.SetActive(false);
-        }
+            position.SetActive(!(occupant is not null && occupant.Exists()));
     }
 
     public void HideUnitPosition()

@@ -37,6 +37,24 @@ public sealed class StorageKeyValueStoreTests : IDisposable
     }
 
     [Fact]
+    public void Obscured_values_of_more_keys_than_the_store_keeps_masks_for_survive_a_reopen()
+    {
+        // the store keeps the masks of its first 512 keys; the rest are worked out on each write and read
+        const int keys = 600;
+        using (var store = folder.OpenStore())
+        {
+            for (var i = 0; i < keys; i++)
+                store.Obscured.SetInt("StarAtLevel_" + i, i);
+            for (var i = 0; i < keys; i += 7)
+                store.Obscured.SetInt("StarAtLevel_" + i, -i);
+        }
+
+        using var reopened = folder.OpenStore();
+        Assert.Empty(reopened.DamagedKeys);
+        Assert.All(Enumerable.Range(0, keys), i => Assert.Equal(i % 7 == 0 ? -i : i, reopened.Obscured.GetInt("StarAtLevel_" + i)));
+    }
+
+    [Fact]
     public void A_write_is_in_the_file_before_the_call_returns()
     {
         using var store = folder.OpenStore();

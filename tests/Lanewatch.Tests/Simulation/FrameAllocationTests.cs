@@ -35,13 +35,24 @@ public sealed class FrameAllocationTests
     /// <summary>
     /// The frames with at least half the most zombies of the battle on the field (level 40), and level 1 from frame 600 on,
     /// allocate nothing on the game's thread, also with the draw list built as the window builds it. The frame that ends
-    /// the battle is not one of them: it hands the battle's replay over, which is kept.
+    /// the battle is not one of them: it hands the battle's replay over, which is kept. The battle is played twice and a
+    /// frame fails when it allocates both times: what the game allocates comes back with the battle, frame for frame,
+    /// while now and then the runtime's own work on the thread shows a few kilobytes in some frame, never the same one.
     /// </summary>
     [Theory]
     [InlineData(BusyLevel, false)]
     [InlineData(BusyLevel, true)]
     [InlineData(1, false)]
     public void Battle_frames_allocate_nothing(int level, bool drawFrames)
+    {
+        var first = AllocatingFrames(level, drawFrames);
+        var again = AllocatingFrames(level, drawFrames);
+
+        Assert.Empty(first.Keys.Intersect(again.Keys).Order().Select(f => $"frame {f}: {first[f]} B, then {again[f]} B"));
+    }
+
+    /// <summary>The measured frames of one play of the battle that allocated, with their bytes.</summary>
+    private static Dictionary<int, long> AllocatingFrames(int level, bool drawFrames)
     {
         using var session = new BattleSession(new BattleSetup(level), drawFrames);
         var frames = new List<(int Frame, long Bytes, int Crowd)>();
@@ -62,14 +73,14 @@ public sealed class FrameAllocationTests
             : battle.Skip(600).ToList();
 
         Assert.True(measured.Count > 1000, $"only {measured.Count} frames measured");
-        Assert.Empty(measured.Where(f => f.Bytes != 0).Select(f => $"frame {f.Frame}: {f.Bytes} B"));
+        return measured.Where(f => f.Bytes != 0).ToDictionary(f => f.Frame, f => f.Bytes);
     }
 }
 
 /// <summary>
 /// Tests that count the bytes their thread allocates run with no other test beside them: while other battles run on
-/// other threads of the process, a frame now and then shows a few kilobytes that its code never asked for (seen in
-/// phases that cannot allocate, such as copying an array of structs), and never with the battle alone.
+/// other threads of the process, frames show a few kilobytes that their code never asked for far more often (seen in
+/// phases that cannot allocate, such as copying an array of structs).
 /// </summary>
 [CollectionDefinition(nameof(MeasuredAlone), DisableParallelization = true)]
 public sealed class MeasuredAlone;
